@@ -1,0 +1,17 @@
+namespace Brimvale.Engine.Storage;
+
+/// <summary>A key/value store of integers, reals and texts that outlives the application.</summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue);
+    float GetFloat(string key, float defaultValue);
+    string GetString(string key, string defaultValue);
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>Writes pending changes durably.</summary>
+    void Save();
+}
