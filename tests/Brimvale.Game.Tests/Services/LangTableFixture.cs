@@ -1,0 +1,28 @@
+using Brimvale.Game.Services;
+using Xunit;
+
+namespace Brimvale.Game.Tests.Services;
+
+/// <summary>The nine built-in tables by language code, filled and ready to read.</summary>
+internal static class LangTableFixture
+{
+    public static readonly string[] Codes = ["en", "vi"];
+
+    public static TheoryData<string> AllCodes => new(Codes);
+
+    public static TheoryData<string> TranslatedCodes => new(Codes.Where(c => c != "en"));
+
+    public static LangStore Create(string code) => code switch
+    {
+        "en" => new LangEn(),
+        "vi" => new LangVi(),
+        _ => throw new ArgumentOutOfRangeException(nameof(code), code, "not a built-in language"),
+    };
+
+    public static LangStore Filled(string code)
+    {
+        var table = Create(code);
+        table.initLang();
+        return table;
+    }
+}
