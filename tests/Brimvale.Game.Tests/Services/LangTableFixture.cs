@@ -6,7 +6,7 @@ namespace Brimvale.Game.Tests.Services;
 /// <summary>The nine built-in tables by language code, filled and ready to read.</summary>
 internal static class LangTableFixture
 {
-    public static readonly string[] Codes = ["en", "vi", "zh", "zht"];
+    public static readonly string[] Codes = ["en", "vi", "zh", "zht", "ru", "kr"];
 
     public static TheoryData<string> AllCodes => new(Codes);
 
@@ -18,6 +18,8 @@ internal static class LangTableFixture
         "vi" => new LangVi(),
         "zh" => new LangZh(),
         "zht" => new LangZht(),
+        "ru" => new LangRu(),
+        "kr" => new LangKr(),
         _ => throw new ArgumentOutOfRangeException(nameof(code), code, "not a built-in language"),
     };
 
