@@ -6,7 +6,7 @@ namespace Brimvale.Game.Tests.Services;
 /// <summary>The nine built-in tables by language code, filled and ready to read.</summary>
 internal static class LangTableFixture
 {
-    public static readonly string[] Codes = ["en", "vi", "zh", "zht", "ru", "kr"];
+    public static readonly string[] Codes = ["en", "vi", "zh", "zht", "ru", "kr", "es", "id", "pt"];
 
     public static TheoryData<string> AllCodes => new(Codes);
 
@@ -20,6 +20,9 @@ internal static class LangTableFixture
         "zht" => new LangZht(),
         "ru" => new LangRu(),
         "kr" => new LangKr(),
+        "es" => new LangEs(),
+        "id" => new LangId(),
+        "pt" => new LangPt(),
         _ => throw new ArgumentOutOfRangeException(nameof(code), code, "not a built-in language"),
     };
 
