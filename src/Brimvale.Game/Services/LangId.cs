@@ -121,7 +121,7 @@ public class LangId : LangStore
         add("legendary_top_list", "DAFTAR LEGENDA");
         add("legendary_detail", "Legenda adalah pemain yang pernah meraih posisi pertama di peringkat mingguan.");
         add("your_cups", "PIALAMU");
-        add("weekly_top_reward", "HADIAH TERATAS MINGGUAN");
+        add("weekly_top_reward", "HADIAH PERINGKAT MINGGUAN");
         add("global_rank_round", "[ Peringkat Global ]");
         add("rank_upper", "PERINGKAT");
         add("round_click_to_start_battle", "[ Klik tombol tarung di bawah untuk memulai pertarungan baru ]");

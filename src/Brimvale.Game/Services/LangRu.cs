@@ -121,7 +121,7 @@ public class LangRu : LangStore
         add("legendary_top_list", "ЗАЛ ЛЕГЕНД");
         add("legendary_detail", "Легенды — игроки, занявшие первое место в недельном рейтинге.");
         add("your_cups", "ВАШИ КУБКИ");
-        add("weekly_top_reward", "НАГРАДЫ НЕДЕЛЬНОГО РЕЙТИНГА");
+        add("weekly_top_reward", "НЕДЕЛЬНЫЕ НАГРАДЫ");
         add("global_rank_round", "[ Мировой рейтинг ]");
         add("rank_upper", "МЕСТО");
         add("round_click_to_start_battle", "[ Нажмите кнопку битвы внизу, чтобы начать новую битву ]");
