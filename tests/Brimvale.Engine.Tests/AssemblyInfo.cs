@@ -1,5 +1,3 @@
-using Xunit;
-
-// Several engine services are static (the preference facade, the device facts, the log); tests that
-// swap them must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The engine keeps one running host and static facades (time, input, preferences, device facts, the
+// log): tests run one at a time.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
