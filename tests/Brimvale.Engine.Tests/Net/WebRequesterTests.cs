@@ -141,7 +141,13 @@ public sealed class WebRequesterTests : IDisposable
     [Fact]
     public void The_continuation_of_an_awaited_request_runs_only_in_RunPending_on_the_main_thread()
     {
-        using var server = new LocalHttpServer((_, response) => LocalHttpServer.Reply(response, "{\"errorcode\":1}"));
+        // The server holds its reply until the game code is waiting for it.
+        using var release = new SemaphoreSlim(0);
+        using var server = new LocalHttpServer(async (_, response) =>
+        {
+            await release.WaitAsync(Patience);
+            await LocalHttpServer.Reply(response, "{\"errorcode\":1}");
+        });
         var previous = SynchronizationContext.Current;
         var loop = MainLoopContext.Install();
         try
@@ -158,6 +164,8 @@ public sealed class WebRequesterTests : IDisposable
             }
 
             HandleReply();
+            Assert.False(request.IsCompleted);
+            release.Release();
             Assert.True(((IAsyncResult)request).AsyncWaitHandle.WaitOne(Patience), "no reply from the local server");
             Assert.Null(continuedOn); // the reply is in, but the game code waits for the frame loop
 
