@@ -59,7 +59,7 @@ public sealed class Canvas : Behaviour
         if (world == null) return;
         var roots = Scratch;
         CollectRoots(world, roots);
-        for (var i = 0; i < roots.Count; i++) UpdateTree((RectTransform)roots[i].Transform);
+        for (var i = 0; i < roots.Count; i++) ((RectTransform)roots[i].Transform).UpdateTree();
         roots.Clear();
     }
 
@@ -87,12 +87,5 @@ public sealed class Canvas : Behaviour
             }
             into[j + 1] = c;
         }
-    }
-
-    private static void UpdateTree(RectTransform rt)
-    {
-        rt.EnsureLayout();
-        for (var i = 0; i < rt.ChildCount; i++)
-            if (rt.GetChild(i) is RectTransform child) UpdateTree(child);
     }
 }

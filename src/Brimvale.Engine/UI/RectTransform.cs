@@ -53,21 +53,21 @@ public class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { EnsureLayout(); _anchorMin = value; Touch(); }
+        set { EnsureLayout(); _anchorMin = value; Changed(); }
     }
 
     /// <summary>The upper-right anchor, as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { EnsureLayout(); _anchorMax = value; Touch(); }
+        set { EnsureLayout(); _anchorMax = value; Changed(); }
     }
 
     /// <summary>The point the element is placed by, scaled and turned about (0, 0 lower-left; 1, 1 upper-right).</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set { EnsureLayout(); _pivot = value; Touch(); }
+        set { EnsureLayout(); _pivot = value; Changed(); }
     }
 
     /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
@@ -79,7 +79,7 @@ public class RectTransform : Transform
             // An explicit placement replaces any move made through the transform since the last layout.
             _writtenLocal = new Vector2(LocalPosition.X, LocalPosition.Y);
             _anchoredPosition = value;
-            Touch();
+            Changed();
         }
     }
 
@@ -87,7 +87,7 @@ public class RectTransform : Transform
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { EnsureLayout(); _sizeDelta = value; Touch(); }
+        set { EnsureLayout(); _sizeDelta = value; Changed(); }
     }
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
@@ -103,7 +103,7 @@ public class RectTransform : Transform
             var offset = value - OffsetMin;
             _sizeDelta -= offset;
             _anchoredPosition += offset * (Vector2.One - _pivot);
-            Touch();
+            Changed();
         }
     }
 
@@ -120,7 +120,7 @@ public class RectTransform : Transform
             var offset = value - OffsetMax;
             _sizeDelta += offset;
             _anchoredPosition += offset * _pivot;
-            Touch();
+            Changed();
         }
     }
 
@@ -145,7 +145,7 @@ public class RectTransform : Transform
         EnsureLayout();
         _anchorMin = min;
         _anchorMax = max;
-        Touch();
+        Changed();
     }
 
     /// <summary>Stretches the element over its parent with the given margins (left-bottom and right-top).</summary>
@@ -157,7 +157,7 @@ public class RectTransform : Transform
         _sizeDelta = -(marginMin + marginMax);
         _anchoredPosition = marginMin - (marginMin + marginMax) * _pivot;
         _writtenLocal = new Vector2(LocalPosition.X, LocalPosition.Y);
-        Touch();
+        Changed();
     }
 
     /// <summary>Makes the element <paramref name="size"/> long along <paramref name="axis"/>, whatever its anchors.</summary>
@@ -167,7 +167,7 @@ public class RectTransform : Transform
         var parentSize = ParentRect().Size;
         if (axis == RectAxis.Horizontal) _sizeDelta.X = size - parentSize.X * (_anchorMax.X - _anchorMin.X);
         else _sizeDelta.Y = size - parentSize.Y * (_anchorMax.Y - _anchorMin.Y);
-        Touch();
+        Changed();
     }
 
     /// <summary>Maps a point of the element's own space (origin at the pivot) to the canvas.</summary>
@@ -224,6 +224,7 @@ public class RectTransform : Transform
             EnsureLayout();
             _feedbackScale = value;
             Touch();
+            UpdateTree();
         }
     }
 
@@ -240,6 +241,16 @@ public class RectTransform : Transform
         Recompute(parent, canvasRoot);
     }
 
+    /// <summary>Brings this element and everything below it up to date (after a window resize, for instance).</summary>
+    internal void UpdateTree()
+    {
+        EnsureLayout();
+        for (var i = 0; i < ChildCount; i++)
+            if (GetChild(i) is RectTransform child) child.UpdateTree();
+    }
+
+    internal override void OnAttachedToWorld() => EnsureLayout();
+
     internal override void CopyFrom(Transform other)
     {
         base.CopyFrom(other);
@@ -254,6 +265,16 @@ public class RectTransform : Transform
             _hasWritten = r._hasWritten;
         }
         _stamp = -1;
+    }
+
+    /// <summary>
+    /// A layout value changed: lay out again now, children included, so that the transform's positions
+    /// read right away are current.
+    /// </summary>
+    private void Changed()
+    {
+        Touch();
+        UpdateTree();
     }
 
     private UIRect ParentRect()

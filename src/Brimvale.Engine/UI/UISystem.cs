@@ -238,6 +238,7 @@ public sealed class UISystem : EngineSystem
     {
         var go = rt.GameObject;
         if (!go.ActiveInHierarchy) return;
+        rt.EnsureLayout();
         var comps = go.Components;
         Graphic? graphic = null;
         for (var i = 0; i < comps.Count; i++)
