@@ -139,14 +139,16 @@ public sealed class Text : Graphic
     public IReadOnlyList<string> GetLines()
     {
         EnsureLayout();
-        var lines = new List<string>();
-        for (var i = 0; i < _layout.LineWidths.Count; i++) lines.Add("");
+        var lines = new string[_layout.LineWidths.Count];
+        Array.Fill(lines, "");
         var span = _layout.Span;
         var pieces = _layout.Pieces;
-        for (var i = 0; i < pieces.Count; i++)
+        for (var i = 0; i < pieces.Count;)
         {
-            var p = pieces[i];
-            lines[p.Line] += new string(span.Slice(p.Start, p.Length));
+            var first = pieces[i];
+            var end = first.Start + first.Length;
+            for (i++; i < pieces.Count && pieces[i].Line == first.Line; i++) end = pieces[i].Start + pieces[i].Length;
+            lines[first.Line] = new string(span[first.Start..end]);
         }
         return lines;
     }
