@@ -134,7 +134,12 @@ public sealed class ScrollRect : Behaviour
                     var current = GetAxis(position, axis);
                     var moved = SmoothDamp(current, current + off, ref speed, MathF.Max(0.0001f, Elasticity), dt);
                     if (MathF.Abs(speed) < 1f) speed = 0f;
-                    if (MathF.Abs(current + off - moved) < 0.01f) moved = current + off;
+                    if (MathF.Abs(current + off - moved) < 0.1f)
+                    {
+                        // Closer than a pixel: rest at the edge rather than glide past it.
+                        moved = current + off;
+                        speed = 0f;
+                    }
                     SetAxis(ref position, axis, moved);
                     SetAxis(ref _velocity, axis, speed);
                 }
@@ -205,7 +210,7 @@ public sealed class ScrollRect : Behaviour
         if (content == null || wheel == 0f) return;
         var delta = Vector2.Zero;
         if (Vertical) delta.Y = -wheel;
-        else if (Horizontal) delta.X = -wheel;
+        else if (Horizontal) delta.X = wheel;
         var position = content.AnchoredPosition + delta * ScrollSensitivity;
         if (MovementType == MovementType.Clamped) position = ClampedPosition(position);
         content.AnchoredPosition = position;
