@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Rendering;
 
 namespace Brimvale.Engine.UI;
@@ -50,6 +51,18 @@ public sealed class Canvas : Behaviour
     {
         var s = ScaleFactor;
         return new Vector2(canvas.X * s, Screen.Height - canvas.Y * s);
+    }
+
+    /// <summary>Maps a point of the game world, as seen through a camera's drawing context, to a canvas point.</summary>
+    public static Vector2 WorldToCanvas(RenderContext view, Vector2 world) => ScreenToCanvas(view.WorldToScreen(world));
+
+    /// <summary>Maps a canvas point to the game world seen through a camera's drawing context.</summary>
+    public static Vector2 CanvasToWorld(RenderContext view, Vector2 canvas) => view.ScreenToWorld(CanvasToScreen(canvas));
+
+    protected internal override void Awake()
+    {
+        if (Transform is not RectTransform)
+            Debug.Log("Canvas on '" + Name + "' is not drawn: create its object as a UI object (rectTransform: true)");
     }
 
     /// <summary>Brings every layout of the running world up to date now (layouts also update on their own when read).</summary>

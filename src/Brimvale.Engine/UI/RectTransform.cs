@@ -301,11 +301,7 @@ public class RectTransform : Transform
             _cachedCanvasSize = s;
         }
 
-        // A script or a tween moved the object through its transform since the last layout: keep the move.
         var local = LocalPosition;
-        if (_hasWritten && (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y))
-            _anchoredPosition += new Vector2(local.X - _writtenLocal.X, local.Y - _writtenLocal.Y);
-
         Vector2 size, pivotAt;
         if (canvasRoot)
         {
@@ -318,6 +314,16 @@ public class RectTransform : Transform
             var aMax = parentRect.Min + parentRect.Size * _anchorMax;
             size = aMax - aMin + _sizeDelta;
             pivotAt = aMin + (aMax - aMin) * _pivot + _anchoredPosition;
+        }
+        if (!canvasRoot && _hasWritten && (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y))
+        {
+            // A script or a tween moved the object through its transform since the last layout: keep the
+            // move. Under a new parent (moved with its place kept, or copied to a position) the transform's
+            // position is where the object goes.
+            var reference = parent == _cachedParent && _stamp >= 0 ? _writtenLocal : pivotAt;
+            var move = new Vector2(local.X, local.Y) - reference;
+            _anchoredPosition += move;
+            pivotAt += move;
         }
         size = Vector2.Max(size, Vector2.Zero);
         _localRect = new UIRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);

@@ -27,6 +27,10 @@ public sealed class UISystem : EngineSystem
     private Vector2 _pressPoint;
     private Selectable? _hovered;
     private InputField? _focused;
+    private float _repeatAt;
+
+    /// <summary>Seconds Backspace is held before it repeats, and between repeats.</summary>
+    private const float RepeatDelay = 0.5f, RepeatInterval = 0.05f;
 
     /// <summary>The UI system of the running host, or null.</summary>
     public static UISystem? Current
@@ -75,7 +79,7 @@ public sealed class UISystem : EngineSystem
         SetHovered(now.PointerDown ? _pressed as Selectable : press as Selectable);
 
         if (now.Wheel != 0f && !_dragging && drag != null) drag.Scroll(now.Wheel);
-        Keyboard(now, before);
+        Keyboard(now, before, clock.UnscaledTime);
     }
 
     public override void EndFrame()
@@ -108,6 +112,13 @@ public sealed class UISystem : EngineSystem
         return true;
     }
 
+    /// <summary>Clicks the object found by name or by path ("Canvas/panel/ok"); false when there is none or it cannot be clicked.</summary>
+    public bool Click(string nameOrPath)
+    {
+        var target = GameHost.Current?.World.Find(nameOrPath);
+        return target != null && Click(target);
+    }
+
     /// <summary>Focuses <paramref name="field"/> and types <paramref name="text"/> into it as the keyboard would ('\b' erases, '\n' ends the edit).</summary>
     public bool Type(InputField field, string text)
     {
@@ -131,7 +142,7 @@ public sealed class UISystem : EngineSystem
         field?.SetFocused(true);
     }
 
-    private void Keyboard(InputState now, InputState before)
+    private void Keyboard(InputState now, InputState before, float time)
     {
         var field = _focused;
         if (field == null) return;
@@ -142,7 +153,16 @@ public sealed class UISystem : EngineSystem
         }
         for (var i = 0; i < now.Typed.Count && _focused == field; i++) TypeChar(field, now.Typed[i]);
         if (_focused != field) return;
-        if (Down(now, before, Key.Backspace)) field.Backspace();
+        if (Down(now, before, Key.Backspace))
+        {
+            field.Backspace();
+            _repeatAt = time + RepeatDelay;
+        }
+        else if (now.Keys[(int)Key.Backspace] && time >= _repeatAt)
+        {
+            field.Backspace();
+            _repeatAt = MathF.Max(_repeatAt + RepeatInterval, time - RepeatInterval);
+        }
         if (Down(now, before, Key.Enter) || Down(now, before, Key.Escape)) Focus(null);
     }
 

@@ -155,4 +155,23 @@ public sealed class InputFieldTests : UIFixture
         Ui.Focus(null);
         Assert.False(field.CaretVisible);
     }
+
+    [Fact]
+    public void Holding_backspace_repeats_after_a_moment()
+    {
+        var field = Field("f", Vector2.Zero);
+        Ui.Type(field, "abcdefghijklmnopqrstuvwxyz");
+        InputSys.Injected.Keys[(int)Key.Backspace] = true;
+        Step();
+        Assert.Equal(25, field.Text.Length);
+        StepSeconds(0.4f);
+        Assert.Equal(25, field.Text.Length); // not yet repeating
+        StepSeconds(0.5f);
+        Assert.InRange(field.Text.Length, 10, 20);
+        InputSys.Injected.Keys[(int)Key.Backspace] = false;
+        Step();
+        var left = field.Text.Length;
+        StepSeconds(1f);
+        Assert.Equal(left, field.Text.Length);
+    }
 }

@@ -44,7 +44,8 @@ public sealed class PointerTests : UIFixture
 
         panel.SetActive(false);
         Tap(FromCentre(0, 0));
-        Assert.True(Ui.Click(playGo));
+        Assert.True(Ui.Click("Hud/play"));
+        Assert.False(Ui.Click("Hud/nothing"));
         Assert.Equal(new[] { "ok", "play", "play" }, _clicks);
     }
 

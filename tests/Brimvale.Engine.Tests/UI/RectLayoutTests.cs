@@ -167,4 +167,28 @@ public sealed class RectLayoutTests : UIFixture
         Assert.Equal(rt.AnchoredPosition, c.AnchoredPosition);
         AssertRect(c.Rect, 10, 655, 1260, 60);
     }
+
+    [Fact]
+    public void Reparenting_keeps_the_place_unless_asked_and_a_copy_can_be_put_at_a_canvas_point()
+    {
+        var canvas = MakeCanvas();
+        var left = Box("left", canvas, new Vector2(-300, 0), new Vector2(200, 200));
+        var right = Box("right", canvas, new Vector2(300, 0), new Vector2(200, 200));
+        var item = Box("item", left, new Vector2(20, 0), new Vector2(50, 50));
+        Assert.Equal(new Vector3(360, 360, 0), item.Transform.Position);
+
+        item.Transform.SetParent(right.Transform); // keeps its place on the screen
+        Assert.Equal(new Vector2(-580, 0), Rt(item).AnchoredPosition);
+        Assert.Equal(new Vector3(360, 360, 0), item.Transform.Position);
+
+        item.Transform.SetParent(left.Transform, worldPositionStays: false); // keeps its anchored position
+        Assert.Equal(new Vector2(-580, 0), Rt(item).AnchoredPosition);
+        Assert.Equal(new Vector3(-240, 360, 0), item.Transform.Position);
+
+        var template = GameObject.CreateTemplate("coin", rectTransform: true);
+        Rt(template).SizeDelta = new Vector2(30, 30);
+        var copy = GameObject.Instantiate(template, new Vector3(1000, 100, 0), 0f, right.Transform);
+        Assert.Equal(new Vector3(1000, 100, 0), copy.Transform.Position);
+        AssertRect(Rt(copy).Rect, 985, 85, 30, 30);
+    }
 }
