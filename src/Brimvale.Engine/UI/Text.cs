@@ -117,9 +117,7 @@ public sealed class Text : Graphic
         get
         {
             EnsureParsed();
-            var w = _layout.UnwrappedWidth(_fontSize, _bold);
-            _laidOut = false;
-            return w;
+            return _layout.UnwrappedWidth(_fontSize, _bold);
         }
     }
 

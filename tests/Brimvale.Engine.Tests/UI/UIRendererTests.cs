@@ -271,4 +271,17 @@ public sealed class UIRendererTests : UIFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(device.Calls > 0);
     }
+
+    [Fact]
+    public void Preserve_aspect_fits_the_sprite_centred_in_the_rectangle()
+    {
+        var canvas = MakeCanvas();
+        var image = Panel("avatar", canvas, Vector2.Zero, new Vector2(200, 200)).GetComponent<Image>()!;
+        image.Sprite = Framed(100, 50);
+        image.PreserveAspect = true;
+        UIRenderer.Draw(_device, Host.World);
+        var q = _device.Quads.Single().Corners;
+        AssertNear(Canvas.CanvasToScreen(new Vector2(540, 410)), q[0].Position);
+        AssertNear(Canvas.CanvasToScreen(new Vector2(740, 310)), q[2].Position);
+    }
 }
