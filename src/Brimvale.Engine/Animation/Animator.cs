@@ -176,7 +176,10 @@ public sealed class Animator : Component
         ApplyPose(_generation);
     }
 
-    /// <summary>Resolves the tracks' parts again (after parts were added, renamed or replaced).</summary>
+    /// <summary>
+    /// Resolves the tracks' parts again (after parts were added, renamed or replaced). The values the
+    /// parts had before the clips first changed them are taken afresh from the parts as they are now.
+    /// </summary>
     public void Rebind()
     {
         _bindings = null;
