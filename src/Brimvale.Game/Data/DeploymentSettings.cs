@@ -57,7 +57,7 @@ public sealed class DeploymentSettings
         }
         parsed.links ??= new LinkSettings();
         parsed.adverts ??= new AdvertSettings();
-        var problem = parsed.secureStore?.problem() ?? "the secure store section is missing";
+        var problem = parsed.secureStore == null ? "the secure store section is missing" : parsed.secureStore.problem();
         if (problem != null)
         {
             Debug.Log("deployment settings " + source + ": " + problem + "; using the built-in store key");
@@ -68,7 +68,8 @@ public sealed class DeploymentSettings
 
     private static DeploymentSettings load()
     {
-        var asset = Resources.Load<TextAsset>(ResourcePath);
+        // Checked first so that a missing file makes exactly one log line, this one.
+        var asset = Resources.Exists<TextAsset>(ResourcePath) ? Resources.Load<TextAsset>(ResourcePath) : null;
         if (asset == null)
         {
             Debug.Log("deployment settings " + ResourcePath + " not found; using the built-in values");
