@@ -1,0 +1,234 @@
+using System.Numerics;
+
+namespace Brimvale.Engine.Core;
+
+/// <summary>
+/// Position, rotation (degrees about the view axis) and scale of an object, relative to its parent.
+/// World values are computed through the parent chain.
+/// </summary>
+public class Transform : Component
+{
+    private static int _stampCounter;
+    private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+
+    /// <summary>A number that grows whenever this transform changes (used by physics to refresh shapes).</summary>
+    internal int ChangeStamp { get; private set; }
+
+    /// <summary>The parent, or null for a root object.</summary>
+    public Transform? Parent => _parent;
+
+    /// <summary>The number of children.</summary>
+    public int ChildCount => _children.Count;
+
+    /// <summary>The children in order (draw order for the UI).</summary>
+    public IReadOnlyList<Transform> Children => _children;
+
+    public Transform GetChild(int index) => _children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; Touch(); }
+    }
+
+    /// <summary>Rotation about the view axis in degrees, relative to the parent.</summary>
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = value; Touch(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; Touch(); }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
+        set { _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); Touch(); }
+    }
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation
+    {
+        get => _parent == null ? _localRotation : _parent.Rotation + _localRotation;
+        set { _localRotation = _parent == null ? value : value - _parent.Rotation; Touch(); }
+    }
+
+    /// <summary>The scale in world space (product of the chain; rotation ignored, as for 2D sprites).</summary>
+    public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
+
+    /// <summary>The unit vector of the local x axis in world space.</summary>
+    public Vector2 Right
+    {
+        get
+        {
+            var r = Rotation * (MathF.PI / 180f);
+            return new Vector2(MathF.Cos(r), MathF.Sin(r));
+        }
+    }
+
+    /// <summary>Maps a local point to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var x = local.X * _localScale.X;
+        var y = local.Y * _localScale.Y;
+        if (_localRotation != 0f)
+        {
+            var r = _localRotation * (MathF.PI / 180f);
+            var c = MathF.Cos(r);
+            var s = MathF.Sin(r);
+            (x, y) = (x * c - y * s, x * s + y * c);
+        }
+        var p = new Vector3(x + _localPosition.X, y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
+        return _parent == null ? p : _parent.TransformPoint(p);
+    }
+
+    /// <summary>Maps a world point to this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = _parent == null ? world : _parent.InverseTransformPoint(world);
+        var x = p.X - _localPosition.X;
+        var y = p.Y - _localPosition.Y;
+        if (_localRotation != 0f)
+        {
+            var r = -_localRotation * (MathF.PI / 180f);
+            var c = MathF.Cos(r);
+            var s = MathF.Sin(r);
+            (x, y) = (x * c - y * s, x * s + y * c);
+        }
+        return new Vector3(
+            _localScale.X == 0f ? 0f : x / _localScale.X,
+            _localScale.Y == 0f ? 0f : y / _localScale.Y,
+            _localScale.Z == 0f ? 0f : (p.Z - _localPosition.Z) / _localScale.Z);
+    }
+
+    /// <summary>Moves the object by a world-space offset.</summary>
+    public void Translate(Vector3 offset) => Position += offset;
+
+    /// <summary>Puts this transform under <paramref name="parent"/> (null: a root), keeping its world place when asked.</summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent) return;
+        for (var p = parent; p != null; p = p._parent)
+            if (p == this) throw new InvalidOperationException("a transform cannot become its own descendant");
+        var world = Position;
+        var worldRotation = Rotation;
+        var worldScale = LossyScale;
+        var wasActive = GameObject.ActiveInHierarchy;
+        _parent?._children.Remove(this);
+        _parent = parent;
+        parent?._children.Add(this);
+        if (worldPositionStays)
+        {
+            Position = world;
+            Rotation = worldRotation;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+        Touch();
+        GameObject.OnParentChanged(wasActive);
+    }
+
+    /// <summary>The sibling index among the parent's children.</summary>
+    public int GetSiblingIndex() => _parent == null ? 0 : _parent._children.IndexOf(this);
+
+    /// <summary>Moves this transform to the end of its parent's children (drawn last, on top).</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Add(this);
+    }
+
+    /// <summary>Moves this transform to the start of its parent's children (drawn first, below).</summary>
+    public void SetAsFirstSibling()
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(0, this);
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent == null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    /// <summary>Finds a descendant by a path of names separated by '/' ("panel/ok"), or null.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var part = path.AsSpan(start, end - start);
+            Transform? next = null;
+            foreach (var child in current._children)
+            {
+                if (child.IsAlive && part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
+            }
+            if (next == null) return null;
+            current = next;
+            start = end + 1;
+            if (end == path.Length) break;
+        }
+        return current;
+    }
+
+    /// <summary>True when this transform is <paramref name="other"/> or lies below it.</summary>
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>The path of names from the root ("Canvas/panel/ok").</summary>
+    public string GetPath() => _parent == null ? GameObject.Name : _parent.GetPath() + "/" + GameObject.Name;
+
+    /// <summary>True when this transform or one of its parents changed since <paramref name="stamp"/>.</summary>
+    internal bool ChangedSince(int stamp)
+    {
+        for (var t = this; t != null; t = t._parent)
+            if (t.ChangeStamp > stamp) return true;
+        return false;
+    }
+
+    internal static int CurrentStamp => _stampCounter;
+
+    /// <summary>Copies the local values of a template's transform.</summary>
+    internal virtual void CopyFrom(Transform other)
+    {
+        _localPosition = other._localPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+        Touch();
+    }
+
+    internal void AttachChildRaw(Transform child)
+    {
+        child._parent = this;
+        _children.Add(child);
+    }
+
+    internal void DetachRaw()
+    {
+        _parent?._children.Remove(this);
+        _parent = null;
+    }
+
+    protected void Touch() => ChangeStamp = ++_stampCounter;
+
+    private static float Div(float a, float b) => b == 0f ? a : a / b;
+}

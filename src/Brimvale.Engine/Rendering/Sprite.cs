@@ -1,0 +1,44 @@
+using System.Drawing;
+using System.Numerics;
+
+namespace Brimvale.Engine.Rendering;
+
+/// <summary>A part of a picture with a pivot and a scale (pixels per world unit).</summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, RectangleF rect, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null)
+    {
+        Texture = texture;
+        Rect = rect;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit <= 0f ? 100f : pixelsPerUnit;
+        Name = name ?? texture.Name;
+    }
+
+    public string Name { get; }
+    public Texture2D Texture { get; }
+
+    /// <summary>The area of the picture in pixels (x to the right, y downwards).</summary>
+    public RectangleF Rect { get; }
+
+    /// <summary>The pivot in 0 … 1 of the rect (0.5, 0.5 is the centre; y upwards).</summary>
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>The size in world units.</summary>
+    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    /// <summary>Borders in pixels (left, bottom, right, top) for nine-slice drawing, zero when none.</summary>
+    public Vector4 Border { get; init; }
+
+    /// <summary>A sprite of the whole picture at <paramref name="path"/>, centred; the placeholder when it is missing.</summary>
+    public static Sprite Load(string path, float pixelsPerUnit = 100f)
+    {
+        var tex = Texture2D.LoadOrPlaceholder(path);
+        return new Sprite(tex, new RectangleF(0, 0, tex.Width, tex.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit, path);
+    }
+
+    public static Sprite FromTexture(Texture2D texture, float pixelsPerUnit = 100f, Vector2? pivot = null) =>
+        new(texture, new RectangleF(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);
+}
