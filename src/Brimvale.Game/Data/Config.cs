@@ -1,4 +1,5 @@
 using System.Net.NetworkInformation;
+using Brimvale.Engine.Core;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Storage;
 
@@ -54,9 +55,6 @@ public static class Config
     private static int _gameMode = GameModeCampaign;
 
     // ---- hooks to the scene and device services ---------------------------------------------
-
-    /// <summary>Loads a scene by name; set by the engine wiring at start.</summary>
-    public static Action<string>? sceneLoader;
 
     /// <summary>Whether the device reports any network reachability; replaceable by the engine wiring and tests.</summary>
     public static Func<bool> networkReachability = NetworkInterface.GetIsNetworkAvailable;
@@ -182,8 +180,9 @@ public static class Config
 
     public static void loadScene(string levelString)
     {
-        if (sceneLoader != null) sceneLoader(levelString);
-        else Debug.Log("no scene loader to open \"" + levelString + "\"");
+        var host = GameHost.Current;
+        if (host != null) host.Scenes.LoadScene(levelString);
+        else Debug.Log("no running game to open the scene \"" + levelString + "\"");
     }
 
     /// <summary>The player's experience (the user record's).</summary>

@@ -36,8 +36,12 @@ public abstract class StoreFixture : IDisposable
         SecurePlayerPrefs.Init();
     }
 
+    /// <summary>Undoes what a derived fixture set up; runs before the store fixture's own clean-up.</summary>
+    protected virtual void TearDown() { }
+
     public void Dispose()
     {
+        TearDown();
         Debug.LineWritten -= Log.Add;
         GameClock.UseSystemClock();
         GC.SuppressFinalize(this);
