@@ -1,6 +1,6 @@
-using System.Net.NetworkInformation;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Net;
 using Brimvale.Engine.Storage;
 
 namespace Brimvale.Game.Data;
@@ -54,10 +54,7 @@ public static class Config
 
     private static int _gameMode = GameModeCampaign;
 
-    // ---- hooks to the scene and device services ---------------------------------------------
-
-    /// <summary>Whether the device reports any network reachability; replaceable by the engine wiring and tests.</summary>
-    public static Func<bool> networkReachability = NetworkInterface.GetIsNetworkAvailable;
+    // ---- the screens that show information boxes ------------------------------------------
 
     /// <summary>The title screen's information box, while a title screen exists.</summary>
     public static Action<string>? titleInfoBox;
@@ -428,11 +425,8 @@ public static class Config
     /// <summary>Whole seconds since 1970-01-01 00:00:00 UTC.</summary>
     public static int getCurrentTimeStamp() => (int)(GameClock.Now - Epoch).TotalSeconds;
 
-    public static bool isConnectedInternet()
-    {
-        try { return networkReachability(); }
-        catch (NetworkInformationException) { return false; }
-    }
+    /// <summary>The device reports a network (the web service itself is not tried).</summary>
+    public static bool isConnectedInternet() => NetworkReachability.IsReachable;
 
     public static bool isIOS() => OperatingSystem.IsIOS();
 
