@@ -89,6 +89,31 @@ public static class Landmarks
         }
     }
 
+    /// <summary>A rounded rise of ground with a flat top at <paramref name="top"/>, <paramref name="flat"/>
+    /// wide, sloping down over <paramref name="slope"/> pixels each side to below <paramref name="foot"/>:
+    /// a seat for a castle on uneven hills.</summary>
+    public static void Mound(SKCanvas canvas, float x, float top, float flat, float slope, float foot,
+        SKColor upper, SKColor lower, SKColor rim, float rimWidth)
+    {
+        float half = flat / 2;
+        using var mound = new SKPathBuilder();
+        mound.MoveTo(x - half - slope, foot);
+        mound.CubicTo(x - half - slope * 0.6f, top + (foot - top) * 0.3f, x - half - slope * 0.4f, top, x - half, top);
+        mound.LineTo(x + half, top);
+        mound.CubicTo(x + half + slope * 0.4f, top, x + half + slope * 0.6f, top + (foot - top) * 0.3f, x + half + slope, foot);
+        mound.Close();
+        canvas.Save();
+        canvas.Translate(rimWidth * 0.6f, -rimWidth);
+        using (var edge = Painter.Fill(rim))
+        {
+            Painter.Draw(canvas, mound, edge);
+        }
+
+        canvas.Restore();
+        using var body = Painter.Fill(Painter.Vertical(top, foot, upper, lower));
+        Painter.Draw(canvas, mound, body);
+    }
+
     /// <summary>Colours of a floating island.</summary>
     public sealed record IslandStyle(SKColor Grass, SKColor GrassShade, SKColor Rock, SKColor RockShade, SKColor Trees, SKColor? Water);
 

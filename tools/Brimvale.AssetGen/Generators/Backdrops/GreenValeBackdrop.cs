@@ -44,7 +44,13 @@ public sealed class GreenValeBackdrop : IBackdrop
         });
         var castle = new Landmarks.CastleStyle(new SKColor(0xB4, 0xC2, 0xDA), new SKColor(0x8F, 0xA0, 0xC0),
             new SKColor(0x3F, 0x6C, 0xC4), new SKColor(0x4A, 0x58, 0x80), new SKColor(0xE8, 0x3A, 0x3A), false);
-        s.Wrapped(360, 120, x => Landmarks.Castle(s.Canvas, x, hills[360] + 6, 0.62f, castle));
+        float seat = hills[300..420].Min() + 4;
+        s.Wrapped(360, 200, x =>
+        {
+            Landmarks.Mound(s.Canvas, x, seat, 140, 130, s.Height + 10,
+                new SKColor(0x95, 0xD2, 0x6E), new SKColor(0x5C, 0xA2, 0x54), new SKColor(0xDD, 0xF8, 0xA8), 2.5f);
+            Landmarks.Castle(s.Canvas, x, seat + 2, 0.62f, castle);
+        });
         s.Haze(560, 700, Painter.Alpha(new SKColor(0xE0, 0xF4, 0xFF), 0.35f));
 
         s.Ridge(new RidgeLayer

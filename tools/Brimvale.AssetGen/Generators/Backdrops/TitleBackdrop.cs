@@ -67,21 +67,8 @@ public sealed class TitleBackdrop : IBackdrop
         }
 
         float ground = hill[top] - 40;
-        using (var mound = new SKPathBuilder())
-        {
-            mound.MoveTo(top - 340, s.Height + 10);
-            mound.CubicTo(top - 250, hill[top] + 30, top - 190, ground, top - 120, ground);
-            mound.LineTo(top + 120, ground);
-            mound.CubicTo(top + 190, ground, top + 250, hill[top] + 30, top + 340, s.Height + 10);
-            mound.Close();
-            s.Canvas.Save();
-            s.Canvas.Translate(-1.8f, -3);
-            using var rim = Painter.Fill(new SKColor(0xFF, 0xE8, 0xA0));
-            Painter.Draw(s.Canvas, mound, rim);
-            s.Canvas.Restore();
-            using var body = Painter.Fill(Painter.Vertical(ground, s.Height, new SKColor(0x74, 0xBA, 0x60), new SKColor(0x46, 0x88, 0x4A)));
-            Painter.Draw(s.Canvas, mound, body);
-        }
+        Landmarks.Mound(s.Canvas, top, ground, 240, 180, s.Height + 10,
+            new SKColor(0x74, 0xBA, 0x60), new SKColor(0x46, 0x88, 0x4A), new SKColor(0xFF, 0xE8, 0xA0), 3);
 
         var castle = new Landmarks.CastleStyle(new SKColor(0x86, 0x88, 0xC0), new SKColor(0x5A, 0x5E, 0x98),
             new SKColor(0x38, 0x44, 0x9A), new SKColor(0xFF, 0xD8, 0x80), new SKColor(0xFF, 0x4A, 0x4A), true);
