@@ -35,6 +35,11 @@ public sealed class PolygonCollider2D : Collider2D
         if (points == null || points.Length < 3)
             throw new ArgumentException("a polygon collider needs at least 3 points", nameof(points));
         var n = points.Length;
+        for (var i = 0; i < n; i++)
+        {
+            if (!float.IsFinite(points[i].X) || !float.IsFinite(points[i].Y))
+                throw new ArgumentException("polygon collider point " + i + " is not a finite number", nameof(points));
+        }
         var sign = 0;
         var turning = 0.0;
         var area2 = 0.0;
@@ -43,8 +48,6 @@ public sealed class PolygonCollider2D : Collider2D
             var a = points[i];
             var b = points[(i + 1) % n];
             var c = points[(i + 2) % n];
-            if (!float.IsFinite(a.X) || !float.IsFinite(a.Y))
-                throw new ArgumentException("polygon collider point " + i + " is not a finite number", nameof(points));
             var e1 = b - a;
             var e2 = c - b;
             var cross = (double)e1.X * e2.Y - (double)e1.Y * e2.X;
