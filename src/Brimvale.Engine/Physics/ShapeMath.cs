@@ -5,8 +5,8 @@ namespace Brimvale.Engine.Physics;
 
 /// <summary>
 /// Geometry of convex world shapes: point and overlap tests, ray casts, and the separating-axis tests
-/// bodies use to find how deep they sit in an obstacle and when a move first touches it. Projections are
-/// taken relative to a point of one shape so that far along a level the small differences stay exact.
+/// bodies use to find how deep they sit in an obstacle and when a move first touches it. The body tests
+/// project relative to a corner of the obstacle so that far along a level the small gaps stay exact.
 /// </summary>
 internal static class ShapeMath
 {
