@@ -32,6 +32,8 @@ public sealed class Scheduler
     internal void Schedule(Behaviour target, string name, double due, float period)
     {
         var action = NamedMethods.Resolve(target.GetType(), name);
+        // Cancelled entries wait in the heap until due; compact before growing because of them.
+        if (_count == _heap.Length && _stale * 2 > _count) DropDead();
         if (_count == _heap.Length) Array.Resize(ref _heap, _heap.Length * 2);
         _heap[_count] = new Entry { Due = due, Sequence = _sequence++, Target = target, Name = name, Action = action, Period = period };
         SiftUp(_count++);

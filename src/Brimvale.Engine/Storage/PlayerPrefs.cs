@@ -9,6 +9,14 @@ public static class PlayerPrefs
     /// <summary>The store in use.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 
+    /// <summary>Opens the preference file in <paramref name="folder"/> and makes it the store in use.</summary>
+    public static FilePreferenceStore OpenFolder(string folder)
+    {
+        var store = new FilePreferenceStore(folder);
+        Store = store;
+        return store;
+    }
+
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
