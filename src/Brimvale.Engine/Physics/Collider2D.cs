@@ -28,7 +28,7 @@ public abstract class Collider2D : Component
     internal Bounds2D _bounds;
 
     internal bool _shapeDirty = true;
-    internal int _shapeStamp;
+    internal long _shapeStamp;
 
     /// <summary>The physics world holding this collider (null while it takes no part).</summary>
     internal Physics2DWorld? _physics;

@@ -25,7 +25,7 @@ public sealed class Physics2DWorld : EngineSystem
     private readonly BodySolver _solver;
     private readonly int[] _ignoredLayers = new int[LayerMask.LayerCount];
     private bool _dirty = true;
-    private int _syncedStamp = -1;
+    private long _syncedStamp = -1;
 
     public Physics2DWorld() => _solver = new BodySolver(this);
 
