@@ -35,7 +35,7 @@ public class RectTransform : Transform
     private float _feedbackScale = 1f;
 
     // Layout cache: valid while neither this transform nor the parent's layout nor the canvas size changed.
-    private int _stamp = -1;
+    private long _stamp = -1;
     private int _version;
     private RectTransform? _cachedParent;
     private int _cachedParentVersion;

@@ -1,0 +1,23 @@
+using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Logo;
+using Brimvale.AssetGen.Generators.Music;
+using Brimvale.AssetGen.Generators.Sounds;
+using Brimvale.AssetGen.Generators.Ui;
+
+namespace Brimvale.AssetGen;
+
+/// <summary>Every generator the tool runs, in order. Add new generators here.</summary>
+public static class GeneratorCatalog
+{
+    public static IReadOnlyList<IAssetGenerator> All { get; } =
+    [
+        new BackdropsGenerator(),
+        new PanelGenerator(),
+        new ButtonGenerator(),
+        new ToggleGenerator(),
+        new BasicShapesGenerator(),
+        new LogoGenerator(),
+        new SoundEffectsGenerator(),
+        new TitleMusicGenerator(),
+    ];
+}
