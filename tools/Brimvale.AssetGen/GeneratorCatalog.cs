@@ -18,6 +18,11 @@ public static class GeneratorCatalog
         new BasicShapesGenerator(),
         new LogoGenerator(),
         new SoundEffectsGenerator(),
+        new CombatSoundsGenerator(),
+        new MeleeSoundsGenerator(),
+        new HeroSoundsGenerator(),
+        new EnemySoundsGenerator(),
+        new UiSoundsGenerator(),
         new TitleMusicGenerator(),
     ];
 }
