@@ -24,5 +24,9 @@ public static class GeneratorCatalog
         new EnemySoundsGenerator(),
         new UiSoundsGenerator(),
         new TitleMusicGenerator(),
+        new Stage0MusicGenerator(),
+        new Stage2MusicGenerator(),
+        new BattleMusicGenerator(),
+        new BossMusicGenerator(),
     ];
 }
