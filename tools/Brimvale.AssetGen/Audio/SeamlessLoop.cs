@@ -72,6 +72,43 @@ public static class SeamlessLoop
         }
     }
 
+    /// <summary>Moves the loop's start back by at most <paramref name="maxSamples"/> to the quietest
+    /// upward zero crossing there, so playback starts near silence while a bar's downbeat stays
+    /// (within a few milliseconds) at the start. Returns how many samples it moved.</summary>
+    public static int StartAtZeroCrossingBefore(float[] samples, int maxSamples)
+    {
+        int n = samples.Length;
+        int best = 0;
+        float bestLevel = Math.Abs(samples[0]);
+        for (int back = 1; back <= Math.Min(maxSamples, n - 1); back++)
+        {
+            int i = n - back;
+            float a = samples[i];
+            float b = samples[(i + 1) % n];
+            if (a <= 0f && b > 0f)
+            {
+                int candidate = Math.Abs(a) <= Math.Abs(b) ? i : (i + 1) % n;
+                float level = Math.Min(Math.Abs(a), Math.Abs(b));
+                if (level < bestLevel)
+                {
+                    bestLevel = level;
+                    best = candidate;
+                }
+            }
+        }
+
+        if (best != 0)
+        {
+            var copy = (float[])samples.Clone();
+            for (int i = 0; i < n; i++)
+            {
+                samples[i] = copy[(best + i) % n];
+            }
+        }
+
+        return best == 0 ? 0 : n - best;
+    }
+
     /// <summary>The jump from the last sample back to the first, compared with the loop's largest
     /// sample-to-sample step inside: below 1 the join is no rougher than the sound itself.</summary>
     public static double SeamRoughness(ReadOnlySpan<float> samples)

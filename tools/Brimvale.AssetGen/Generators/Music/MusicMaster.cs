@@ -17,6 +17,9 @@ public static class MusicMaster
         }
 
         Synth.Normalize(mix, Peak);
+        // Begin a hair before the first downbeat, where the wave crosses zero, so the first play
+        // does not click; 8 ms is far too short to hear as a shift.
+        SeamlessLoop.StartAtZeroCrossingBefore(mix, Synth.Samples(0.008));
         SeamlessLoop.EnsureSeamless(resourcePath, mix);
         w.Wav(resourcePath, mix);
     }
