@@ -257,7 +257,7 @@ public sealed class CombatSoundsGenerator : IAssetGenerator
             double flutter = 0.75 + 0.15 * Synth.Sine(11 * t) + 0.1 * Synth.Sine(17.3 * t + 0.2);
             double level = Math.Min(1, t / 0.03) * Envelope.Decaying(t, 0.28);
             double flame = roar.Process(random.Signed()) * flutter * level;
-            double pop = random.Chance(0.006 * Math.Exp(-t / 0.35)) ? random.Signed() * 4 : 0;
+            double pop = random.Chance(0.006 * Math.Exp(-t / 0.35)) ? random.Signed() * 1.5 : 0;
             double air = hiss.Process(random.Signed()) * Envelope.Decaying(t, 0.2) * 0.12;
             s[i] = (float)(flame * 1.4 + crackle.Process((float)pop) * 0.7 + air);
         }
