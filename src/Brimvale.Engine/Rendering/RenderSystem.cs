@@ -14,6 +14,9 @@ public sealed class RenderSystem
     /// <summary>Draws the canvas over the world; the UI sets it.</summary>
     public static Action<IGraphicsDevice, World>? DrawOverlay { get; set; }
 
+    // A cached delegate: sorting through an IComparer would wrap it in a new delegate each frame.
+    private static readonly Comparison<RenderItem> BackToFront = RenderItemComparer.Instance.Compare;
+
     private readonly List<Renderer> _found = new(256);
     private RenderItem[] _items = new RenderItem[256];
     private int _count;
@@ -43,7 +46,7 @@ public sealed class RenderSystem
             context.ViewCentre = camera.ViewCentre;
             context.PixelsPerUnit = camera.PixelsPerUnit;
             Collect(world);
-            Array.Sort(_items, 0, _count, RenderItemComparer.Instance);
+            _items.AsSpan(0, _count).Sort(BackToFront);
             for (var i = 0; i < _count; i++) DrawOne(_items[i].Renderer, context);
             // Drop the references so destroyed objects can be collected.
             Array.Clear(_items, 0, _count);
