@@ -61,7 +61,7 @@ internal sealed class WindowRunner
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetTargetFPS(60);
-            if (_options.Fullscreen) Raylib.ToggleFullscreen();
+            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
             Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
 
             font = new FontAtlas(Path.Combine(Resources.Root, FontPath), CodepointSets.Initial());
