@@ -63,6 +63,7 @@ internal sealed class WindowRunner
             Raylib.SetTargetFPS(60);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
             Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
+            Camera.SetScreenSizeForNewCameras(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             font = new FontAtlas(Path.Combine(Resources.Root, FontPath), CodepointSets.Initial());
             device = new RaylibGraphicsDevice(font);

@@ -37,6 +37,7 @@ public sealed class RenderSystem
     {
         var context = _context ??= new RenderContext(device);
         context.Device = device;
+        Camera.SetScreenSizeForNewCameras(device.Width, device.Height);
         var camera = Camera.MainOf(world);
         device.Clear(camera?.BackgroundColor ?? FallbackBackground);
         _count = 0;

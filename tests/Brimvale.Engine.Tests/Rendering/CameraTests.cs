@@ -61,6 +61,16 @@ public sealed class CameraTests : RenderFixture
     }
 
     [Fact]
+    public void A_camera_knows_the_window_size_before_its_first_frame_is_drawn()
+    {
+        Camera.SetScreenSizeForNewCameras(1600, 600);
+        var cam = new GameObject("late").AddComponent<Camera>();
+
+        Assert.Equal(5.5f * 1600f / 600f, cam.HalfWidth, 4);
+        Assert.Equal(-cam.HalfWidth, cam.ViewportToWorldPoint(Vector3.Zero).X, 4);
+    }
+
+    [Fact]
     public void Main_is_the_first_enabled_camera_on_an_active_object()
     {
         var second = new GameObject("second").AddComponent<Camera>();
