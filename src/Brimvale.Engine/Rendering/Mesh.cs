@@ -34,9 +34,6 @@ public sealed class Mesh
     /// <summary>The box around the vertices, as of the last <see cref="RecalculateBounds"/>.</summary>
     public Bounds Bounds { get; private set; }
 
-    /// <summary>Bumped by every change made through <see cref="Clear"/> or <see cref="RecalculateBounds"/>.</summary>
-    public int Version { get; private set; }
-
     /// <summary>Removes every vertex and triangle.</summary>
     public void Clear()
     {
@@ -46,13 +43,11 @@ public sealed class Mesh
         Colors = NoColors;
         Triangles = NoTriangles;
         Bounds = default;
-        Version++;
     }
 
     /// <summary>Computes <see cref="Bounds"/> from the vertices.</summary>
     public void RecalculateBounds()
     {
-        Version++;
         var v = Vertices;
         if (v.Length == 0)
         {

@@ -31,7 +31,10 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
     /// <summary>The sprite's size in world units before the transform's scale.</summary>
     public Vector2 Size => Sprite?.WorldSize ?? Vector2.Zero;
 
-    /// <summary>Writes the four corners in world space: top-left, top-right, bottom-right, bottom-left (as drawn unflipped).</summary>
+    /// <summary>
+    /// Writes the four corners of the drawn picture in world space, in the order the picture's top-left,
+    /// top-right, bottom-right and bottom-left are laid before flipping, turning and scaling.
+    /// </summary>
     public void GetWorldCorners(Span<Vector2> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("four corners needed", nameof(corners));
@@ -54,7 +57,6 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
         var sprite = Sprite;
         if (sprite == null || Color.A <= 0f) return;
         var tex = sprite.Texture;
-        LocalEdges(sprite, out var x0, out var x1, out var y0, out var y1);
 
         // Picture coordinates: y downwards in the picture, top of the rect first.
         var tw = tex.Width > 0 ? tex.Width : 1;
@@ -67,13 +69,14 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (v0, v1) = (v1, v0);
 
-        var t = Transform;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        GetWorldCorners(corners);
         var q = context.Quad;
         var c = Color;
-        q[0] = new Vertex(context.WorldToScreen(Flat(t.TransformPoint(new Vector3(x0, y1, 0f)))), new Vector2(u0, v0), c);
-        q[1] = new Vertex(context.WorldToScreen(Flat(t.TransformPoint(new Vector3(x1, y1, 0f)))), new Vector2(u1, v0), c);
-        q[2] = new Vertex(context.WorldToScreen(Flat(t.TransformPoint(new Vector3(x1, y0, 0f)))), new Vector2(u1, v1), c);
-        q[3] = new Vertex(context.WorldToScreen(Flat(t.TransformPoint(new Vector3(x0, y0, 0f)))), new Vector2(u0, v1), c);
+        q[0] = new Vertex(context.WorldToScreen(corners[0]), new Vector2(u0, v0), c);
+        q[1] = new Vertex(context.WorldToScreen(corners[1]), new Vector2(u1, v0), c);
+        q[2] = new Vertex(context.WorldToScreen(corners[2]), new Vector2(u1, v1), c);
+        q[3] = new Vertex(context.WorldToScreen(corners[3]), new Vector2(u0, v1), c);
         if (ScreenCulling.IsOffScreen(context.Device, q)) return;
         context.Device.DrawQuad(tex, q);
     }
