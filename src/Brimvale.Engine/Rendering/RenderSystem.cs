@@ -11,7 +11,7 @@ namespace Brimvale.Engine.Rendering;
 /// </summary>
 public sealed class RenderSystem
 {
-    /// <summary>Draws the canvas over the world; the UI sets it.</summary>
+    /// <summary>Drawn over the canvas (debug overlays, measurement scenes).</summary>
     public static Action<IGraphicsDevice, World>? DrawOverlay { get; set; }
 
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate each frame.
@@ -52,11 +52,14 @@ public sealed class RenderSystem
             // Drop the references so destroyed objects can be collected.
             Array.Clear(_items, 0, _count);
         }
+        Screen.SetSize(device.Width, device.Height);
+        try { UI.UIRenderer.Draw(device, world); }
+        catch (Exception e) { Debug.Log("error drawing the canvas: " + e); }
         var overlay = DrawOverlay;
         if (overlay != null)
         {
             try { overlay(device, world); }
-            catch (Exception e) { Debug.Log("error drawing the canvas: " + e); }
+            catch (Exception e) { Debug.Log("error drawing the overlay: " + e); }
         }
     }
 
