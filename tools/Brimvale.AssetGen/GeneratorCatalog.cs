@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
 using Brimvale.AssetGen.Generators.Sounds;
@@ -19,5 +20,7 @@ public static class GeneratorCatalog
         new LogoGenerator(),
         new SoundEffectsGenerator(),
         new TitleMusicGenerator(),
+        new HeroPartsGenerator(),
+        new HeroPreviewGenerator(),
     ];
 }
