@@ -10,7 +10,7 @@ public sealed class HeroPartsGenerator : IAssetGenerator
     public string Name => "heroes";
 
     /// <summary>Every hero's art, hero 0 first.</summary>
-    public static IReadOnlyList<HeroArt> BuildAll() => [KaelArt.Build()];
+    public static IReadOnlyList<HeroArt> BuildAll() => [KaelArt.Build(), VaroArt.Build(), BrakkaArt.Build()];
 
     public void Generate(AssetWriter w)
     {

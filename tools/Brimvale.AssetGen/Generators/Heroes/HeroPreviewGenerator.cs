@@ -53,6 +53,8 @@ public sealed class HeroPreviewGenerator : IAssetGenerator
     private static Dictionary<string, string> LookAt(int hero, int level) => hero switch
     {
         0 => KaelArt.PicturesAt(level),
+        1 => VaroArt.PicturesAt(level),
+        2 => BrakkaArt.PicturesAt(level),
         _ => [],
     };
 }
