@@ -21,6 +21,7 @@ public static class GeneratorCatalog
         new SoundEffectsGenerator(),
         new TitleMusicGenerator(),
         new HeroPartsGenerator(),
+        new HeroEffectsGenerator(),
         new HeroPreviewGenerator(),
     ];
 }

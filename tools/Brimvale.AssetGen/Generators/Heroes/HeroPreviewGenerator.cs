@@ -19,7 +19,9 @@ public sealed class HeroPreviewGenerator : IAssetGenerator
     public void Generate(AssetWriter w)
     {
         var heroes = HeroPartsGenerator.BuildAll();
-        using var bitmap = Painter.NewBitmap(Cell * ShownLevels.Length, RowHeight * heroes.Count);
+        var effects = HeroEffectsGenerator.Build().ToDictionary(e => e.Path, e => e.Bitmap);
+        const int effectsRow = 200;
+        using var bitmap = Painter.NewBitmap(Cell * ShownLevels.Length, RowHeight * heroes.Count + effectsRow);
         using (var canvas = new SKCanvas(bitmap))
         {
             using var bg = Painter.Fill(Painter.Vertical(0, bitmap.Height, new SKColor(0xB8, 0xD8, 0xF0), new SKColor(0xE8, 0xF0, 0xE0)));
@@ -36,6 +38,13 @@ public sealed class HeroPreviewGenerator : IAssetGenerator
                     int level = ShownLevels[col];
                     var feet = new SKPoint(col * Cell + Cell / 2f, row * RowHeight + RowHeight - 22);
                     canvas.DrawOval(new SKRect(feet.X - 45, feet.Y - 6, feet.X + 45, feet.Y + 6), ground);
+                    int aura = AuraAt(art, level);
+                    if (aura > 0)
+                    {
+                        var centre = RigAssembler.PointOf(art.Rig, "aura");
+                        DrawCentred(canvas, effects[$"heroes/aura/aura{aura}"], new SKPoint(feet.X + centre.X * PixelsPerUnit, feet.Y - centre.Y * PixelsPerUnit));
+                    }
+
                     RigAssembler.Draw(canvas, art, feet, PixelsPerUnit, LookAt(art.Rig.Hero, level));
                     if (font != null)
                     {
@@ -43,11 +52,45 @@ public sealed class HeroPreviewGenerator : IAssetGenerator
                     }
                 }
             }
+
+            // the effects along the bottom, on a dusk strip so the light reads
+            float top = RowHeight * heroes.Count;
+            using var dusk = Painter.Fill(new SKColor(0x1E, 0x24, 0x40));
+            canvas.DrawRect(0, top, bitmap.Width, effectsRow, dusk);
+            float x = 10;
+            foreach (var (path, effect) in effects)
+            {
+                if (path.StartsWith("heroes/aura", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                float s = Math.Min(1, Math.Min(150f / effect.Width, 150f / effect.Height)) * 0.8f;
+                DrawCentred(canvas, effect, new SKPoint(x + effect.Width * s / 2, top + effectsRow / 2f), s / (PixelsPerUnit / (float)ModelCanvas.PixelsPerUnit));
+                x += effect.Width * s + 12;
+            }
+        }
+
+        foreach (var effect in effects.Values)
+        {
+            effect.Dispose();
         }
 
         using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
         File.WriteAllBytes(OutputFile, data.ToArray());
         Console.WriteLine("preview sheet: " + OutputFile);
+    }
+
+    /// <summary>The aura a run shows: levels 1–3 aura 1, 4–7 aura 2, 8–11 aura 3, 12–15 aura 4, 16–20 aura 5.</summary>
+    private static int AuraAt(HeroArt art, int level) =>
+        art.Rig.Auras.Length == 0 || level < 1 ? 0 : level <= 3 ? 1 : level <= 7 ? 2 : level <= 11 ? 3 : level <= 15 ? 4 : 5;
+
+    private static void DrawCentred(SKCanvas canvas, SKBitmap picture, SKPoint centre, float extraScale = 1)
+    {
+        float scale = PixelsPerUnit / (float)ModelCanvas.PixelsPerUnit * extraScale;
+        float w = picture.Width * scale, h = picture.Height * scale;
+        using var image = SKImage.FromBitmap(picture);
+        canvas.DrawImage(image, SKRect.Create(centre.X - w / 2, centre.Y - h / 2, w, h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
     }
 
     private static Dictionary<string, string> LookAt(int hero, int level) => hero switch
