@@ -199,8 +199,8 @@ public static class BrakkaArt
         using var ear = new Outline().S(-4, 158).S(-6, 163).S(-2.5f, 166).S(0, 162).S(-1.5f, 157.5f).Closed();
         Cel.Shape(c, ear, skin, 1.2f, 0.5f, 1.2f);
         // a short, squared beard
-        using var beard = new Outline().C(0, 156).S(5, 151).S(11, 147.5f).C(18.5f, 150.5f).S(17.5f, 155).S(12, 154).C(4, 158).Closed();
-        Cel.Shape(c, beard, CelTone.Of(Hair), 1.5f, 0.7f);
+        using var beard = new Outline().C(4, 153.5f).S(8.5f, 149.5f).S(13, 146.5f).C(18.6f, 150).S(16.8f, 153.2f).S(11.5f, 152.4f).C(6, 155.5f).Closed();
+        Cel.Shape(c, beard, CelTone.Of(new SKColor(0x4A, 0x34, 0x28)), 1.2f, 0.6f);
         var iris = t == 0 ? new SKColor(0x8A, 0x6A, 0x30) : power;
         float glow = t == 0 ? 0 : Math.Min(1, 0.25f + t * 0.08f);
         Eye(c, P(10, 164), 4.4f, 4.2f, iris, glow, SkinInk, true);
