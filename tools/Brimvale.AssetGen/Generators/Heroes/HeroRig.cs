@@ -11,4 +11,5 @@ public sealed record HeroRig(
     RigPart[] Parts,
     RigPoint[] Points,
     RigArea[] Areas,
-    string[] Auras);
+    string[] Auras,
+    RigPart[] Alternates);

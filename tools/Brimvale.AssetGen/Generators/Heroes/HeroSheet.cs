@@ -9,7 +9,10 @@ namespace Brimvale.AssetGen.Generators.Heroes;
 /// </summary>
 public sealed class HeroSheet(int hero, string name, float height)
 {
-    private sealed record Group(string? Part, string? Parent, SKPoint Joint, int Order, (string Path, Action<SKCanvas> Draw)[] Pictures);
+    private sealed record Group(string? Part, string? Parent, SKPoint Joint, int Order, (string Path, Action<SKCanvas> Draw)[] Pictures)
+    {
+        public bool IsAlternate { get; init; }
+    }
 
     private readonly List<Group> _groups = [];
     private readonly List<(string Name, string Parent, SKPoint At)> _points = [];
@@ -21,7 +24,7 @@ public sealed class HeroSheet(int hero, string name, float height)
     /// <summary>A rig part whose pivot is the model point <paramref name="joint"/>; the first picture is the base form.</summary>
     public void Part(string part, string? parent, SKPoint joint, int order, params (string Path, Action<SKCanvas> Draw)[] pictures)
     {
-        if (parent != null && _groups.All(g => g.Part != parent))
+        if (parent != null && _groups.All(g => g.Part != parent || g.IsAlternate))
         {
             throw new InvalidOperationException($"part {part}: parent {parent} must come first");
         }
@@ -29,9 +32,10 @@ public sealed class HeroSheet(int hero, string name, float height)
         _groups.Add(new Group(part, parent, joint, order, pictures));
     }
 
-    /// <summary>Pictures outside the rig (e.g. a stand-alone head), trimmed together around <paramref name="joint"/>.</summary>
-    public void Loose(SKPoint joint, params (string Path, Action<SKCanvas> Draw)[] pictures) =>
-        _groups.Add(new Group(null, null, joint, 0, pictures));
+    /// <summary>An alternative part a hero template may use in place of others (e.g. one picture holding
+    /// head and crest); listed under "alternates", not drawn with the rig.</summary>
+    public void Alternate(string part, string parent, SKPoint joint, int order, params (string Path, Action<SKCanvas> Draw)[] pictures) =>
+        _groups.Add(new Group(part, parent, joint, order, pictures) { IsAlternate = true });
 
     public void Point(string pointName, string parent, SKPoint at) => _points.Add((pointName, parent, at));
 
@@ -48,6 +52,7 @@ public sealed class HeroSheet(int hero, string name, float height)
     {
         var pictures = new List<PartPicture>();
         var parts = new List<RigPart>();
+        var alternates = new List<RigPart>();
         foreach (var g in _groups)
         {
             var rendered = g.Pictures.Select(p => ModelCanvas.Render(p.Draw)).ToList();
@@ -80,7 +85,7 @@ public sealed class HeroSheet(int hero, string name, float height)
             if (g.Part != null)
             {
                 var parentJoint = g.Parent == null ? SKPoint.Empty : JointOf(g.Parent);
-                parts.Add(new RigPart(g.Part, g.Pictures[0].Path, g.Parent, [pivot.X, pivot.Y],
+                (g.IsAlternate ? alternates : parts).Add(new RigPart(g.Part, g.Pictures[0].Path, g.Parent, [pivot.X, pivot.Y],
                     World(g.Joint - parentJoint), g.Order, g.Pictures.Select(p => p.Path).ToArray()));
             }
         }
@@ -90,12 +95,13 @@ public sealed class HeroSheet(int hero, string name, float height)
             _areas.Select(a => new RigArea(a.Name, a.Parent,
                 World(new SKPoint(a.Box.MidX, a.Box.MidY) - JointOf(a.Parent)),
                 [Round(a.Box.Width / ModelCanvas.ModelPerUnit), Round(Math.Abs(a.Box.Height) / ModelCanvas.ModelPerUnit)])).ToArray(),
-            _auras);
+            _auras,
+            alternates.ToArray());
         return new HeroArt(rig, pictures, _extra);
     }
 
     private SKPoint JointOf(string part) =>
-        _groups.FirstOrDefault(g => g.Part == part)?.Joint ?? throw new InvalidOperationException("unknown part " + part);
+        _groups.FirstOrDefault(g => g.Part == part && !g.IsAlternate)?.Joint ?? throw new InvalidOperationException("unknown part " + part);
 
     private static float[] World(SKPoint modelDelta) =>
         [Round(modelDelta.X / ModelCanvas.ModelPerUnit), Round(modelDelta.Y / ModelCanvas.ModelPerUnit)];

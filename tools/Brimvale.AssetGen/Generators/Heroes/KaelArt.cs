@@ -53,7 +53,7 @@ public static class KaelArt
         s.Part("arm_lower_l", "arm_upper_l", ElbowL, 16, ("heroes/hero0/arm_lower_l", c => LowerArm(c, ElbowL, WristL, false)));
         s.Part("sword", "arm_lower_l", WristL, 14, ("heroes/hero0/sword", DrawSword));
         s.Part("hand_l", "arm_lower_l", WristL, 17, ("heroes/hero0/hand_l", c => Fist(c, WristL, 4.8f, SwordAngle, CelTone.Of(DarkLeather), true)));
-        s.Loose(Neck, Levels(l => $"transforms/ssj{l}/dau", l => c =>
+        s.Alternate("head_single", "torso", Neck, 12, Levels(l => $"transforms/ssj{l}/dau", l => c =>
         {
             var look = KaelLook.At(l);
             DrawFace(c, look);
