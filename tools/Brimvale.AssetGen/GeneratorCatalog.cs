@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
 using Brimvale.AssetGen.Generators.Sounds;
@@ -18,6 +19,18 @@ public static class GeneratorCatalog
         new BasicShapesGenerator(),
         new LogoGenerator(),
         new SoundEffectsGenerator(),
+        new CombatSoundsGenerator(),
+        new MeleeSoundsGenerator(),
+        new HeroSoundsGenerator(),
+        new EnemySoundsGenerator(),
+        new UiSoundsGenerator(),
         new TitleMusicGenerator(),
+        new Stage0MusicGenerator(),
+        new Stage2MusicGenerator(),
+        new BattleMusicGenerator(),
+        new BossMusicGenerator(),
+        new HeroPartsGenerator(),
+        new HeroEffectsGenerator(),
+        new HeroPreviewGenerator(),
     ];
 }

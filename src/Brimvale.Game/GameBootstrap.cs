@@ -1,0 +1,25 @@
+using Brimvale.Engine.Core;
+using Brimvale.Engine.Hosting;
+using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Data;
+using Brimvale.Game.Services;
+
+namespace Brimvale.Game;
+
+/// <summary>Registers the game's scenes with the host before the first one loads.</summary>
+public static class GameBootstrap
+{
+    /// <summary>Registers every scene; <paramref name="options"/> carries the command line (language, server, bot).</summary>
+    public static void Register(GameHost host, LaunchOptions options)
+    {
+        Lang.forcedLanguageCode = string.IsNullOrWhiteSpace(options.Lang) ? null : options.Lang;
+        SecurePlayerPrefs.Init();
+        RegisterScenes(host);
+    }
+
+    /// <summary>The scenes alone (tests register them without a command line).</summary>
+    public static void RegisterScenes(GameHost host)
+    {
+        host.Scenes.Register(TitleScene.Name, TitleScene.Build);
+    }
+}
