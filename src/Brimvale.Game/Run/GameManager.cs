@@ -5,6 +5,7 @@ using Brimvale.Engine.Net;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Storage;
 using Brimvale.Game.Data;
+using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Run;
 
@@ -75,7 +76,8 @@ public class GameManager : Behaviour
 
     protected override void Start()
     {
-        // Music arrives with the sound service.
+        if (Config.isBattleMode()) SoundManager.instance?.playBattleMusic();
+        else SoundManager.instance?.playBackgroundMusic();
         _createPlayer();
         if (Config.isBattleMode()) Invoke(nameof(_showBattleStartUI), 0.1f);
         else Invoke(nameof(_startRun), 0.3f);
@@ -213,6 +215,7 @@ public class GameManager : Behaviour
     public void showScorePanel()
     {
         ScoreManager.instance?.calculateScore();
+        SoundManager.instance?.playTouch();
         if (scorePanel == null) return;
         scorePanel.SetActive(true);
         scorePanel.GetComponent<IScorePanel>()?.animateUpdateGUI();

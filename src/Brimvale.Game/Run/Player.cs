@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brimvale.Engine.Animation;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Input;
 using Brimvale.Game.Data;
+using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Run;
 
@@ -60,6 +62,9 @@ public class Player : Behaviour
     public float wallStickTime = 0.25f;
     public GameObject? slideWallEffectRight;
     public GameObject? slideWallEffectLeft;
+
+    /// <summary>The wall-slide loop.</summary>
+    public AudioSource? soundFx;
 
     public bool allowMeleeAttack = true;
     public bool allowRangeAttack = true;
@@ -183,7 +188,7 @@ public class Player : Behaviour
         if (allowSlideWall && (collisions.left || collisions.right) && !collisions.below && velocity.Y < 0f)
         {
             wallSliding = true;
-            // The wall-slide loop arrives with the sound service.
+            if (soundFx != null && !soundFx.IsPlaying) soundFx.Play();
             var effect = collisions.right ? slideWallEffectRight : slideWallEffectLeft;
             if (effect != null && !effect.ActiveSelf) effect.SetActive(true);
             if (velocity.Y < -wallSlideSpeedMax) velocity.Y = -wallSlideSpeedMax;
@@ -201,13 +206,18 @@ public class Player : Behaviour
         }
         else
         {
+            if (soundFx != null && soundFx.IsPlaying) soundFx.Stop();
             if (slideWallEffectRight != null && slideWallEffectRight.ActiveSelf) slideWallEffectRight.SetActive(false);
             if (slideWallEffectLeft != null && slideWallEffectLeft.ActiveSelf) slideWallEffectLeft.SetActive(false);
         }
 
         if (_isFalling) velocity.Y += gravity * dt;
 
-        if (collisions.below && !isPlayedLandSound) isPlayedLandSound = true;
+        if (collisions.below && !isPlayedLandSound)
+        {
+            isPlayedLandSound = true;
+            SoundManager.instance?.playLand();
+        }
         else if (!collisions.below && isPlayedLandSound) isPlayedLandSound = false;
     }
 
@@ -320,7 +330,11 @@ public class Player : Behaviour
             StopMove();
             return;
         }
-        if (isPlaying) input = new Vector2(-1f, 0f);
+        if (isPlaying)
+        {
+            input = new Vector2(-1f, 0f);
+            SoundManager.instance?.playWalk();
+        }
     }
 
     public void MoveRight()
@@ -332,7 +346,11 @@ public class Player : Behaviour
             StopMove();
             return;
         }
-        if (isPlaying) input = new Vector2(1f, 0f);
+        if (isPlaying)
+        {
+            input = new Vector2(1f, 0f);
+            SoundManager.instance?.playWalk();
+        }
     }
 
     public void StopMove()
@@ -414,6 +432,7 @@ public class Player : Behaviour
             velocity.Y = maxJumpVelocity;
             StatisticManager.numOfJump += 1;
             _spawnJumpEffect();
+            SoundManager.instance?.playJump();
             numberOfJumpLeft = numberOfJumpMax;
         }
         else
@@ -426,6 +445,7 @@ public class Player : Behaviour
                 anim?.SetBool("apex_jump", true);
                 StatisticManager.numOfJumpApex += 1;
                 _spawnJumpEffect();
+                SoundManager.instance?.playJump();
             }
         }
     }
@@ -449,6 +469,9 @@ public class Player : Behaviour
     public void MeleeAttack(float skillDelay)
     {
         if (!allowMeleeAttack) return;
+        // Hero 2 fights by hand.
+        if (WeaponManager.currentActivePlayerIndex == 2) SoundManager.instance?.playHandStartRandom();
+        else SoundManager.instance?.playSwordAttack();
         _countFire();
         allowMeleeAttack = false;
         _meleeAttackIndex = Rng.Range(0, 4);
@@ -472,6 +495,7 @@ public class Player : Behaviour
 
     public void _fireSwordSecond()
     {
+        SoundManager.instance?.playFireLight();
         var shot = _spawnShot(swordSecondSlashPrefab, _firePosition, _facingDirection());
         if (shot == null) return;
         // From sword level 7 on the slash flies until a weapon limit stops it.
@@ -484,6 +508,7 @@ public class Player : Behaviour
     public void SkillAttack1()
     {
         if (_isUsingSkillKamehameha || !allowRangeAttack || !_spendPower(Skill1Cost)) return;
+        SoundManager.instance?.playFireLight();
         _countFire();
         anim?.SetTrigger("range_attack");
         var template = LightBallPrefabs.Length == 0 ? null : LightBallPrefabs[Math.Clamp(_skill1Level, 0, LightBallPrefabs.Length - 1)];
@@ -502,6 +527,7 @@ public class Player : Behaviour
         CancelInvoke(nameof(_continueFalling));
         anim?.Play("Kameha_prepare");
         kamehamehaPrepareObject?.SetActive(true);
+        SoundManager.instance?.playKamehaStart();
         _countFire();
         Invoke(nameof(_kamehamehaFireAnimStart), 0.8f);
         Invoke(nameof(_endOfSkillAttack2), 1.1f);
@@ -518,6 +544,7 @@ public class Player : Behaviour
     {
         _isUsingSkillKamehameha = false;
         Invoke(nameof(_continueFalling), 0.4f);
+        SoundManager.instance?.playDragonRecall();
         var point = kamehamehaPoint != null ? kamehamehaPoint.Position : _firePosition;
         _spawnShot(kamehamehaBomb, point, _facingDirection());
     }
@@ -556,6 +583,7 @@ public class Player : Behaviour
     {
         var p = _firePosition;
         p.Y = Rng.Range(p.Y - 0.5f, p.Y + 0.5f);
+        SoundManager.instance?.playFireLight();
         _spawnShot(ConKiBlastPrefab, p, _facingDirection());
     }
 
@@ -564,6 +592,7 @@ public class Player : Behaviour
     public virtual void SkillAttack4()
     {
         if (!_spendPower(Skill4Cost)) return;
+        SoundManager.instance?.playDragonRecall();
         _countFire();
         anim?.SetTrigger("range_attack");
         _spawnShot(dragonRecallPrefabs.Length > 0 ? dragonRecallPrefabs[0] : null, _firePosition, _facingDirection());
@@ -614,8 +643,13 @@ public class Player : Behaviour
 
     public void showHurt(bool isExplode)
     {
+        SoundManager.instance?.playHeroHu();
         var pos = _picture.Transform.Position;
-        if (isExplode) RunHooks.effects?.showExplosionEffect(pos);
+        if (isExplode)
+        {
+            RunHooks.effects?.showExplosionEffect(pos);
+            SoundManager.instance?.playExplosion();
+        }
         else RunHooks.effects?.showFloodEffectSmall(pos);
         anim?.SetTrigger("hurt");
     }
@@ -625,6 +659,7 @@ public class Player : Behaviour
         RunHooks.effects?.showExplosionEffectBig(Transform.Position);
         _saveScale = Transform.LocalScale;
         Transform.LocalScale = Vector3.Zero;
+        SoundManager.instance?.playHeroDie();
         StopMove();
     }
 
@@ -633,6 +668,7 @@ public class Player : Behaviour
         Transform.LocalScale = _saveScale;
         Transform.Position += new Vector3(0f, ReviveDropHeight, 0f);
         PowerManager.instance?.refill();
+        SoundManager.instance?.playCatchedDiamond();
     }
 
     // ---- helpers for the skills --------------------------------------------------------

@@ -3,6 +3,7 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Run;
 
@@ -91,6 +92,7 @@ public class ScoreManager : Behaviour
 
     public void increaseCoin(int val)
     {
+        SoundManager.instance?.playCoin();
         coinCount += val * _coinMultiple;
         _showCoin();
     }
@@ -144,9 +146,10 @@ public class ScoreManager : Behaviour
         if (_numOfCombo > 1)
         {
             CancelInvoke(nameof(_hideCombo));
+            SoundManager.instance?.playCatchedDiamond();
             var bonus = comboBonus(_numOfCombo);
             increaseCoin(bonus);
-            if (txtCombo != null) txtCombo.Content = _format("add_x_coins", "+{0} coins", _decimal(bonus));
+            if (txtCombo != null) txtCombo.Content = Lang.getText("add_x_coins").Replace("{0}", _decimal(bonus), StringComparison.Ordinal);
             comboSignal?.SetActive(true);
             _comboAnim?.Play("ZoomOne");
             Invoke(nameof(_hideCombo), SignalTime);
@@ -215,6 +218,4 @@ public class ScoreManager : Behaviour
     }
 
     private static string _decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string _format(string key, string fallback, string value) => fallback.Replace("{0}", value, StringComparison.Ordinal);
 }
