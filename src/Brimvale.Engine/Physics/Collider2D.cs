@@ -22,12 +22,13 @@ public abstract class Collider2D : Component
     internal Vector2[] _points = new Vector2[4];
     internal Vector2[] _normals = new Vector2[4];
     internal int _pointCount;
+    internal bool _axisAligned;
     internal Vector2 _center;
     internal float _radius;
     internal Bounds2D _bounds;
 
     internal bool _shapeDirty = true;
-    internal int _shapeStamp;
+    internal long _shapeStamp;
 
     /// <summary>The physics world holding this collider (null while it takes no part).</summary>
     internal Physics2DWorld? _physics;
@@ -139,6 +140,7 @@ public abstract class Collider2D : Component
         var origin = p[0];
         var area2 = 0f;
         for (var i = 1; i + 1 < count; i++) area2 += Cross(p[i] - origin, p[i + 1] - origin);
+        _axisAligned = false;
         if (!(MathF.Abs(area2) > Epsilon))
         {
             _pointCount = 0;
@@ -148,15 +150,20 @@ public abstract class Collider2D : Component
         if (area2 < 0f) Array.Reverse(p, 0, count);
         var min = p[0];
         var max = p[0];
+        var aligned = count == 4;
         for (var i = 0; i < count; i++)
         {
             var a = p[i];
             var e = p[i + 1 == count ? 0 : i + 1] - a;
             var len = e.Length();
-            _normals[i] = len > 0f ? new Vector2(e.Y / len, -e.X / len) : Vector2.Zero;
+            var n = len > 0f ? new Vector2(e.Y / len, -e.X / len) : Vector2.Zero;
+            _normals[i] = n;
+            aligned &= n.X == 0f || n.Y == 0f;
             min = Vector2.Min(min, a);
             max = Vector2.Max(max, a);
         }
+        // An unturned box is its own bounds: overlap tests then need nothing more than the bounds.
+        _axisAligned = aligned;
         _pointCount = count;
         _bounds = new Bounds2D(min, max);
     }

@@ -5,9 +5,13 @@ namespace Brimvale.Engine.Physics;
 
 /// <summary>
 /// The 2D physics of a running game (the host adds one). Colliders and bodies register themselves while
-/// their objects are active; queries and checks never walk the scene's objects. After every fixed step
-/// and after LateUpdate it reports trigger contacts; in every fixed step it moves the rigid bodies.
-/// Game code normally goes through <see cref="Physics2D"/>.
+/// their objects are active; queries and checks never walk the scene's objects. In every fixed step it
+/// moves the rigid bodies. After every fixed step and after LateUpdate it checks trigger contacts: every
+/// pair of colliders on two different objects, at least one of them a trigger, that began to overlap
+/// (or touch) since the last check calls OnTriggerEnter2D on every behaviour of both objects (enabled
+/// or not, as long as it is not destroyed), and a pair that stopped overlapping, or lost a side to
+/// destruction, hiding or disabling, calls OnTriggerExit2D. No rigid body is needed for contacts, and a
+/// child's colliders belong to the child. Game code normally goes through <see cref="Physics2D"/>.
 /// </summary>
 public sealed class Physics2DWorld : EngineSystem
 {
@@ -21,7 +25,7 @@ public sealed class Physics2DWorld : EngineSystem
     private readonly BodySolver _solver;
     private readonly int[] _ignoredLayers = new int[LayerMask.LayerCount];
     private bool _dirty = true;
-    private int _syncedStamp = -1;
+    private long _syncedStamp = -1;
 
     public Physics2DWorld() => _solver = new BodySolver(this);
 

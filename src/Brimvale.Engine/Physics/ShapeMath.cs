@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine.Physics;
 
 /// <summary>
 /// Geometry of convex world shapes: point and overlap tests, ray casts, and the separating-axis tests
-/// bodies use to find how deep they sit in an obstacle and when a move first touches it. Projections are
-/// taken relative to a point of one shape so that far along a level the small differences stay exact.
+/// bodies use to find how deep they sit in an obstacle and when a move first touches it. The body tests
+/// project relative to a corner of the obstacle so that far along a level the small gaps stay exact.
 /// </summary>
 internal static class ShapeMath
 {
@@ -29,14 +30,26 @@ internal static class ShapeMath
     /// <summary>True when the two shapes overlap or touch.</summary>
     public static bool Overlaps(Collider2D a, Collider2D b)
     {
+        if (!a._bounds.Intersects(b._bounds)) return false;
         if (a.IsCircle && b.IsCircle)
         {
             var r = a._radius + b._radius;
             return Vector2.DistanceSquared(a._center, b._center) <= r * r;
         }
-        if (a.IsCircle) return PolygonCircle(b.WorldPoints, b.WorldNormals, a._center, a._radius);
-        if (b.IsCircle) return PolygonCircle(a.WorldPoints, a.WorldNormals, b._center, b._radius);
-        return Polygons(a.WorldPoints, a.WorldNormals, b.WorldPoints, b.WorldNormals);
+        if (a.IsCircle) return CircleAgainst(b, a._center, a._radius);
+        if (b.IsCircle) return CircleAgainst(a, b._center, b._radius);
+        // The bounds test above already covered the x and y axes, which are all an unturned box has.
+        if (a._axisAligned && b._axisAligned) return true;
+        return (a._axisAligned || !Separates(a.WorldNormals, a.WorldPoints, b.WorldPoints))
+            && (b._axisAligned || !Separates(b.WorldNormals, a.WorldPoints, b.WorldPoints));
+    }
+
+    private static bool CircleAgainst(Collider2D polygon, Vector2 center, float radius)
+    {
+        if (!polygon._axisAligned) return PolygonCircle(polygon.WorldPoints, polygon.WorldNormals, center, radius);
+        var b = polygon._bounds;
+        var closest = Vector2.Clamp(center, b.Min, b.Max);
+        return Vector2.DistanceSquared(closest, center) <= radius * radius;
     }
 
     /// <summary>True when the collider's shape overlaps or touches the polygon.</summary>
@@ -46,17 +59,16 @@ internal static class ShapeMath
     public static bool Polygons(ReadOnlySpan<Vector2> ap, ReadOnlySpan<Vector2> an, ReadOnlySpan<Vector2> bp, ReadOnlySpan<Vector2> bn)
     {
         if (ap.Length < 3 || bp.Length < 3) return false;
-        var origin = bp[0];
-        return !Separates(an, ap, bp, origin) && !Separates(bn, ap, bp, origin);
+        return !Separates(an, ap, bp) && !Separates(bn, ap, bp);
     }
 
-    private static bool Separates(ReadOnlySpan<Vector2> axes, ReadOnlySpan<Vector2> ap, ReadOnlySpan<Vector2> bp, Vector2 origin)
+    private static bool Separates(ReadOnlySpan<Vector2> axes, ReadOnlySpan<Vector2> ap, ReadOnlySpan<Vector2> bp)
     {
         for (var i = 0; i < axes.Length; i++)
         {
             var axis = axes[i];
-            Project(ap, -origin, axis, out var amin, out var amax);
-            Project(bp, -origin, axis, out var bmin, out var bmax);
+            Project(ap, axis, out var amin, out var amax);
+            Project(bp, axis, out var bmin, out var bmax);
             if (amax < bmin || bmax < amin) return true;
         }
         return false;
@@ -266,15 +278,34 @@ internal static class ShapeMath
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Project(ReadOnlySpan<Vector2> pts, Vector2 axis, out float min, out float max)
+    {
+        var lo = Vector2.Dot(pts[0], axis);
+        var hi = lo;
+        for (var i = 1; i < pts.Length; i++)
+        {
+            var d = Vector2.Dot(pts[i], axis);
+            lo = d < lo ? d : lo;
+            hi = d > hi ? d : hi;
+        }
+        min = lo;
+        max = hi;
+    }
+
+    // Bodies compare tiny gaps: shifting every corner first keeps the numbers small far along a level.
     private static void Project(ReadOnlySpan<Vector2> pts, Vector2 shift, Vector2 axis, out float min, out float max)
     {
-        min = max = Vector2.Dot(pts[0] + shift, axis);
+        var lo = Vector2.Dot(pts[0] + shift, axis);
+        var hi = lo;
         for (var i = 1; i < pts.Length; i++)
         {
             var d = Vector2.Dot(pts[i] + shift, axis);
-            if (d < min) min = d;
-            else if (d > max) max = d;
+            lo = d < lo ? d : lo;
+            hi = d > hi ? d : hi;
         }
+        min = lo;
+        max = hi;
     }
 
     /// <summary>Writes the corners and outward normals of a rotated box (counter-clockwise).</summary>

@@ -31,6 +31,12 @@ public sealed class TriggerTests : PhysicsFixture
         }
     }
 
+    private sealed class LogsUpdate : Behaviour
+    {
+        public List<string>? Log;
+        protected internal override void Update() => Log!.Add("update");
+    }
+
     private sealed class DestroysOther : Behaviour
     {
         protected internal override void OnTriggerEnter2D(Collider2D other) => Destroy(other.GameObject);
@@ -153,6 +159,20 @@ public sealed class TriggerTests : PhysicsFixture
         hero.GameObject.AddComponent<UpdateMover>().Target = new Vector3(0.2f, 0, 0);
         Step(1, 0.001f);
         Assert.Equal(new[] { "coin+hero" }, log);
+    }
+
+    [Fact]
+    public void A_body_moved_into_a_trigger_by_a_fixed_step_is_told_before_that_frames_Update()
+    {
+        var zone = Box("zone", 0, 0, 2, 2, trigger: true);
+        var shot = Box("shot", -1.3f, 0, 0.4f, 0.4f, PlayerLayer);
+        var body = shot.GameObject.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.Velocity = new Vector2(10, 0); // 0.2 per step: inside after the first one
+        var log = ContactLog.On(zone.GameObject);
+        zone.GameObject.AddComponent<LogsUpdate>().Log = log;
+        Step(1, Fixed);
+        Assert.Equal(new[] { "zone+shot", "update" }, log);
     }
 
     [Fact]
