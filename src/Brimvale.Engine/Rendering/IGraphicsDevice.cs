@@ -13,6 +13,9 @@ public interface IGraphicsDevice
     int Width { get; }
     int Height { get; }
 
+    /// <summary>Fills the whole drawing area with <paramref name="color"/> (the start of a frame).</summary>
+    void Clear(Color color) { }
+
     /// <summary>Draws triangles (three indices each) of a picture, tinted per vertex; a null picture draws plain colour.</summary>
     void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices);
 

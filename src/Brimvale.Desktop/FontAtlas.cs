@@ -1,0 +1,114 @@
+using Brimvale.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// The game's font rasterised at one base size for the characters met so far. The font file holds
+/// about twelve thousand glyphs, too many to rasterise at start, so a character not yet in the atlas
+/// is noted when it is drawn or measured and the atlas is rebuilt at the end of that frame (the
+/// character shows as a box for that one frame). Without the font file raylib's own font is used.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    public const int BaseSize = 48;
+
+    private readonly byte[]? _fileData;
+    private readonly string _fileType;
+    private readonly SortedSet<int> _codepoints = new();
+    private readonly Dictionary<int, int> _glyphIndex = new();
+    private bool _dirty;
+    private Font _font;
+    private bool _ownsFont;
+
+    public FontAtlas(string path, IEnumerable<int> initial)
+    {
+        foreach (var c in initial) _codepoints.Add(c);
+        _fileType = Path.GetExtension(path).ToLowerInvariant();
+        try
+        {
+            _fileData = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.Log("font " + path + " not found (" + e.Message + "); using the built-in font");
+        }
+        Build();
+        if (_fileData != null && !_ownsFont)
+            Debug.Log("font " + path + " could not be read; using the built-in font");
+    }
+
+    /// <summary>False when raylib's default font stands in for the game's font.</summary>
+    public bool IsGameFont => _ownsFont;
+
+    public Font Font => _font;
+
+    /// <summary>Rebuilds made so far (the first one at start included).</summary>
+    public int Builds { get; private set; }
+
+    public int GlyphCount => _font.GlyphCount;
+
+    /// <summary>The glyph of a character, or false (and the character is queued for the next rebuild).</summary>
+    public bool TryGetGlyph(int codepoint, out int index)
+    {
+        if (_glyphIndex.TryGetValue(codepoint, out index)) return true;
+        if (!_ownsFont)
+        {
+            index = Raylib.GetGlyphIndex(_font, codepoint);
+            return true;
+        }
+        if (_codepoints.Add(codepoint)) _dirty = true;
+        return false;
+    }
+
+    public ref GlyphInfo Glyph(int index) => ref _font.Glyphs[index];
+
+    public ref Rectangle Rect(int index) => ref _font.Recs[index];
+
+    /// <summary>Rebuilds the atlas when characters were met that it lacks (called at the end of a frame).</summary>
+    public void RebuildIfNeeded()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        Build();
+    }
+
+    private void Build()
+    {
+        Builds++;
+        if (_fileData != null)
+        {
+            var codepoints = _codepoints.ToArray();
+            var font = Raylib.LoadFontFromMemory(_fileType, _fileData, BaseSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                Unload();
+                _font = font;
+                _ownsFont = true;
+                Raylib.GenTextureMipmaps(ref _font.Texture);
+                Raylib.SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+                IndexGlyphs();
+                return;
+            }
+        }
+        if (!_ownsFont && _font.GlyphCount == 0)
+        {
+            _font = Raylib.GetFontDefault();
+            IndexGlyphs();
+        }
+    }
+
+    private void IndexGlyphs()
+    {
+        _glyphIndex.Clear();
+        for (var i = 0; i < _font.GlyphCount; i++) _glyphIndex[_font.Glyphs[i].Value] = i;
+    }
+
+    private void Unload()
+    {
+        if (_ownsFont) Raylib.UnloadFont(_font);
+        _ownsFont = false;
+    }
+
+    public void Dispose() => Unload();
+}

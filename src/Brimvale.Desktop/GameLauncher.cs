@@ -1,0 +1,87 @@
+using Brimvale.Engine.Core;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Net;
+using Brimvale.Engine.Platform;
+using Brimvale.Engine.Storage;
+using Brimvale.Game;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// Prepares a run — data folder, log, preference store, random seed, main-loop context, scenes — and
+/// hands it to the window or the headless runner; saves the preferences at the end.
+/// </summary>
+internal sealed class GameLauncher
+{
+    private readonly LaunchOptions _options;
+
+    public GameLauncher(LaunchOptions options) => _options = options;
+
+    public int Run()
+    {
+        if (!PrepareDataFolder()) return ExitCodes.BadArguments;
+        Debug.Log("Brimvale " + Device.Version + " starting (" + (_options.Headless ? "headless" : "window") + "), data in " + Device.DataFolder);
+        if (_options.Seed is { } seed) Rng.Seed(seed);
+
+        var context = MainLoopContext.Install();
+        using var host = new GameHost();
+        host.MainLoopPump = () => context.RunPending();
+        if (_options.BenchWindow) BenchWindowScene.Register(host);
+        else GameBootstrap.Register(host, _options);
+        var scene = _options.BenchWindow ? BenchWindowScene.Name : _options.Scene;
+        if (!host.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine("Brimvale: unknown scene '" + scene + "' (scenes: " + string.Join(", ", host.Scenes.SceneNames) + ")");
+            return ExitCodes.BadArguments;
+        }
+
+        int code;
+        try
+        {
+            if (_options.Headless)
+            {
+                host.Start(scene);
+                new HeadlessRunner(host).Run(_options.Frames);
+                code = ExitCodes.Ok;
+            }
+            else code = new WindowRunner(_options).Run(host, scene);
+        }
+        finally
+        {
+            Shutdown(host);
+        }
+        return code;
+    }
+
+    private bool PrepareDataFolder()
+    {
+        try
+        {
+            if (_options.DataDir != null) Device.DataFolder = _options.DataDir;
+            Directory.CreateDirectory(Device.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            if (_options.DataDir != null)
+            {
+                Console.Error.WriteLine("Brimvale: cannot use the data folder '" + _options.DataDir + "': " + e.Message);
+                return false;
+            }
+            // Without a usable default folder the game still runs; progress then lasts for this run only.
+            Console.Error.WriteLine("Brimvale: the data folder " + Device.DataFolder + " is unusable (" + e.Message + "); progress will not be kept");
+            return true;
+        }
+        Debug.OpenFile(Path.Combine(Device.DataFolder, "logs"));
+        PlayerPrefs.OpenFolder(Device.DataFolder);
+        return true;
+    }
+
+    private static void Shutdown(GameHost host)
+    {
+        host.NotifyQuit();
+        PlayerPrefs.Save();
+        Debug.Log("Brimvale closed");
+        Debug.CloseFile();
+    }
+}

@@ -1,0 +1,256 @@
+using System.Drawing;
+using System.Numerics;
+using System.Text;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Rendering;
+using Raylib_cs;
+using Color = Brimvale.Engine.Rendering.Color;
+using Rectangle = Raylib_cs.Rectangle;
+using Texture2D = Brimvale.Engine.Rendering.Texture2D;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// Draws for the engine with raylib: pictures become GPU textures the first time they are drawn
+/// (from their PNG file or their in-memory pixels, filtered bilinearly, repeating past the edge),
+/// quads and triangles go through rlgl's batch, clips use the scissor test, and text is drawn glyph by
+/// glyph from the <see cref="FontAtlas"/>.
+/// </summary>
+internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
+{
+    /// <summary>A line of text is this many times the font size high; glyphs sit in its middle.</summary>
+    public const float LineHeight = 1.2f;
+
+    private readonly List<RaylibTexture> _loaded = new(64);
+    private readonly Stack<Rectangle> _clips = new();
+    private readonly FontAtlas _font;
+    private RaylibTexture? _missing;
+
+    public RaylibGraphicsDevice(FontAtlas font) => _font = font;
+
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Textures uploaded so far.</summary>
+    public int TextureCount => _loaded.Count;
+
+    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+
+    public void DrawQuad(Texture2D? texture, ReadOnlySpan<Vertex> corners)
+    {
+        if (corners.Length < 4) return;
+        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.Begin(DrawMode.Quads);
+        for (var i = 0; i < 4; i++) Emit(corners[i]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+        var count = indices.Length - indices.Length % 3;
+        if (count == 0) return;
+        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < count; i++)
+        {
+            var index = indices[i];
+            if ((uint)index >= (uint)vertices.Length) index = 0;
+            Emit(vertices[index]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, bool bold)
+    {
+        if (text.IsEmpty || fontSize <= 0f || color.A <= 0f) return;
+        var tint = ToRaylib(color);
+        var font = _font.Font;
+        var scale = fontSize / font.BaseSize;
+        var padding = font.GlyphPadding;
+        var boldOffset = MathF.Max(1f, fontSize / 32f);
+        var x = position.X;
+        var y = position.Y + fontSize * (LineHeight - 1f) * 0.5f;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            if (codepoint == '\n')
+            {
+                x = position.X;
+                y += fontSize * LineHeight;
+                continue;
+            }
+            if (codepoint == '\r') continue;
+            if (!_font.TryGetGlyph(codepoint, out var index))
+            {
+                // Not rasterised yet: a box this frame, the glyph from the next.
+                var w = MissingAdvance(codepoint, fontSize);
+                Raylib.DrawRectangleLinesEx(new Rectangle(x + w * 0.1f, y + fontSize * 0.1f, w * 0.8f, fontSize * 0.8f), MathF.Max(1f, fontSize / 24f), tint);
+                x += w;
+                continue;
+            }
+            ref var glyph = ref _font.Glyph(index);
+            ref var rec = ref _font.Rect(index);
+            if (codepoint != ' ' && codepoint != '\t')
+            {
+                var src = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
+                var dst = new Rectangle(x + (glyph.OffsetX - padding) * scale, y + (glyph.OffsetY - padding) * scale, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                if (bold)
+                {
+                    dst.X += boldOffset;
+                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                }
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
+        }
+    }
+
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        if (text.IsEmpty || fontSize <= 0f) return new Vector2(0f, fontSize * LineHeight);
+        var scale = fontSize / _font.Font.BaseSize;
+        var widest = 0f;
+        var x = 0f;
+        var lines = 1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = NextCodepoint(text, ref i);
+            if (codepoint == '\n')
+            {
+                widest = MathF.Max(widest, x);
+                x = 0f;
+                lines++;
+                continue;
+            }
+            if (codepoint == '\r') continue;
+            if (!_font.TryGetGlyph(codepoint, out var index))
+            {
+                x += MissingAdvance(codepoint, fontSize);
+                continue;
+            }
+            ref var glyph = ref _font.Glyph(index);
+            x += (glyph.AdvanceX == 0 ? _font.Rect(index).Width : glyph.AdvanceX) * scale;
+        }
+        widest = MathF.Max(widest, x);
+        if (bold && widest > 0f) widest += MathF.Max(1f, fontSize / 32f);
+        return new Vector2(widest, lines * fontSize * LineHeight);
+    }
+
+    public void PushClip(RectangleF rect)
+    {
+        var r = new Rectangle(MathF.Floor(rect.X), MathF.Floor(rect.Y), MathF.Ceiling(rect.Width), MathF.Ceiling(rect.Height));
+        if (_clips.Count > 0) r = Intersect(r, _clips.Peek());
+        _clips.Push(r);
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        if (_clips.Count == 0) Raylib.EndScissorMode();
+        else
+        {
+            var r = _clips.Peek();
+            Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+        }
+    }
+
+    /// <summary>Called after the frame was drawn: ends clips left open and adds new glyphs to the font.</summary>
+    public void EndFrame()
+    {
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        _font.RebuildIfNeeded();
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _loaded) Raylib.UnloadTexture(t.Texture);
+        _loaded.Clear();
+    }
+
+    private uint TextureId(Texture2D? texture)
+    {
+        if (texture == null) return Rlgl.GetTextureIdDefault();
+        if (texture.DeviceHandle is RaylibTexture handle) return handle.Texture.Id;
+        var loaded = Upload(texture) ?? Missing();
+        texture.DeviceHandle = loaded;
+        return loaded.Texture.Id;
+    }
+
+    private RaylibTexture Missing()
+    {
+        if (_missing != null) return _missing;
+        _missing = Upload(Texture2D.Missing) ?? new RaylibTexture(new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1 });
+        Texture2D.Missing.DeviceHandle = _missing;
+        return _missing;
+    }
+
+    private RaylibTexture? Upload(Texture2D texture)
+    {
+        Raylib_cs.Texture2D gpu = default;
+        if (texture.Pixels is { } pixels && pixels.Length >= texture.Width * texture.Height * 4)
+        {
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        else if (texture.FilePath != null)
+        {
+            gpu = Raylib.LoadTexture(texture.FilePath);
+        }
+        if (gpu.Id == 0)
+        {
+            if (!texture.IsPlaceholder) Debug.Log("picture " + texture.Name + " could not be loaded; showing the placeholder");
+            return null;
+        }
+        Raylib.SetTextureFilter(gpu, texture.IsPlaceholder ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        var handle = new RaylibTexture(gpu);
+        _loaded.Add(handle);
+        return handle;
+    }
+
+    private static void Emit(in Vertex v)
+    {
+        var c = v.Color;
+        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
+    private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        var c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            i++;
+            return char.ConvertToUtf32(c, text[i]);
+        }
+        return c;
+    }
+
+    private static float MissingAdvance(int codepoint, float fontSize) =>
+        codepoint >= 0x1100 && (codepoint < 0x2000 || codepoint >= 0x2E80) ? fontSize : fontSize * 0.55f;
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    private static Raylib_cs.Color ToRaylib(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Brimvale.Engine.Input;
+using Raylib_cs;
+using GamepadButton = Brimvale.Engine.Input.GamepadButton;
+using PadButton = Raylib_cs.GamepadButton;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// Reads the window's keyboard, mouse (the primary pointer) and first gamepad. While the window is
+/// not focused everything reads as released, so no key stays held across a switch to another window.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    private const float StickDeadZone = 0.15f;
+
+    private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    private static readonly PadButton[] PadMap =
+    {
+        PadButton.RightFaceDown, PadButton.RightFaceRight, PadButton.RightFaceLeft, PadButton.RightFaceUp,
+        PadButton.LeftTrigger1, PadButton.RightTrigger1, PadButton.LeftTrigger2, PadButton.RightTrigger2,
+        PadButton.MiddleLeft, PadButton.MiddleRight,
+        PadButton.LeftFaceUp, PadButton.LeftFaceDown, PadButton.LeftFaceLeft, PadButton.LeftFaceRight,
+    };
+
+    /// <summary>False while another window has the focus (set by the frame loop).</summary>
+    public bool HasFocus { get; set; } = true;
+
+    public void Sample(InputState state)
+    {
+        if (!HasFocus)
+        {
+            state.Clear();
+            // Drain what was typed so it does not arrive when the focus comes back.
+            while (Raylib.GetCharPressed() != 0) { }
+            return;
+        }
+        for (var i = 1; i < KeyMap.Length; i++) state.Keys[i] = KeyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[i]);
+
+        state.PointerPosition = Raylib.GetMousePosition();
+        state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.Wheel = Raylib.GetMouseWheelMove();
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000) state.Typed.Add((char)c);
+            else if (c <= 0x10FFFF)
+            {
+                var v = c - 0x10000;
+                state.Typed.Add((char)(0xD800 + (v >> 10)));
+                state.Typed.Add((char)(0xDC00 + (v & 0x3FF)));
+            }
+        }
+
+        state.PadConnected = Raylib.IsGamepadAvailable(0);
+        if (state.PadConnected)
+        {
+            for (var i = 0; i < PadMap.Length; i++) state.PadButtons[i] = Raylib.IsGamepadButtonDown(0, PadMap[i]);
+            var x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            var y = -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            state.PadStick = new Vector2(MathF.Abs(x) < StickDeadZone ? 0f : x, MathF.Abs(y) < StickDeadZone ? 0f : y);
+        }
+        else
+        {
+            Array.Clear(state.PadButtons);
+            state.PadStick = Vector2.Zero;
+        }
+    }
+
+    private static KeyboardKey[] BuildKeyMap()
+    {
+        var map = new KeyboardKey[(int)Key.Count];
+        for (var k = Key.A; k <= Key.Z; k++) map[(int)k] = KeyboardKey.A + (k - Key.A);
+        for (var k = Key.Alpha0; k <= Key.Alpha9; k++) map[(int)k] = KeyboardKey.Zero + (k - Key.Alpha0);
+        for (var k = Key.F1; k <= Key.F12; k++) map[(int)k] = KeyboardKey.F1 + (k - Key.F1);
+        map[(int)Key.Space] = KeyboardKey.Space;
+        map[(int)Key.Enter] = KeyboardKey.Enter;
+        map[(int)Key.Escape] = KeyboardKey.Escape;
+        map[(int)Key.Backspace] = KeyboardKey.Backspace;
+        map[(int)Key.Delete] = KeyboardKey.Delete;
+        map[(int)Key.Tab] = KeyboardKey.Tab;
+        map[(int)Key.Home] = KeyboardKey.Home;
+        map[(int)Key.End] = KeyboardKey.End;
+        map[(int)Key.Left] = KeyboardKey.Left;
+        map[(int)Key.Right] = KeyboardKey.Right;
+        map[(int)Key.Up] = KeyboardKey.Up;
+        map[(int)Key.Down] = KeyboardKey.Down;
+        map[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        map[(int)Key.RightShift] = KeyboardKey.RightShift;
+        map[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        map[(int)Key.RightControl] = KeyboardKey.RightControl;
+        map[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        map[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return map;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Brimvale.Engine.Assets;
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Core;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
+using Raylib_cs;
+using Debug = Brimvale.Engine.Diagnostics.Debug;
+using PlatformDevice = Brimvale.Engine.Platform.Device;
+
+namespace Brimvale.Desktop;
+
+/// <summary>
+/// Runs the game in a raylib window: 1280×720 (or --window), resizable, full screen on request, 60
+/// frames a second. Each frame: input, the host's step, the world and the canvas drawn, new glyphs
+/// added to the font. With --frames it ends after that many frames (of a fixed 1/60 s each, so a
+/// screenshot always shows the same moment), writing --screenshot from the last one.
+/// </summary>
+internal sealed class WindowRunner
+{
+    private const string FontPath = "fonts/BrimvaleSans.otf";
+
+    private readonly LaunchOptions _options;
+    private readonly WindowBenchmark? _bench;
+
+    public WindowRunner(LaunchOptions options)
+    {
+        _options = options;
+        if (options.BenchWindow) _bench = new WindowBenchmark();
+    }
+
+    /// <summary>Frames drawn, and the frame rate over the run (read by the window benchmark).</summary>
+    public FrameStats Stats { get; } = new();
+
+    public int Run(GameHost host, string scene)
+    {
+        var noDisplay = DisplayCheck.WhyNoDisplay();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine("Brimvale: no display to open the window on (" + noDisplay + "); run with --headless to play without one.");
+            return ExitCodes.NoDisplay;
+        }
+
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (Environment.GetEnvironmentVariable("BRIMVALE_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brimvale");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Brimvale: the window could not be opened (no usable display or OpenGL); run with --headless to play without one.");
+            return ExitCodes.NoDisplay;
+        }
+
+        FontAtlas? font = null;
+        RaylibGraphicsDevice? device = null;
+        RaylibAudioDevice? audio = null;
+        try
+        {
+            Raylib.SetWindowMinSize(320, 180);
+            Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
+            Raylib.SetTargetFPS(60);
+            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
+            Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
+            Camera.SetScreenSizeForNewCameras(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            font = new FontAtlas(Path.Combine(Resources.Root, FontPath), CodepointSets.Initial());
+            device = new RaylibGraphicsDevice(font);
+            TextMetrics.Measure = device.MeasureText;
+            audio = new RaylibAudioDevice();
+            host.GetSystem<AudioSystem>().Device = audio;
+            var input = new RaylibInputSource();
+            host.GetSystem<InputSystem>().Source = input;
+            host.Start(scene);
+            return Loop(host, device, input);
+        }
+        finally
+        {
+            host.GetSystem<AudioSystem>().Device = null;
+            host.GetSystem<InputSystem>().Source = null;
+            TextMetrics.Measure = TextMetrics.Estimate;
+            audio?.Dispose();
+            device?.Dispose();
+            font?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input)
+    {
+        var renderer = new RenderSystem();
+        var fixedStep = _options.Frames != null;
+        var focused = true;
+        var focusedOnce = false;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested && !PlatformDevice.QuitRequested)
+        {
+            // Some window managers (and a bare X server) never focus the window: only follow the
+            // focus once it has been had, so such a window does not start out "in the background".
+            var hasFocus = Raylib.IsWindowFocused();
+            focusedOnce |= hasFocus;
+            if (focusedOnce && hasFocus != focused)
+            {
+                focused = hasFocus;
+                input.HasFocus = hasFocus;
+                host.NotifyFocus(hasFocus);
+            }
+
+            host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
+            Raylib.BeginDrawing();
+            renderer.Render(device, host.World);
+            frames++;
+            var last = _options.Frames is { } n && frames >= n;
+            if (last && _options.Screenshot != null && !WriteScreenshot(_options.Screenshot))
+            {
+                Raylib.EndDrawing();
+                return ExitCodes.NoDisplay;
+            }
+            Raylib.EndDrawing();
+            device.EndFrame();
+            Stats.FrameDrawn(Raylib.GetTime());
+            if (frames == 1) Debug.Log("first frame drawn " + SinceStart() + " ms after start");
+            if (last || (_bench != null && _bench.AfterFrame(frames, Stats))) break;
+        }
+        return ExitCodes.Ok;
+    }
+
+    private static bool WriteScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(file);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, full))
+            {
+                Debug.Log("screenshot written to " + full);
+                return true;
+            }
+            Console.Error.WriteLine("Brimvale: the screenshot could not be written to " + full);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Brimvale: the screenshot could not be written to " + file + ": " + e.Message);
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static long SinceStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (long)(DateTime.Now - process.StartTime).TotalMilliseconds;
+    }
+}

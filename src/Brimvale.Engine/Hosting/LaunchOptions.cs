@@ -1,0 +1,208 @@
+using System.Globalization;
+
+namespace Brimvale.Engine.Hosting;
+
+/// <summary>
+/// The options of one run, read from the command line (all optional):
+/// <c>--data-dir DIR --scene NAME --server URL|local|off --lang CODE --seed N --window WxH --fullscreen
+/// --screenshot FILE --frames N --headless --autoplay --stage N --report FILE --help</c>.
+/// Values may also be written <c>--name=value</c>.
+/// </summary>
+public sealed class LaunchOptions
+{
+    public const string DefaultScene = "Title";
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Frames run before a screenshot when --frames is not given.</summary>
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>The help text printed by --help.</summary>
+    public const string Usage =
+        "Usage: Brimvale [options]\n" +
+        "  --data-dir DIR            where the preference file and logs live (default: the user's data folder)\n" +
+        "  --scene NAME              first scene (default Title)\n" +
+        "  --server URL|local|off    the web service (default local: the bundled service, in process)\n" +
+        "  --lang CODE               force the language for this run (en, vi, zh, zht, ru, kr, es, id, pt)\n" +
+        "  --seed N                  seed every random draw\n" +
+        "  --window WxH              window size (default 1280x720)\n" +
+        "  --fullscreen              full screen\n" +
+        "  --screenshot FILE         write a PNG of the window after --frames N frames (default 30), then exit\n" +
+        "  --frames N                run N frames, then exit\n" +
+        "  --headless                no window: run the frame loop at a fixed step as fast as possible\n" +
+        "  --autoplay --stage N      a bot plays campaign stage N\n" +
+        "  --report FILE             with --autoplay: write the outcome as JSON\n" +
+        "  --help                    this text\n" +
+        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments.";
+
+    /// <summary>The data folder given with --data-dir, or null for the user's data folder.</summary>
+    public string? DataDir { get; private set; }
+
+    public string Scene { get; private set; } = DefaultScene;
+
+    /// <summary>"local", "off" or an absolute http(s) address.</summary>
+    public string Server { get; private set; } = "local";
+
+    /// <summary>The language code forced for this run, or null.</summary>
+    public string? Lang { get; private set; }
+
+    public int? Seed { get; private set; }
+    public int WindowWidth { get; private set; } = DefaultWidth;
+    public int WindowHeight { get; private set; } = DefaultHeight;
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>The PNG to write after <see cref="Frames"/> frames, or null.</summary>
+    public string? Screenshot { get; private set; }
+
+    /// <summary>The number of frames to run before ending, or null to run until quit.</summary>
+    public int? Frames { get; private set; }
+
+    public bool Headless { get; private set; }
+    public bool Autoplay { get; private set; }
+    public int? Stage { get; private set; }
+    public string? Report { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Not in the help: opens a window with a fixed load of sprites and texts and reports the frame rate.</summary>
+    public bool BenchWindow { get; private set; }
+
+    public bool ServerOff => Server == "off";
+    public bool ServerLocal => Server == "local";
+
+    /// <summary>Reads a command line. Never throws; an error says which argument was wrong.</summary>
+    public static LaunchParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i] ?? "";
+            if (!arg.StartsWith("-", StringComparison.Ordinal) || arg == "-")
+                return LaunchParseResult.Fail("unexpected argument '" + arg + "' (options start with --; see --help)");
+            string name;
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+            else name = arg;
+            if (name == "-h") name = "--help";
+            if (!seen.Add(name)) return LaunchParseResult.Fail(name + " is given more than once");
+
+            string? Value()
+            {
+                if (inline != null) return inline.Length > 0 ? inline : null;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) error = "--data-dir needs a folder (--data-dir DIR)";
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (scene == null) error = "--scene needs a scene name (--scene NAME)";
+                    else if (!IsName(scene)) error = "--scene: '" + scene + "' is not a scene name";
+                    else o.Scene = scene;
+                    break;
+                case "--server":
+                    var server = Value();
+                    if (server == null) error = "--server needs URL, local or off";
+                    else if (server is "local" or "off" || IsHttpUrl(server)) o.Server = server;
+                    else error = "--server: '" + server + "' is neither local, off nor an http(s) address";
+                    break;
+                case "--lang":
+                    var lang = Value();
+                    if (lang == null) error = "--lang needs a language code (--lang CODE)";
+                    else if (!IsName(lang) || lang.Length > 10) error = "--lang: '" + lang + "' is not a language code";
+                    else o.Lang = lang;
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    if (seed == null || !int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s))
+                        error = "--seed needs a whole number (--seed N)" + Got(seed);
+                    else o.Seed = s;
+                    break;
+                case "--window":
+                    var size = Value();
+                    if (!TryParseSize(size, out var w, out var h)) error = "--window needs a size such as 1280x720 (160 to 16384 pixels each way)" + Got(size);
+                    else (o.WindowWidth, o.WindowHeight) = (w, h);
+                    break;
+                case "--fullscreen": error = NoValue(name, inline); o.Fullscreen = true; break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(o.Screenshot)) error = "--screenshot needs a file name (--screenshot FILE)";
+                    break;
+                case "--frames":
+                    var frames = Value();
+                    if (!TryPositive(frames, out var f)) error = "--frames needs a number of frames above 0 (--frames N)" + Got(frames);
+                    else o.Frames = f;
+                    break;
+                case "--headless": error = NoValue(name, inline); o.Headless = true; break;
+                case "--autoplay": error = NoValue(name, inline); o.Autoplay = true; break;
+                case "--stage":
+                    var stage = Value();
+                    if (!TryPositive(stage, out var st)) error = "--stage needs a stage number from 1 (--stage N)" + Got(stage);
+                    else o.Stage = st;
+                    break;
+                case "--report":
+                    o.Report = Value();
+                    if (string.IsNullOrWhiteSpace(o.Report)) error = "--report needs a file name (--report FILE)";
+                    break;
+                case "--help": error = NoValue(name, inline); o.Help = true; break;
+                case "--bench-window": error = NoValue(name, inline); o.BenchWindow = true; break;
+                default:
+                    error = "unknown option " + name + " (see --help)";
+                    break;
+            }
+            if (error != null) return LaunchParseResult.Fail(error);
+        }
+        return Check(o);
+    }
+
+    private static LaunchParseResult Check(LaunchOptions o)
+    {
+        if (o.Help) return LaunchParseResult.Ok(o);
+        if (o.Screenshot != null && o.Headless) return LaunchParseResult.Fail("--screenshot needs the window and cannot go with --headless");
+        if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
+        if (o.Autoplay && o.Stage == null) return LaunchParseResult.Fail("--autoplay needs --stage N");
+        if (!o.Autoplay && o.Stage != null) return LaunchParseResult.Fail("--stage goes with --autoplay");
+        if (!o.Autoplay && o.Report != null) return LaunchParseResult.Fail("--report goes with --autoplay");
+        return LaunchParseResult.Ok(o);
+    }
+
+    private static string? NoValue(string name, string? inline) => inline == null ? null : name + " takes no value";
+
+    private static string Got(string? value) => value == null ? "" : ", not '" + value + "'";
+
+    private static bool TryPositive(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (text == null) return false;
+        var x = text.IndexOfAny(new[] { 'x', 'X' });
+        return x > 0 &&
+               int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width is >= 160 and <= 16384 && height is >= 160 and <= 16384;
+    }
+
+    private static bool IsName(string text)
+    {
+        if (text.Length == 0 || text.Length > 64) return false;
+        foreach (var c in text)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_' && c != '-') return false;
+        return true;
+    }
+
+    private static bool IsHttpUrl(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps) && uri.Host.Length > 0;
+}

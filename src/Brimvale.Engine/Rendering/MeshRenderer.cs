@@ -1,0 +1,83 @@
+using System.Numerics;
+using Brimvale.Engine.Diagnostics;
+
+namespace Brimvale.Engine.Rendering;
+
+/// <summary>
+/// Draws a <see cref="Mesh"/> (its own, or the one of the object's <see cref="MeshFilter"/>) with a
+/// picture and a tint, through the object's transform. A mesh whose triangles name missing vertices
+/// is skipped with one log line.
+/// </summary>
+public sealed class MeshRenderer : Renderer, IFadeable
+{
+    private Vertex[] _scratch = Array.Empty<Vertex>();
+    private Mesh? _reportedMesh;
+
+    /// <summary>The mesh drawn; when null, the mesh of the object's <see cref="MeshFilter"/>.</summary>
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The picture laid on the mesh (repeating past 1); null draws the vertex colours only.</summary>
+    public Texture2D? Texture { get; set; }
+
+    /// <summary>The tint multiplied with the picture and the vertex colours.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>The mesh that would be drawn now.</summary>
+    public Mesh? ActiveMesh => Mesh ?? GetComponent<MeshFilter>()?.Mesh;
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _scratch = Array.Empty<Vertex>();
+        _reportedMesh = null;
+    }
+
+    public override void Draw(RenderContext context)
+    {
+        var mesh = ActiveMesh;
+        if (mesh == null || Color.A <= 0f) return;
+        var positions = mesh.Vertices;
+        var triangles = mesh.Triangles;
+        var n = positions.Length;
+        if (n == 0 || triangles.Length < 3) return;
+        if (!TrianglesFit(triangles, n))
+        {
+            if (_reportedMesh != mesh)
+            {
+                _reportedMesh = mesh;
+                Debug.Log(ToString() + ": " + (mesh.Validate() ?? "bad triangles") + "; not drawn");
+            }
+            return;
+        }
+
+        if (_scratch.Length < n) _scratch = new Vertex[Math.Max(n, _scratch.Length * 2)];
+        var m = WorldMatrix.Of(Transform);
+        var uv = mesh.Uv.Length == n ? mesh.Uv : null;
+        var colors = mesh.Colors.Length == n ? mesh.Colors : null;
+        var tint = Color;
+        for (var i = 0; i < n; i++)
+        {
+            var p = Vector2.Transform(new Vector2(positions[i].X, positions[i].Y), m);
+            var t = uv == null ? Vector2.Zero : new Vector2(uv[i].X, 1f - uv[i].Y);
+            var c = colors == null ? tint : colors[i] * tint;
+            _scratch[i] = new Vertex(context.WorldToScreen(p), t, c);
+        }
+        var vertices = new ReadOnlySpan<Vertex>(_scratch, 0, n);
+        if (ScreenCulling.IsOffScreen(context.Device, vertices)) return;
+        var count = triangles.Length - triangles.Length % 3;
+        context.Device.DrawTriangles(Texture, vertices, new ReadOnlySpan<int>(triangles, 0, count));
+    }
+
+    private static bool TrianglesFit(int[] triangles, int vertexCount)
+    {
+        foreach (var i in triangles)
+            if ((uint)i >= (uint)vertexCount) return false;
+        return true;
+    }
+}

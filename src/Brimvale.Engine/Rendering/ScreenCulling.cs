@@ -1,0 +1,24 @@
+namespace Brimvale.Engine.Rendering;
+
+/// <summary>Skips shapes that lie wholly outside the drawing area.</summary>
+public static class ScreenCulling
+{
+    /// <summary>True when every vertex lies beyond the same edge of the device's drawing area.</summary>
+    public static bool IsOffScreen(IGraphicsDevice device, ReadOnlySpan<Vertex> vertices)
+    {
+        if (vertices.Length == 0) return true;
+        var minX = float.MaxValue;
+        var minY = float.MaxValue;
+        var maxX = float.MinValue;
+        var maxY = float.MinValue;
+        foreach (ref readonly var v in vertices)
+        {
+            var p = v.Position;
+            if (p.X < minX) minX = p.X;
+            if (p.X > maxX) maxX = p.X;
+            if (p.Y < minY) minY = p.Y;
+            if (p.Y > maxY) maxY = p.Y;
+        }
+        return maxX < 0f || maxY < 0f || minX > device.Width || minY > device.Height;
+    }
+}

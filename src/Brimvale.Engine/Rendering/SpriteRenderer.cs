@@ -1,0 +1,98 @@
+using System.Numerics;
+using Brimvale.Engine.Animation;
+
+namespace Brimvale.Engine.Rendering;
+
+/// <summary>
+/// Draws a sprite at its object's transform: the sprite's pivot sits on the object's position, the
+/// picture turns with the rotation, stretches with the scale and mirrors about the pivot when flipped.
+/// </summary>
+public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
+{
+    /// <summary>The sprite shown; null draws nothing.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>The tint multiplied with the picture (white shows it as it is).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Mirrors the picture left to right about the pivot.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>Mirrors the picture top to bottom about the pivot.</summary>
+    public bool FlipY { get; set; }
+
+    /// <summary>The tint's opacity (fades change it).</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>The sprite's size in world units before the transform's scale.</summary>
+    public Vector2 Size => Sprite?.WorldSize ?? Vector2.Zero;
+
+    /// <summary>
+    /// Writes the four corners of the drawn picture in world space, in the order the picture's top-left,
+    /// top-right, bottom-right and bottom-left are laid before flipping, turning and scaling.
+    /// </summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException("four corners needed", nameof(corners));
+        if (Sprite == null)
+        {
+            var p = Transform.Position;
+            for (var i = 0; i < 4; i++) corners[i] = new Vector2(p.X, p.Y);
+            return;
+        }
+        LocalEdges(Sprite, out var x0, out var x1, out var y0, out var y1);
+        var t = Transform;
+        corners[0] = Flat(t.TransformPoint(new Vector3(x0, y1, 0f)));
+        corners[1] = Flat(t.TransformPoint(new Vector3(x1, y1, 0f)));
+        corners[2] = Flat(t.TransformPoint(new Vector3(x1, y0, 0f)));
+        corners[3] = Flat(t.TransformPoint(new Vector3(x0, y0, 0f)));
+    }
+
+    public override void Draw(RenderContext context)
+    {
+        var sprite = Sprite;
+        if (sprite == null || Color.A <= 0f) return;
+        var tex = sprite.Texture;
+
+        // Picture coordinates: y downwards in the picture, top of the rect first.
+        var tw = tex.Width > 0 ? tex.Width : 1;
+        var th = tex.Height > 0 ? tex.Height : 1;
+        var rect = sprite.Rect;
+        var u0 = rect.X / tw;
+        var u1 = (rect.X + rect.Width) / tw;
+        var v0 = rect.Y / th;
+        var v1 = (rect.Y + rect.Height) / th;
+        if (FlipX) (u0, u1) = (u1, u0);
+        if (FlipY) (v0, v1) = (v1, v0);
+
+        Span<Vector2> corners = stackalloc Vector2[4];
+        GetWorldCorners(corners);
+        var q = context.Quad;
+        var c = Color;
+        q[0] = new Vertex(context.WorldToScreen(corners[0]), new Vector2(u0, v0), c);
+        q[1] = new Vertex(context.WorldToScreen(corners[1]), new Vector2(u1, v0), c);
+        q[2] = new Vertex(context.WorldToScreen(corners[2]), new Vector2(u1, v1), c);
+        q[3] = new Vertex(context.WorldToScreen(corners[3]), new Vector2(u0, v1), c);
+        if (ScreenCulling.IsOffScreen(context.Device, q)) return;
+        context.Device.DrawQuad(tex, q);
+    }
+
+    /// <summary>The sprite's edges relative to its pivot, mirrored about the pivot when flipped.</summary>
+    private void LocalEdges(Sprite sprite, out float x0, out float x1, out float y0, out float y1)
+    {
+        var size = sprite.WorldSize;
+        var pivot = sprite.Pivot;
+        x0 = -pivot.X * size.X;
+        x1 = (1f - pivot.X) * size.X;
+        y0 = -pivot.Y * size.Y;
+        y1 = (1f - pivot.Y) * size.Y;
+        if (FlipX) (x0, x1) = (-x1, -x0);
+        if (FlipY) (y0, y1) = (-y1, -y0);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+}

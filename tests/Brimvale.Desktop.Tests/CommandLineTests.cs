@@ -1,0 +1,58 @@
+namespace Brimvale.Desktop.Tests;
+
+/// <summary>Runs the executable without a window: headless frames, bad arguments, no display.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimvale-desktop-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    [Fact]
+    public void Headless_frames_run_without_a_display_and_end_cleanly()
+    {
+        var run = DesktopProcess.Run(new[] { "--headless", "--frames", "60", "--seed", "7", "--data-dir", _folder }, noDisplay: true);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        var log = File.ReadAllText(Path.Combine(_folder, "logs", "brimvale.log"));
+        Assert.Contains("starting (headless)", log);
+        Assert.Contains("Brimvale closed", log);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option --bogus")]
+    [InlineData(new[] { "--frames", "0", "--headless" }, "--frames needs")]
+    [InlineData(new[] { "--window", "big" }, "--window needs a size")]
+    [InlineData(new[] { "--headless", "--scene", "NoSuchScene" }, "unknown scene 'NoSuchScene'")]
+    public void Bad_arguments_end_with_code_2_and_say_why(string[] args, string message)
+    {
+        var run = DesktopProcess.Run(args.Append("--data-dir").Append(_folder), noDisplay: true);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_cannot_open_and_the_code_is_1()
+    {
+        var run = DesktopProcess.Run(new[] { "--frames", "5", "--data-dir", _folder }, noDisplay: true);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display", run.Errors);
+        Assert.Contains("--headless", run.Errors);
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_ends_with_code_0()
+    {
+        var run = DesktopProcess.Run(new[] { "--help" }, noDisplay: true);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--screenshot FILE", run.Output);
+        Assert.Contains("Exit codes", run.Output);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Brimvale.Desktop.Tests;
+
+/// <summary>Opens the real game window under Xvfb and checks what it drew.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimvale-desktop-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    [XvfbFact]
+    public void The_window_draws_the_title_and_writes_a_screenshot()
+    {
+        Assert.True(DesktopProcess.XvfbRun != null, "xvfb-run is missing: CI must install it (apt-get install xvfb xauth libgl1-mesa-dri)");
+        var shot = Path.Combine(_folder, "shots", "title.png");
+
+        var run = DesktopProcess.Run(new[] { "--screenshot", shot, "--frames", "30", "--data-dir", _folder }, underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        Assert.True(File.Exists(shot), "no screenshot at " + shot);
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        // The backdrop alone has thousands of shades; a blank or single-colour window has one or two.
+        Assert.True(png.DistinctColours() > 500, "the screenshot looks blank: " + png.DistinctColours() + " colours");
+        Assert.NotEqual(png.Pixel(10, 10), png.Pixel(640, 600));
+
+        var log = File.ReadAllLines(Path.Combine(_folder, "logs", "brimvale.log"));
+        Assert.Contains(log, l => l.StartsWith("screenshot written", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.Contains("error", StringComparison.OrdinalIgnoreCase) || l.Contains("exception", StringComparison.OrdinalIgnoreCase));
+    }
+}

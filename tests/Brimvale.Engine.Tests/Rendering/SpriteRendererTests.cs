@@ -1,0 +1,130 @@
+using System.Numerics;
+using Brimvale.Engine.Animation;
+using Brimvale.Engine.Core;
+using Brimvale.Engine.Rendering;
+
+namespace Brimvale.Engine.Tests.Rendering;
+
+public sealed class SpriteRendererTests : RenderFixture
+{
+    /// <summary>Corners in screen pixels, top-left, top-right, bottom-right, bottom-left, of a 200×100 px picture at the origin.</summary>
+    public static TheoryData<string, float, float, bool, bool, float, float, float, float[]> Cases => new()
+    {
+        // name, pivot x, pivot y, flip x, flip y, rotation, scale x, scale y, expected corners (x0,y0 … x3,y3)
+        { "centred", 0.5f, 0.5f, false, false, 0f, 1f, 1f, new float[] { 540, 310, 740, 310, 740, 410, 540, 410 } },
+        { "bottom-left pivot", 0f, 0f, false, false, 0f, 1f, 1f, new float[] { 640, 260, 840, 260, 840, 360, 640, 360 } },
+        { "feet pivot", 0.5f, 0f, false, false, 0f, 1f, 1f, new float[] { 540, 260, 740, 260, 740, 360, 540, 360 } },
+        { "flipped about a side pivot", 0f, 0f, true, false, 0f, 1f, 1f, new float[] { 440, 260, 640, 260, 640, 360, 440, 360 } },
+        { "flipped upside down", 0f, 0f, false, true, 0f, 1f, 1f, new float[] { 640, 360, 840, 360, 840, 460, 640, 460 } },
+        { "quarter turn", 0f, 0f, false, false, 90f, 1f, 1f, new float[] { 540, 360, 540, 160, 640, 160, 640, 360 } },
+        { "scaled", 0.5f, 0.5f, false, false, 0f, 2f, 0.5f, new float[] { 440, 335, 840, 335, 840, 385, 440, 385 } },
+        { "mirrored by scale", 0f, 0f, false, false, 0f, -1f, 1f, new float[] { 640, 260, 440, 260, 440, 360, 640, 360 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Corners_respect_pivot_flip_rotation_and_scale(string name, float px, float py, bool flipX, bool flipY,
+        float rotation, float sx, float sy, float[] expected)
+    {
+        var sr = AddSprite(name, Vector3.Zero, MakeSprite(name, 200, 100, new Vector2(px, py)));
+        sr.FlipX = flipX;
+        sr.FlipY = flipY;
+        sr.Transform.Rotation = rotation;
+        sr.Transform.LocalScale = new Vector3(sx, sy, 1f);
+
+        Render();
+
+        var corners = Device.Quads.Single().Corners;
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal(expected[i * 2], corners[i].Position.X, 2);
+            Assert.Equal(expected[i * 2 + 1], corners[i].Position.Y, 2);
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, 0f, 0f, 1f, 1f)]
+    [InlineData(true, false, 1f, 0f, 0f, 1f)]
+    [InlineData(false, true, 0f, 1f, 1f, 0f)]
+    [InlineData(true, true, 1f, 1f, 0f, 0f)]
+    public void Flips_swap_the_picture_coordinates(bool flipX, bool flipY, float u0, float v0, float u2, float v2)
+    {
+        var sr = AddSprite("s", Vector3.Zero);
+        sr.FlipX = flipX;
+        sr.FlipY = flipY;
+
+        Render();
+
+        var q = Device.Quads.Single().Corners;
+        Assert.Equal(new Vector2(u0, v0), q[0].Uv);
+        Assert.Equal(new Vector2(u2, v2), q[2].Uv);
+    }
+
+    [Fact]
+    public void A_part_of_a_sheet_uses_its_own_picture_coordinates_and_the_tint()
+    {
+        var sheet = new Texture2D("sheet", 400, 200);
+        var part = new Sprite(sheet, new System.Drawing.RectangleF(100, 50, 200, 100), new Vector2(0.5f, 0.5f), 100f);
+        var sr = AddSprite("part", Vector3.Zero, part);
+        sr.Color = new Color(1f, 0.5f, 0.25f, 0.8f);
+
+        Render();
+
+        var q = Device.Quads.Single();
+        Assert.Same(sheet, q.Texture);
+        Assert.Equal(new Vector2(0.25f, 0.25f), q.Corners[0].Uv);
+        Assert.Equal(new Vector2(0.75f, 0.75f), q.Corners[2].Uv);
+        Assert.All(q.Corners, c => Assert.Equal(sr.Color, c.Color));
+        Assert.Equal(200f, q.Corners[1].Position.X - q.Corners[0].Position.X, 3);
+    }
+
+    [Fact]
+    public void A_child_turns_and_scales_with_its_parent()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.Position = new Vector3(1f, 0f, 0f);
+        parent.Transform.Rotation = 90f;
+        parent.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        var sr = AddSprite("child", Vector3.Zero, MakeSprite("child", 100, 100, Vector2.Zero));
+        sr.Transform.SetParent(parent.Transform, false);
+        sr.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+
+        Render();
+
+        // Local (1, 0) under the parent is world (1, 2); the 1×1 picture becomes 2×2, turned a quarter.
+        var corners = Device.Quads.Single().Corners.Select(c => c.Position).ToArray();
+        Assert.Equal(new Vector2(740f, 160f), Round(corners[3]));   // the pivot corner
+        Assert.Equal(200f, MathF.Abs(corners[0].X - corners[1].X) + MathF.Abs(corners[0].Y - corners[1].Y), 2);
+    }
+
+    [Fact]
+    public void It_is_the_target_of_sprite_tracks_and_fades()
+    {
+        var sr = AddSprite("s", Vector3.Zero);
+        ISpriteTarget target = sr;
+        IFadeable fade = sr;
+        var other = MakeSprite("other", 10, 10);
+
+        target.Sprite = other;
+        fade.Alpha = 0.25f;
+
+        Assert.Same(other, sr.Sprite);
+        Assert.Equal(0.25f, sr.Color.A);
+        Assert.Equal(1f, sr.Color.R);
+    }
+
+    [Fact]
+    public void A_missing_picture_draws_the_placeholder()
+    {
+        using var log = new LogCapture();
+        var sr = AddSprite("missing", Vector3.Zero, Sprite.Load("no/such/picture"));
+
+        Render();
+
+        Assert.True(Device.Quads.Single().Texture!.IsPlaceholder);
+        Assert.Contains(log.Lines, l => l.Contains("no/such/picture", StringComparison.Ordinal));
+        Assert.NotNull(sr);
+    }
+
+    private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
+}
