@@ -5,7 +5,7 @@ using Brimvale.Engine.Rendering;
 namespace Brimvale.Game.Run;
 
 /// <summary>
-/// Sits on the run's camera object and keeps the hero in view along x only: it looks 3.5 units ahead of
+/// Sits on the run's camera object (beside its <see cref="Camera"/>) and keeps the hero in view along x only: it looks 3.5 units ahead of
 /// the hero in the direction the hero faces (the hero reports turns through <see cref="changeFace"/>), or,
 /// with <see cref="isCenterForce"/>, centres on the hero while the view stays between two limit points.
 /// The camera's height and depth never change. Bosses read <see cref="getX"/> to place themselves.
@@ -15,7 +15,7 @@ public sealed class PlayerCamera : Behaviour
     /// <summary>How far ahead of the hero the camera looks.</summary>
     public const float LookAhead = 3.5f;
 
-    /// <summary>Half the view's height in world units (the run's orthographic camera).</summary>
+    /// <summary>Half the view's height in world units when the object carries no <see cref="Camera"/>.</summary>
     public const float ViewHalfHeight = 5.5f;
 
     /// <summary>The follow camera of the scene: the first one created claims it.</summary>
@@ -121,11 +121,13 @@ public sealed class PlayerCamera : Behaviour
         if (p.X != x) Transform.Position = new Vector3(x, p.Y, p.Z);
     }
 
-    // The one place that knows the view's shape: an orthographic view 5.5 units high each way of the
-    // camera's centre, as wide as the window's aspect makes it.
+    // The view's corner as the camera on this object sees it; without one, an orthographic view 5.5 units
+    // high each way of the object's centre, as wide as the window's aspect makes it.
     private Vector3 _viewBottomLeft()
     {
         var p = Transform.Position;
+        var camera = GetComponent<Camera>();
+        if (camera != null) return camera.ViewportToWorldPoint(new Vector3(0f, 0f, p.Z));
         var halfWidth = ViewHalfHeight * Screen.Width / Screen.Height;
         return new Vector3(p.X - halfWidth, p.Y - ViewHalfHeight, p.Z);
     }

@@ -85,6 +85,22 @@ public sealed class PlayerCameraTests : RunHostFixture
     }
 
     [Fact]
+    public void The_view_corner_comes_from_the_camera_on_the_same_object()
+    {
+        var go = new GameObject("Main Camera");
+        go.Transform.Position = new Vector3(0f, 0f, -10f);
+        var view = go.AddComponent<Brimvale.Engine.Rendering.Camera>();
+        view.OrthographicSize = 4f;
+        view.SetScreenSize(1000, 500);
+        var camera = go.AddComponent<PlayerCamera>();
+        Step();
+
+        Assert.Equal(-8f, camera.vBottomLeft.X, 4);
+        Assert.Equal(-4f, camera.vBottomLeft.Y, 4);
+        Assert.Equal(8f, camera._cameraDistanceToCenter, 4);
+    }
+
+    [Fact]
     public void Centre_mode_follows_the_hero_and_stops_where_the_view_would_cross_a_limit_without_clamping()
     {
         var camera = Camera(0f, c =>
