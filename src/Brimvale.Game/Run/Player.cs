@@ -214,6 +214,8 @@ public class Player : Behaviour
         }
 
         if (_isFalling) velocity.Y += gravity * dt;
+        // The slide's cap holds for the move itself, so gravity added after it must not push past it.
+        if (wallSliding && velocity.Y < -wallSlideSpeedMax) velocity.Y = -wallSlideSpeedMax;
 
         if (collisions.below && !isPlayedLandSound)
         {
