@@ -25,8 +25,12 @@ public sealed class SceneTestHost : IDisposable
     private readonly List<string> _log = new();
     private readonly Action<string> _logListener;
 
-    /// <summary>Starts <paramref name="scene"/> in a fresh data folder. <paramref name="prepare"/> may write stored values first.</summary>
-    public SceneTestHost(string scene, int seed = 1, string systemLanguage = "English", Action? prepare = null)
+    /// <summary>
+    /// Starts <paramref name="scene"/> in a fresh data folder. <paramref name="prepare"/> may write stored values first;
+    /// <paramref name="register"/> may add scenes of the test's own.
+    /// </summary>
+    public SceneTestHost(string scene, int seed = 1, string systemLanguage = "English", Action? prepare = null,
+        Action<GameHost>? register = null)
     {
         DataFolder = Path.Combine(Path.GetTempPath(), "brimvale-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -49,6 +53,7 @@ public sealed class SceneTestHost : IDisposable
         Host = new GameHost();
         Host.World.ExceptionRaised += (_, text) => _errors.Add(text);
         GameBootstrap.RegisterScenes(Host);
+        register?.Invoke(Host);
         Host.Start(scene);
     }
 
