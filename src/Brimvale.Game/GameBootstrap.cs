@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Platform;
 using Brimvale.Engine.Rendering;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Ui;
 
 namespace Brimvale.Game;
 
@@ -14,7 +17,7 @@ public static class GameBootstrap
         host.Scenes.Register("Title", BuildTitle);
     }
 
-    /// <summary>A stand-in title screen: the backdrop, the logo and a few lights.</summary>
+    /// <summary>A stand-in title screen: the backdrop, the logo, a few lights and the version.</summary>
     private static void BuildTitle()
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
@@ -45,5 +48,9 @@ public static class GameBootstrap
             light.Transform.Position = new Vector3(-3f + 3f * i, -3.2f, 0f);
             light.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         }
+
+        var canvas = UiFactory.Canvas("Canvas");
+        UiFactory.Label(canvas.Transform, "version", "v" + Device.Version, UiFactory.BottomRight, new Vector2(-90f, 30f), new Vector2(160f, 40f),
+            22f, TextAnchor.MiddleRight);
     }
 }

@@ -18,6 +18,15 @@ public static class GeneratorCatalog
         new BasicShapesGenerator(),
         new LogoGenerator(),
         new SoundEffectsGenerator(),
+        new CombatSoundsGenerator(),
+        new MeleeSoundsGenerator(),
+        new HeroSoundsGenerator(),
+        new EnemySoundsGenerator(),
+        new UiSoundsGenerator(),
         new TitleMusicGenerator(),
+        new Stage0MusicGenerator(),
+        new Stage2MusicGenerator(),
+        new BattleMusicGenerator(),
+        new BossMusicGenerator(),
     ];
 }

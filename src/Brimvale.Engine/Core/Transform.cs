@@ -8,7 +8,7 @@ namespace Brimvale.Engine.Core;
 /// </summary>
 public class Transform : Component
 {
-    private static int _stampCounter;
+    private static long _stampCounter;
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private float _localRotation;
@@ -16,7 +16,7 @@ public class Transform : Component
     private Transform? _parent;
 
     /// <summary>A number that grows whenever this transform changes (used by physics to refresh shapes).</summary>
-    internal int ChangeStamp { get; private set; }
+    internal long ChangeStamp { get; private set; }
 
     /// <summary>The parent, or null for a root object.</summary>
     public Transform? Parent => _parent;
@@ -198,14 +198,14 @@ public class Transform : Component
     public string GetPath() => _parent == null ? GameObject.Name : _parent.GetPath() + "/" + GameObject.Name;
 
     /// <summary>True when this transform or one of its parents changed since <paramref name="stamp"/>.</summary>
-    internal bool ChangedSince(int stamp)
+    internal bool ChangedSince(long stamp)
     {
         for (var t = this; t != null; t = t._parent)
             if (t.ChangeStamp > stamp) return true;
         return false;
     }
 
-    internal static int CurrentStamp => _stampCounter;
+    internal static long CurrentStamp => _stampCounter;
 
     /// <summary>Copies the local values of a template's transform.</summary>
     internal virtual void CopyFrom(Transform other)

@@ -63,11 +63,18 @@ public sealed class CameraTests : RenderFixture
     [Fact]
     public void A_camera_knows_the_window_size_before_its_first_frame_is_drawn()
     {
-        Camera.SetScreenSizeForNewCameras(1600, 600);
-        var cam = new GameObject("late").AddComponent<Camera>();
+        Screen.SetSize(1600, 600);
+        try
+        {
+            var cam = new GameObject("late").AddComponent<Camera>();
 
-        Assert.Equal(5.5f * 1600f / 600f, cam.HalfWidth, 4);
-        Assert.Equal(-cam.HalfWidth, cam.ViewportToWorldPoint(Vector3.Zero).X, 4);
+            Assert.Equal(5.5f * 1600f / 600f, cam.HalfWidth, 4);
+            Assert.Equal(-cam.HalfWidth, cam.ViewportToWorldPoint(Vector3.Zero).X, 4);
+        }
+        finally
+        {
+            Screen.SetSize(1280, 720);
+        }
     }
 
     [Fact]

@@ -104,13 +104,7 @@ public sealed class TitleMusicGenerator : IAssetGenerator
         arp.MixInto(mix, 0.075f);
         pad.MixInto(mix, 0.06f);
         drums.MixInto(mix, 0.42f);
-        for (int i = 0; i < mix.Length; i++)
-        {
-            mix[i] = Synth.SoftClip(mix[i] * 1.1f);
-        }
-
-        Synth.Normalize(mix, 0.85f);
-        w.Wav("music/title", mix);
+        MusicMaster.Write(w, "music/title", mix);
     }
 
     private static void PlaceDrums(LoopTrack drums, DrumKit kit)

@@ -37,7 +37,7 @@ public sealed class SoundEffectsGenerator : IAssetGenerator
         }
 
         Synth.FadeEdges(s, 0.0005, 0.01);
-        Synth.Normalize(s, 0.6f);
+        Synth.Normalize(s, Sfx.Peak);
         return s;
     }
 
@@ -45,18 +45,19 @@ public sealed class SoundEffectsGenerator : IAssetGenerator
     private static float[] Coin()
     {
         var s = Synth.Buffer(0.65);
-        AddBell(s, 0.0, Synth.MidiToHz(83), 0.08, 0.035, 0.7);
-        AddBell(s, 0.075, Synth.MidiToHz(88), 0.55, 0.16, 1.0);
-        AddBell(s, 0.075, Synth.MidiToHz(100), 0.3, 0.06, 0.18);
+        AddBell(s, 0.0, Synth.MidiToHz(83), 0.035, 0.7);
+        AddBell(s, 0.075, Synth.MidiToHz(88), 0.16, 1.0);
+        AddBell(s, 0.075, Synth.MidiToHz(100), 0.06, 0.18);
         Synth.FadeEdges(s, 0.0005, 0.05);
-        Synth.Normalize(s, 0.8f);
+        Synth.Normalize(s, Sfx.Peak);
         return s;
     }
 
-    private static void AddBell(float[] s, double start, double hz, double length, double tau, double gain)
+    private static void AddBell(float[] s, double start, double hz, double tau, double gain)
     {
         int from = Synth.Samples(start);
-        int count = Math.Min(Synth.Samples(length), s.Length - from);
+        // Each bell rings on to the end of the clip; cutting it earlier would click.
+        int count = s.Length - from;
         for (int i = 0; i < count; i++)
         {
             double t = i / (double)Synth.SampleRate;
@@ -87,7 +88,7 @@ public sealed class SoundEffectsGenerator : IAssetGenerator
         }
 
         Synth.FadeEdges(s, 0.002, 0.02);
-        Synth.Normalize(s, 0.7f);
+        Synth.Normalize(s, Sfx.Peak);
         return s;
     }
 
@@ -111,7 +112,7 @@ public sealed class SoundEffectsGenerator : IAssetGenerator
         }
 
         Synth.FadeEdges(s, 0.001, 0.02);
-        Synth.Normalize(s, 0.7f);
+        Synth.Normalize(s, Sfx.Peak);
         return s;
     }
 
@@ -150,7 +151,7 @@ public sealed class SoundEffectsGenerator : IAssetGenerator
         }
 
         Synth.FadeEdges(s, 0.0005, 0.2);
-        Synth.Normalize(s, 0.95f);
+        Synth.Normalize(s, Sfx.Peak);
         return s;
     }
 }

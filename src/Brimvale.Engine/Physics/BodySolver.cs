@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace Brimvale.Engine.Physics;
+
+/// <summary>
+/// Moves one rigid body through one fixed step. A dynamic body is first pushed out of anything it
+/// already sits in (along the axis of least overlap), then swept along its move: it stops at the first
+/// solid surface the move touches, loses the part of its move and velocity going into that surface and
+/// slides on with the rest, a few times per step. The sweep is exact for convex shapes, so a fast body
+/// does not pass through a thin platform however far it moves in one step.
+/// </summary>
+internal sealed class BodySolver
+{
+    private const int MaxPushes = 4;
+    private const int MaxSlides = 4;
+    private const float Margin = 0.05f;
+
+    private readonly Physics2DWorld _world;
+    private readonly List<Collider2D> _children = new(8);
+    private readonly List<Collider2D> _own = new(4);
+    private readonly List<Collider2D> _obstacles = new(32);
+    private int _mark;
+
+    public BodySolver(Physics2DWorld world) => _world = world;
+
+    public void Step(Rigidbody2D body, float dt)
+    {
+        var type = body.BodyType;
+        if (type == RigidbodyType2D.Static)
+        {
+            body._force = Vector2.Zero;
+            body._hasMoveTarget = false;
+            return;
+        }
+        var t = body.Transform;
+        var p3 = t.Position;
+        var start = new Vector2(p3.X, p3.Y);
+        var v = body.Velocity;
+        Vector2 motion;
+        if (body._hasMoveTarget)
+        {
+            motion = body._moveTarget - start;
+            body._hasMoveTarget = false;
+        }
+        else
+        {
+            if (type == RigidbodyType2D.Dynamic)
+            {
+                v += (_world.Gravity * body.GravityScale + body._force / body.Mass) * dt;
+                if (body.Drag > 0f) v *= 1f / (1f + dt * body.Drag);
+            }
+            motion = v * dt;
+        }
+        body._force = Vector2.Zero;
+        if (!float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(v.X) || !float.IsFinite(v.Y))
+        {
+            // A broken velocity would carry the object to nowhere; the body stops instead.
+            body.Velocity = Vector2.Zero;
+            return;
+        }
+        if (body.AngularVelocity != 0f && float.IsFinite(body.AngularVelocity)) t.Rotation += body.AngularVelocity * dt;
+
+        var offset = type == RigidbodyType2D.Dynamic && GatherOwn(body, motion) ? Resolve(motion, ref v) : motion;
+        body.Velocity = v;
+        if (offset != Vector2.Zero) t.Position = new Vector3(start + offset, p3.Z);
+    }
+
+    /// <summary>Collects the body's solid colliders and the solid colliders of others near its path; false when it has none.</summary>
+    private bool GatherOwn(Rigidbody2D body, Vector2 motion)
+    {
+        _mark++;
+        _children.Clear();
+        _own.Clear();
+        _obstacles.Clear();
+        body.GameObject.GetComponentsInChildren(_children);
+        var box = default(Bounds2D);
+        foreach (var c in _children)
+        {
+            c._ownerMark = _mark;
+            if (!c.Participates || c.IsTrigger || c._physics == null) continue;
+            c.RefreshShape();
+            if (!c.HasShape) continue;
+            box = _own.Count == 0 ? c._bounds : box.Union(c._bounds);
+            _own.Add(c);
+        }
+        _children.Clear();
+        if (_own.Count == 0) return false;
+
+        var query = box.Expand(motion.Length() + Margin + 0.1f * MathF.Max(box.Size.X, box.Size.Y));
+        var solids = _world.Solids;
+        solids.Range(query.Min.X, query.Max.X, out var lo, out var hi);
+        var entries = solids.Entries;
+        for (var i = lo; i < hi; i++)
+        {
+            var c = entries[i].Collider;
+            if (c._ownerMark == _mark || !c.Participates) continue;
+            c.RefreshShape();
+            if (c.HasShape && c._bounds.Intersects(query)) _obstacles.Add(c);
+        }
+        return true;
+    }
+
+    private Vector2 Resolve(Vector2 motion, ref Vector2 v)
+    {
+        var offset = Vector2.Zero;
+        if (_obstacles.Count == 0) return motion;
+
+        for (var pass = 0; pass < MaxPushes; pass++)
+        {
+            var pushed = false;
+            foreach (var a in _own)
+            {
+                foreach (var b in _obstacles)
+                {
+                    if (!_world.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) continue;
+                    if (!ShapeMath.Penetration(a.WorldPoints, a.WorldNormals, offset, b.WorldPoints, b.WorldNormals, out var n, out var depth))
+                        continue;
+                    offset += n * depth;
+                    v = WithoutInto(v, n);
+                    motion = WithoutInto(motion, n);
+                    pushed = true;
+                }
+            }
+            if (!pushed) break;
+        }
+
+        var remaining = motion;
+        for (var slide = 0; slide < MaxSlides && remaining.LengthSquared() > 1e-14f; slide++)
+        {
+            var bestTime = float.PositiveInfinity;
+            var bestNormal = Vector2.Zero;
+            foreach (var a in _own)
+            {
+                foreach (var b in _obstacles)
+                {
+                    if (!_world.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) continue;
+                    if (!ShapeMath.TimeOfImpact(a.WorldPoints, a.WorldNormals, offset, remaining, b.WorldPoints, b.WorldNormals,
+                            out var time, out var n)) continue;
+                    if (time < bestTime)
+                    {
+                        bestTime = time;
+                        bestNormal = n;
+                    }
+                }
+            }
+            if (bestTime > 1f)
+            {
+                offset += remaining;
+                remaining = Vector2.Zero;
+                break;
+            }
+            offset += remaining * bestTime;
+            remaining = WithoutInto(remaining * (1f - bestTime), bestNormal);
+            v = WithoutInto(v, bestNormal);
+        }
+        return offset;
+    }
+
+    /// <summary>Removes the part of <paramref name="v"/> that goes into a surface with normal <paramref name="n"/>.</summary>
+    private static Vector2 WithoutInto(Vector2 v, Vector2 n)
+    {
+        var into = Vector2.Dot(v, n);
+        return into < 0f ? v - n * into : v;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Runtime.InteropServices;
+using Brimvale.Engine.Core;
+
+namespace Brimvale.Engine.Physics;
+
+/// <summary>
+/// The overlaps between triggers and other colliders. Each check finds the overlapping pairs with a
+/// sweep over the colliders sorted by their left edges, tells both objects of every new pair
+/// (OnTriggerEnter2D) and of every pair that ended (OnTriggerExit2D). The pair table and the lists
+/// are reused, so a check in the steady state allocates nothing.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private struct Contact
+    {
+        public Collider2D A, B;
+        public int Seen;
+    }
+
+    private readonly Dictionary<long, Contact> _contacts = new(128);
+    private readonly List<(Collider2D A, Collider2D B, long Key)> _entered = new(32);
+    private readonly List<(Collider2D A, Collider2D B)> _exited = new(32);
+    private int _check;
+    private bool _dispatching;
+
+    /// <summary>The number of overlapping pairs known after the last check.</summary>
+    public int Count => _contacts.Count;
+
+    public void Check(ColliderSet set)
+    {
+        // A handler that causes another check (it should not) would see half-updated lists.
+        if (_dispatching) return;
+        _check++;
+        FindPairs(set);
+        foreach (var pair in _contacts)
+        {
+            if (pair.Value.Seen == _check) continue;
+            _exited.Add((pair.Value.A, pair.Value.B));
+            _contacts.Remove(pair.Key);
+        }
+        _dispatching = true;
+        try
+        {
+            Dispatch();
+        }
+        finally
+        {
+            _dispatching = false;
+            _entered.Clear();
+            _exited.Clear();
+        }
+    }
+
+    private void FindPairs(ColliderSet set)
+    {
+        var entries = set.Entries;
+        var count = set.Count;
+        for (var i = 0; i < count; i++)
+        {
+            ref var ea = ref entries[i];
+            var a = ea.Collider;
+            if (!a.IsAlive) continue;
+            for (var j = i + 1; j < count && entries[j].MinX <= ea.MaxX; j++)
+            {
+                ref var eb = ref entries[j];
+                if (eb.MinY > ea.MaxY || eb.MaxY < ea.MinY) continue;
+                var b = eb.Collider;
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (!b.IsAlive || a.GameObject == b.GameObject) continue;
+                if (!ShapeMath.Overlaps(a, b)) continue;
+                Touch(a, b);
+            }
+        }
+    }
+
+    private void Touch(Collider2D a, Collider2D b)
+    {
+        if (a._id > b._id) (a, b) = (b, a);
+        var key = ((long)a._id << 32) | (uint)b._id;
+        ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var exists);
+        if (!exists)
+        {
+            contact.A = a;
+            contact.B = b;
+            _entered.Add((a, b, key));
+        }
+        contact.Seen = _check;
+    }
+
+    private void Dispatch()
+    {
+        for (var i = 0; i < _exited.Count; i++)
+        {
+            var (a, b) = _exited[i];
+            Deliver(a.GameObject, b, enter: false);
+            Deliver(b.GameObject, a, enter: false);
+        }
+        for (var i = 0; i < _entered.Count; i++)
+        {
+            var (a, b, key) = _entered[i];
+            // An earlier handler of this check may have removed one side: then the pair never began.
+            if (!InPlay(a) || !InPlay(b))
+            {
+                _contacts.Remove(key);
+                continue;
+            }
+            Deliver(a.GameObject, b, enter: true);
+            Deliver(b.GameObject, a, enter: true);
+        }
+    }
+
+    private static bool InPlay(Collider2D c) => c.Participates && c.GameObject.ActiveInHierarchy;
+
+    /// <summary>Calls every live behaviour of <paramref name="receiver"/>; destroyed ones are skipped.</summary>
+    private static void Deliver(GameObject receiver, Collider2D other, bool enter)
+    {
+        var world = receiver.World;
+        if (world == null || !receiver.IsAlive) return;
+        var components = receiver.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b || !b._awoken || b._destroyed) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter2D(other);
+                else b.OnTriggerExit2D(other);
+            }
+            catch (Exception e)
+            {
+                world.ReportException(e, b, enter ? nameof(Behaviour.OnTriggerEnter2D) : nameof(Behaviour.OnTriggerExit2D));
+            }
+            if (!receiver.IsAlive) return;
+        }
+    }
+
+    /// <summary>Forgets every pair without telling anyone (the world is being torn down).</summary>
+    public void Clear() => _contacts.Clear();
+}
