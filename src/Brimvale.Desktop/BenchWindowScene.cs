@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
@@ -8,7 +9,7 @@ namespace Brimvale.Desktop;
 
 /// <summary>
 /// The load of the hidden --bench-window run: 200 sprites, 50 of them moving and turning, under 50
-/// labels of the canvas in several scripts.
+/// labels of the canvas in several scripts, with music and four short sounds a second.
 /// </summary>
 internal static class BenchWindowScene
 {
@@ -45,6 +46,13 @@ internal static class BenchWindowScene
             sr.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
             if (i < Movers) sr.GameObject.AddComponent<BenchMover>().Phase = i * 0.37f;
         }
+        var speaker = new GameObject("speaker");
+        var channel = speaker.AddComponent<AudioSource>();
+        channel.Clip = AudioClip.Load("music/stage0");
+        channel.Loop = true;
+        channel.Volume = 0.3f;
+        speaker.AddComponent<BenchSounds>();
+
         var canvas = UiFactory.Canvas("canvas");
         for (var i = 0; i < Texts; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Platform;
@@ -17,7 +18,7 @@ public static class GameBootstrap
         host.Scenes.Register("Title", BuildTitle);
     }
 
-    /// <summary>A stand-in title screen: the backdrop, the logo, a few lights and the version.</summary>
+    /// <summary>A stand-in title screen: the backdrop, the logo, a few lights, the version and the title music.</summary>
     private static void BuildTitle()
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
@@ -48,6 +49,12 @@ public static class GameBootstrap
             light.Transform.Position = new Vector3(-3f + 3f * i, -3.2f, 0f);
             light.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         }
+
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Volume = 0.5f;
+        music.Clip = AudioClip.Load("music/title");
+        music.Play();
 
         var canvas = UiFactory.Canvas("Canvas");
         UiFactory.Label(canvas.Transform, "version", "v" + Device.Version, UiFactory.BottomRight, new Vector2(-90f, 30f), new Vector2(160f, 40f),
