@@ -52,6 +52,7 @@ public sealed class RenderSystem
             // Drop the references so destroyed objects can be collected.
             Array.Clear(_items, 0, _count);
         }
+        Screen.SetSize(device.Width, device.Height);
         try { UIRenderer.Draw(device, world); }
         catch (Exception e) { ReportOnce("canvas", e); }
         var overlay = DrawOverlay;

@@ -52,12 +52,20 @@ public sealed class CameraTests : RenderFixture
     {
         Device.Width = 1920;
         Device.Height = 720;
-        Render();
+        try
+        {
+            Render();
 
-        Assert.Equal(1920, Camera.PixelWidth);
-        Assert.Equal(9.6f, Camera.HalfWidth, 4);
-        Assert.Equal(100f, Camera.PixelsPerUnit, 3);
-        Assert.Equal(new Vector3(-9.6f, 3.6f, 0f), Camera.ScreenToWorldPoint(Vector3.Zero));
+            Assert.Equal(1920, Camera.PixelWidth);
+            Assert.Equal(9.6f, Camera.HalfWidth, 4);
+            Assert.Equal(100f, Camera.PixelsPerUnit, 3);
+            Assert.Equal(new Vector3(-9.6f, 3.6f, 0f), Camera.ScreenToWorldPoint(Vector3.Zero));
+            Assert.Equal(1920, Screen.Width);
+        }
+        finally
+        {
+            Screen.SetSize(1280, 720);
+        }
     }
 
     [Fact]
