@@ -39,8 +39,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void DrawQuad(Texture2D? texture, ReadOnlySpan<Vertex> corners)
     {
         if (corners.Length < 4) return;
-        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(TextureId(texture));
         for (var i = 0; i < 4; i++) Emit(corners[i]);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -50,13 +51,19 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         var count = indices.Length - indices.Length % 3;
         if (count == 0) return;
+        // Triangles go into the quad batch as quads with the last corner doubled: mixing rlgl's
+        // triangle and quad modes in one batch breaks the vertex alignment of the draws after it.
+        Rlgl.CheckRenderBatchLimit(count / 3 * 4);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(TextureId(texture));
-        Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count; i += 3)
         {
-            var index = indices[i];
-            if ((uint)index >= (uint)vertices.Length) index = 0;
-            Emit(vertices[index]);
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)c >= (uint)vertices.Length) continue;
+            Emit(vertices[a]);
+            Emit(vertices[b]);
+            Emit(vertices[c]);
+            Emit(vertices[c]);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -1,7 +1,8 @@
-using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Hosting;
-using Brimvale.Engine.Rendering;
+using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Data;
+using Brimvale.Game.Services;
 
 namespace Brimvale.Game;
 
@@ -11,39 +12,14 @@ public static class GameBootstrap
     /// <summary>Registers every scene; <paramref name="options"/> carries the command line (language, server, bot).</summary>
     public static void Register(GameHost host, LaunchOptions options)
     {
-        host.Scenes.Register("Title", BuildTitle);
+        Lang.forcedLanguageCode = string.IsNullOrWhiteSpace(options.Lang) ? null : options.Lang;
+        SecurePlayerPrefs.Init();
+        RegisterScenes(host);
     }
 
-    /// <summary>A stand-in title screen: the backdrop, the logo and a few lights.</summary>
-    private static void BuildTitle()
+    /// <summary>The scenes alone (tests register them without a command line).</summary>
+    public static void RegisterScenes(GameHost host)
     {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.BackgroundColor = new Color(0.08f, 0.1f, 0.16f);
-
-        var background = new GameObject("background").AddComponent<SpriteRenderer>();
-        background.Sprite = Sprite.Load("bg/bg1");
-        background.SortingLayerName = "Background";
-        // Cover the whole view whatever the picture's size.
-        var size = background.Sprite.WorldSize;
-        var cover = MathF.Max(2f * camera.OrthographicSize / size.Y, 2f * camera.OrthographicSize * 16f / 9f / size.X);
-        background.Transform.LocalScale = new Vector3(cover, cover, 1f);
-
-        var logo = new GameObject("logo").AddComponent<SpriteRenderer>();
-        logo.Sprite = Sprite.Load("logo/logo-en");
-        logo.SortingLayerName = "Foreground";
-        logo.Transform.Position = new Vector3(0f, 2.6f, 0f);
-        logo.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-
-        var tints = new[] { new Color(1f, 0.85f, 0.3f, 0.8f), new Color(0.5f, 0.9f, 1f, 0.8f), new Color(1f, 0.5f, 0.6f, 0.8f) };
-        for (var i = 0; i < tints.Length; i++)
-        {
-            var light = new GameObject("light" + i).AddComponent<SpriteRenderer>();
-            light.Sprite = Sprite.Load("ui/circle");
-            light.Color = tints[i];
-            light.SortingLayerName = "Effect";
-            light.Transform.Position = new Vector3(-3f + 3f * i, -3.2f, 0f);
-            light.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        }
+        host.Scenes.Register(TitleScene.Name, TitleScene.Build);
     }
 }

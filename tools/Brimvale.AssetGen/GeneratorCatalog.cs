@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
 using Brimvale.AssetGen.Generators.Sounds;
@@ -28,5 +29,8 @@ public static class GeneratorCatalog
         new Stage2MusicGenerator(),
         new BattleMusicGenerator(),
         new BossMusicGenerator(),
+        new HeroPartsGenerator(),
+        new HeroEffectsGenerator(),
+        new HeroPreviewGenerator(),
     ];
 }

@@ -107,8 +107,16 @@ public sealed class GameHost : IDisposable
     /// <summary>Tells every behaviour that the application is closing.</summary>
     public void NotifyQuit() => World.Broadcast(static b => b.OnApplicationQuit(), "OnApplicationQuit");
 
+    /// <summary>Ends the world: every object, survivors included, is destroyed and told so.</summary>
     public void Dispose()
     {
-        if (Current == this) Current = null;
+        if (_disposed) return;
+        _disposed = true;
+        var previous = Current;
+        Current = this;
+        World.DestroyAll();
+        Current = previous == this ? null : previous;
     }
+
+    private bool _disposed;
 }

@@ -1,0 +1,16 @@
+using Brimvale.Engine.Core;
+using Brimvale.Game.Services;
+
+namespace Brimvale.Game.Content.Services;
+
+/// <summary>The services every scene carries: the text lookup and the sound service.</summary>
+public static class SceneServices
+{
+    /// <summary>Creates the scene's <see cref="Lang"/> and <see cref="SoundManager"/>.</summary>
+    public static (Lang Lang, SoundManager Sound) Create()
+    {
+        var lang = new GameObject("Lang").AddComponent<Lang>();
+        var sound = SoundLibrary.Create();
+        return (lang, sound);
+    }
+}

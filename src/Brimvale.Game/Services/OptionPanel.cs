@@ -1,0 +1,98 @@
+using Brimvale.Engine.Core;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Data;
+
+namespace Brimvale.Game.Services;
+
+/// <summary>The options panel (also the pause panel of a run): music and sound switches, language, home, restart, continue.</summary>
+public class OptionPanel : Behaviour
+{
+    public static OptionPanel? instance;
+
+    public Toggle? musicTog;
+    public Toggle? soundTog;
+    public Button? restartButton;
+    public GameObject? languageOptionPanel;
+    public Text? currentLangTxt;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && instance.IsAlive)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        var sound = SoundManager.instance;
+        musicTog?.SetIsOnWithoutNotify(sound?.isMusicOn() ?? true);
+        soundTog?.SetIsOnWithoutNotify(sound?.isSoundOn() ?? true);
+        if (Config.isBattleMode() && restartButton != null) restartButton.Interactable = false;
+        updateUIText();
+    }
+
+    protected override void OnEnable()
+    {
+        RunHudLink.hideJoyStick?.Invoke();
+        updateUIText();
+    }
+
+    protected override void OnDisable() => RunHudLink.showJoyStick?.Invoke();
+
+    public void updateUIText()
+    {
+        if (currentLangTxt != null && Lang.instance != null) currentLangTxt.Content = Lang.instance.currentLanguageName;
+    }
+
+    public void ClickToggleMusic()
+    {
+        SoundManager.instance?.setMusicOn(musicTog?.IsOn ?? true);
+        SoundManager.instance?.playTouch();
+    }
+
+    public void ClickToggleSound()
+    {
+        SoundManager.instance?.setSoundOn(soundTog?.IsOn ?? true);
+        SoundManager.instance?.playTouch();
+    }
+
+    public void ClickShowLanguagePanel()
+    {
+        languageOptionPanel?.SetActive(true);
+        SoundManager.instance?.playTouch();
+    }
+
+    public void ClickCloseMe()
+    {
+        SoundManager.instance?.playTouch();
+        GameObject.SetActive(false);
+    }
+
+    public void ClickContinue()
+    {
+        SoundManager.instance?.playTouch();
+        RunHudLink.clickContinue?.Invoke();
+    }
+
+    public void ClickHome()
+    {
+        SoundManager.instance?.playTouch();
+        RunHudLink.clickContinue?.Invoke();
+        Config.loadScene("Title");
+    }
+
+    public void ClickRestart()
+    {
+        SoundManager.instance?.playTouch();
+        RunHudLink.clickContinue?.Invoke();
+        Config.loadScene("Upgrade");
+    }
+}
