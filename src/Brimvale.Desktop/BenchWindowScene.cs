@@ -1,12 +1,15 @@
 using System.Numerics;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Ui;
 
 namespace Brimvale.Desktop;
 
 /// <summary>
 /// The load of the hidden --bench-window run: 200 sprites, 50 of them moving and turning, under 50
-/// lines of text in several scripts drawn over the world each frame.
+/// labels of the canvas in several scripts, with music and four short sounds a second.
 /// </summary>
 internal static class BenchWindowScene
 {
@@ -43,7 +46,20 @@ internal static class BenchWindowScene
             sr.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
             if (i < Movers) sr.GameObject.AddComponent<BenchMover>().Phase = i * 0.37f;
         }
-        var overlay = new BenchTexts(Lines, Texts);
-        RenderSystem.DrawOverlay = overlay.Draw;
+        var speaker = new GameObject("speaker");
+        var channel = speaker.AddComponent<AudioSource>();
+        channel.Clip = AudioClip.Load("music/stage0");
+        channel.Loop = true;
+        channel.Volume = 0.3f;
+        speaker.AddComponent<BenchSounds>();
+
+        var canvas = UiFactory.Canvas("canvas");
+        for (var i = 0; i < Texts; i++)
+        {
+            var column = i / 17;
+            var row = i % 17;
+            UiFactory.Label(canvas.Transform, "text" + i, Lines[i % Lines.Length], UiFactory.TopLeft,
+                new Vector2(220f + column * 420f, -38f - row * 40f), new Vector2(400f, 36f), 26f, TextAnchor.MiddleLeft, Color.White, i % 4 == 0);
+        }
     }
 }

@@ -63,7 +63,7 @@ internal sealed class WindowRunner
             Raylib.SetTargetFPS(60);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
             Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
-            Camera.SetScreenSizeForNewCameras(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             font = new FontAtlas(Path.Combine(Resources.Root, FontPath), CodepointSets.Initial());
             device = new RaylibGraphicsDevice(font);
@@ -80,6 +80,7 @@ internal sealed class WindowRunner
             host.GetSystem<AudioSystem>().Device = null;
             host.GetSystem<InputSystem>().Source = null;
             TextMetrics.Measure = TextMetrics.Estimate;
+            Screen.SetSize(1280, 720);
             audio?.Dispose();
             device?.Dispose();
             font?.Dispose();
@@ -107,6 +108,7 @@ internal sealed class WindowRunner
                 host.NotifyFocus(hasFocus);
             }
 
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
             Raylib.BeginDrawing();
             renderer.Render(device, host.World);

@@ -1,29 +1,25 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Physics;
 
 namespace Brimvale.Bench.Frame;
 
-/// <summary>Falls and bounces between two heights and drifts sideways, one fixed step at a time.</summary>
+/// <summary>Keeps its body running: when a wall has stopped it, it turns round.</summary>
 public sealed class BenchBody : Behaviour
 {
-    private Vector2 _velocity;
+    private Rigidbody2D _body = null!;
+    private float _speed;
 
-    public float Speed = 1f;
-
-    protected internal override void Start() => _velocity = new Vector2(Speed, 0f);
+    protected internal override void Start()
+    {
+        _body = GetComponent<Rigidbody2D>()!;
+        _speed = _body.Velocity.X;
+    }
 
     protected internal override void FixedUpdate()
     {
-        var dt = Time.FixedDeltaTime;
-        _velocity.Y -= 9.81f * dt;
-        var p = Transform.Position + new Vector3(_velocity * dt, 0f);
-        if (p.Y < -4f)
-        {
-            p.Y = -4f;
-            _velocity.Y = 8f;
-        }
-        if (p.X is < -9f or > 9f) _velocity.X = -_velocity.X;
-        Transform.Position = p;
-        Transform.Rotation += _velocity.X;
+        var v = _body.Velocity;
+        if (MathF.Abs(v.X) < 0.01f) _speed = -_speed;
+        _body.Velocity = new Vector2(_speed, v.Y);
     }
 }

@@ -304,6 +304,16 @@ public sealed class World
         ProcessDestroys();
     }
 
+    /// <summary>Destroys every object, also those that survive scene changes (the host is closing).</summary>
+    internal void DestroyAll()
+    {
+        foreach (var obj in _objects)
+            if (!obj._destroyed && obj.Transform.Parent == null) DestroyNow(obj);
+        _delayedDestroys.Clear();
+        ProcessDestroys();
+        Scheduler.Clear();
+    }
+
     /// <summary>Finds an object by name or by a path from a root ("Canvas/panel/ok"); active objects first.</summary>
     public GameObject? Find(string nameOrPath)
     {

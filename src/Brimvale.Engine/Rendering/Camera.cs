@@ -6,7 +6,7 @@ namespace Brimvale.Engine.Rendering;
 /// <summary>
 /// An orthographic camera looking along the view axis. Its transform's x and y are the centre of the
 /// view; <see cref="OrthographicSize"/> is half the view's height in world units, and the width follows
-/// the screen's aspect (16:9 unless the window said otherwise, see <see cref="ScreenSize"/>).
+/// the screen's aspect (the <see cref="Screen"/>'s, 16:9 unless the window is of another shape).
 /// Screen points are window pixels with y downwards, as the pointer reports them; viewport points run
 /// from (0, 0) at the bottom-left to (1, 1) at the top-right.
 /// </summary>
@@ -23,23 +23,11 @@ public sealed class Camera : Component
     /// <summary>The colour the screen is cleared to before the world is drawn.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>
-    /// The size of the screen cameras draw to, taken by new cameras: set by the window at start (so a
-    /// camera knows its view in its first frame) and by every drawn frame. 1280×720 until then.
-    /// </summary>
-    public static (int Width, int Height) ScreenSize { get; private set; } = (1280, 720);
+    /// <summary>The width in pixels of the screen the camera draws to (at first the <see cref="Screen"/>'s).</summary>
+    public int PixelWidth { get; internal set; } = Screen.Width;
 
-    /// <summary>The width in pixels of the screen the camera draws to.</summary>
-    public int PixelWidth { get; internal set; } = ScreenSize.Width;
-
-    /// <summary>The height in pixels of the screen the camera draws to.</summary>
-    public int PixelHeight { get; internal set; } = ScreenSize.Height;
-
-    /// <summary>Sets <see cref="ScreenSize"/>; ignored for sizes of 0 or less.</summary>
-    public static void SetScreenSizeForNewCameras(int width, int height)
-    {
-        if (width > 0 && height > 0) ScreenSize = (width, height);
-    }
+    /// <summary>The height in pixels of the screen the camera draws to (at first the <see cref="Screen"/>'s).</summary>
+    public int PixelHeight { get; internal set; } = Screen.Height;
 
     /// <summary>Width over height of the view.</summary>
     public float Aspect => PixelHeight <= 0 ? 16f / 9f : (float)PixelWidth / PixelHeight;

@@ -1,17 +1,18 @@
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.UI;
 
 namespace Brimvale.Engine.Rendering;
 
 /// <summary>
 /// Draws a world after its frame: clears to the main camera's background colour, draws every visible
 /// renderer through that camera — by sorting layer, then order in layer, then creation — and then the
-/// canvas on top. Without a camera the world is not drawn, only the canvas. Allocation-free once its
+/// canvases on top (<see cref="UIRenderer"/>). Without a camera the world is not drawn, only the canvas. Allocation-free once its
 /// lists have grown to the scene's size.
 /// </summary>
 public sealed class RenderSystem
 {
-    /// <summary>Drawn over the canvas (debug overlays, measurement scenes).</summary>
+    /// <summary>Drawn after the canvas, on top of everything (debug read-outs, benchmarks); null for none.</summary>
     public static Action<IGraphicsDevice, World>? DrawOverlay { get; set; }
 
     // A cached delegate: sorting through an IComparer would wrap it in a new delegate each frame.
@@ -21,7 +22,7 @@ public sealed class RenderSystem
     private RenderItem[] _items = new RenderItem[256];
     private int _count;
     private RenderContext? _context;
-    private HashSet<Renderer>? _failed;
+    private HashSet<object>? _failed;
 
     /// <summary>The colour used when no camera is in the scene.</summary>
     public Color FallbackBackground { get; set; } = Color.Black;
@@ -37,7 +38,6 @@ public sealed class RenderSystem
     {
         var context = _context ??= new RenderContext(device);
         context.Device = device;
-        Camera.SetScreenSizeForNewCameras(device.Width, device.Height);
         var camera = Camera.MainOf(world);
         device.Clear(camera?.BackgroundColor ?? FallbackBackground);
         _count = 0;
@@ -53,13 +53,13 @@ public sealed class RenderSystem
             Array.Clear(_items, 0, _count);
         }
         Screen.SetSize(device.Width, device.Height);
-        try { UI.UIRenderer.Draw(device, world); }
-        catch (Exception e) { Debug.Log("error drawing the canvas: " + e); }
+        try { UIRenderer.Draw(device, world); }
+        catch (Exception e) { ReportOnce("canvas", e); }
         var overlay = DrawOverlay;
         if (overlay != null)
         {
             try { overlay(device, world); }
-            catch (Exception e) { Debug.Log("error drawing the overlay: " + e); }
+            catch (Exception e) { ReportOnce("overlay", e); }
         }
     }
 
@@ -83,12 +83,18 @@ public sealed class RenderSystem
         _found.Clear();
     }
 
+    private void ReportOnce(string what, Exception e)
+    {
+        _failed ??= new HashSet<object>();
+        if (_failed.Add(what)) Debug.Log("error drawing the " + what + ": " + e);
+    }
+
     private void DrawOne(Renderer renderer, RenderContext context)
     {
         try { renderer.Draw(context); }
         catch (Exception e)
         {
-            _failed ??= new HashSet<Renderer>();
+            _failed ??= new HashSet<object>();
             if (_failed.Add(renderer)) Debug.Log("error drawing " + renderer + ": " + e);
         }
     }

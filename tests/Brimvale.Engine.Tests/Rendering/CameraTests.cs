@@ -52,22 +52,37 @@ public sealed class CameraTests : RenderFixture
     {
         Device.Width = 1920;
         Device.Height = 720;
-        Render();
+        try
+        {
+            Render();
 
-        Assert.Equal(1920, Camera.PixelWidth);
-        Assert.Equal(9.6f, Camera.HalfWidth, 4);
-        Assert.Equal(100f, Camera.PixelsPerUnit, 3);
-        Assert.Equal(new Vector3(-9.6f, 3.6f, 0f), Camera.ScreenToWorldPoint(Vector3.Zero));
+            Assert.Equal(1920, Camera.PixelWidth);
+            Assert.Equal(9.6f, Camera.HalfWidth, 4);
+            Assert.Equal(100f, Camera.PixelsPerUnit, 3);
+            Assert.Equal(new Vector3(-9.6f, 3.6f, 0f), Camera.ScreenToWorldPoint(Vector3.Zero));
+            Assert.Equal(1920, Screen.Width);
+        }
+        finally
+        {
+            Screen.SetSize(1280, 720);
+        }
     }
 
     [Fact]
     public void A_camera_knows_the_window_size_before_its_first_frame_is_drawn()
     {
-        Camera.SetScreenSizeForNewCameras(1600, 600);
-        var cam = new GameObject("late").AddComponent<Camera>();
+        Screen.SetSize(1600, 600);
+        try
+        {
+            var cam = new GameObject("late").AddComponent<Camera>();
 
-        Assert.Equal(5.5f * 1600f / 600f, cam.HalfWidth, 4);
-        Assert.Equal(-cam.HalfWidth, cam.ViewportToWorldPoint(Vector3.Zero).X, 4);
+            Assert.Equal(5.5f * 1600f / 600f, cam.HalfWidth, 4);
+            Assert.Equal(-cam.HalfWidth, cam.ViewportToWorldPoint(Vector3.Zero).X, 4);
+        }
+        finally
+        {
+            Screen.SetSize(1280, 720);
+        }
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public abstract class RenderFixture : HostFixture
 
     protected RenderFixture()
     {
-        Camera.SetScreenSizeForNewCameras(1280, 720);
+        Screen.SetSize(1280, 720);
         Camera = new GameObject("camera").AddComponent<Camera>();
         Camera.OrthographicSize = 3.6f;
     }

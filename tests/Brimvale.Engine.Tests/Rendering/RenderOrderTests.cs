@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
+using Brimvale.Engine.UI;
 
 namespace Brimvale.Engine.Tests.Rendering;
 
@@ -102,6 +103,24 @@ public sealed class RenderOrderTests : RenderFixture
         Assert.Equal(new[] { colour }, Device.Clears);
         Assert.Equal(new[] { "canvas after clear,quad:world" }, overlayCalls);
         Assert.Equal("text:hud", Device.Calls[^1]);
+    }
+
+    [Fact]
+    public void Canvases_draw_over_the_world_whatever_their_creation_order()
+    {
+        var canvas = new GameObject("canvas", null, rectTransform: true);
+        canvas.AddComponent<Canvas>();
+        var panel = new GameObject("panel", canvas.Transform, rectTransform: true);
+        panel.AddComponent<Image>().Sprite = MakeSprite("hud", 10, 10);
+        var front = AddSprite("front", Vector3.Zero);
+        front.SortingLayerName = "Foreground";
+        front.SortingOrder = 1000;
+
+        Render();
+
+        var world = Device.Calls.IndexOf("quad:front");
+        var hud = Device.Calls.FindIndex(c => c.EndsWith(":hud", StringComparison.Ordinal));
+        Assert.True(world > 0 && hud > world, string.Join(", ", Device.Calls));
     }
 
     [Fact]

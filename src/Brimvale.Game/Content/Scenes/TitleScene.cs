@@ -33,11 +33,11 @@ public static class TitleScene
 
         screen.logo = UiFactory.Picture(root, "logo", Sprite.Load("logo/logo-en"), UiFactory.Top, new Vector2(0f, -30f), new Vector2(620f, 175f));
 
-        var banner = UiFactory.Panel(root, "titleBanner", UiFactory.Top, new Vector2(0f, -214f), new Vector2(660f, 64f));
+        var banner = UiFactory.Panel(root, "titleBanner", UiFactory.Top, new Vector2(0f, -206f), new Vector2(660f, 104f));
         banner.RaycastTarget = false;
-        UiFactory.Label(banner.Transform, "title", "Brimvale", UiFactory.Center, new Vector2(0f, 2f), new Vector2(620f, 56f), 40f,
+        UiFactory.Label(banner.Transform, "title", "Brimvale", UiFactory.Top, new Vector2(0f, -10f), new Vector2(620f, 50f), 40f,
             color: UiStyle.Gold, bold: true);
-        var tagline = UiFactory.Label(root, "tagline", "", UiFactory.Top, new Vector2(0f, -284f), new Vector2(900f, 40f), UiStyle.BodySize,
+        var tagline = UiFactory.Label(banner.Transform, "tagline", "", UiFactory.Bottom, new Vector2(0f, 12f), new Vector2(600f, 34f), UiStyle.SmallSize,
             color: UiStyle.TextLight, bold: true);
         lang.register(tagline, "let_go_forward");
 
