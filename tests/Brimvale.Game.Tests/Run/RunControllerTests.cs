@@ -233,6 +233,18 @@ public sealed class RunControllerTests : RunSceneFixture
         Assert.True(Run.isWinGame);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_hero_plays_from_its_own_template_with_every_picture_present(int hero)
+    {
+        WeaponManager.currentActivePlayerIndex = hero;
+        BeginRun();
+        Assert.Equal("hero" + hero, Hero.Name);
+        Assert.DoesNotContain(Log, l => l.Contains("missing resource"));
+    }
+
     [Fact]
     public void A_missing_hero_template_falls_back_to_hero_0()
     {

@@ -9,7 +9,7 @@ namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>
 /// The run's stand-in hero templates: a 0.8 × 1.6 body on the ray-cast controller, a tinted body
-/// picture with the hero's torso over it, the hit area, the muzzle, the shots of every skill and an
+/// picture with the hero's pelvis part over it, the hit area, the muzzle, the shots of every skill and an
 /// animation set with the states, parameters and triggers the hero drives.
 /// </summary>
 public static class GameSceneHeroes
@@ -49,12 +49,12 @@ public static class GameSceneHeroes
         body.Color = Tints[index];
         body.SortingLayerName = "Player";
         image.Transform.LocalScale = new Vector3(BodyWidth / body.Sprite.WorldSize.X, BodyHeight / body.Sprite.WorldSize.Y, 1f);
-        var torso = new GameObject("torso", picture.Transform);
-        var torsoPicture = torso.AddComponent<SpriteRenderer>();
-        torsoPicture.Sprite = Sprite.Load("heroes/hero" + index + "/torso", 100f);
-        torsoPicture.SortingLayerName = "Player";
-        torsoPicture.SortingOrder = 1;
-        torso.Transform.LocalPosition = new Vector3(0.05f, 0.2f, 0f);
+        var part = new GameObject("pelvis", picture.Transform);
+        var partPicture = part.AddComponent<SpriteRenderer>();
+        partPicture.Sprite = Sprite.Load("heroes/hero" + index + "/pelvis", 100f);
+        partPicture.SortingLayerName = "Player";
+        partPicture.SortingOrder = 1;
+        part.Transform.LocalPosition = new Vector3(0.05f, 0.2f, 0f);
 
         var firePoint = new GameObject("firePoint", root.Transform);
         firePoint.Transform.LocalPosition = new Vector3(0.6f, 0.15f, 0f);
