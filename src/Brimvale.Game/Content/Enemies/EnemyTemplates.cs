@@ -124,11 +124,11 @@ public static class EnemyTemplates
         var box = shot.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(size, size * 0.5f);
         box.IsTrigger = true;
-        var look = shot.AddComponent<SpriteRenderer>();
+        var look = new GameObject("look", shot.Transform).AddComponent<SpriteRenderer>();
         look.Sprite = Sprite.Load(picture);
         look.SortingLayerName = "Effect";
         var world = look.Sprite.WorldSize;
-        if (world.X > 0f) shot.Transform.LocalScale = new Vector3(size / world.X, size / world.X, 1f);
+        if (world.X > 0f) look.Transform.LocalScale = new Vector3(size / world.X, size / world.X, 1f);
         var bullet = shot.AddComponent<EnemyBullet>();
         bullet.speed = speed;
         bullet.damage = damage;
