@@ -44,9 +44,9 @@ public static class EnemyTemplates
     /// <summary>The boss templates, weakest first.</summary>
     public static readonly Spec[] Bosses =
     {
-        new("chieftain", 2.6f, 1.5f, 160, 40, 25, 1.0f, new Color(0.5f, 0.62f, 0.22f)),
-        new("ogre", 3.0f, 1.8f, 420, 80, 35, 0.9f, new Color(0.45f, 0.35f, 0.25f)),
-        new("titan", 3.4f, 2.0f, 900, 150, 50, 0.8f, new Color(0.3f, 0.3f, 0.42f)),
+        new("chieftain", 2.6f, 1.5f, 60, 30, 25, 1.0f, new Color(0.5f, 0.62f, 0.22f)),
+        new("ogre", 3.0f, 1.8f, 200, 60, 35, 0.9f, new Color(0.45f, 0.35f, 0.25f)),
+        new("titan", 3.4f, 2.0f, 600, 120, 50, 0.8f, new Color(0.3f, 0.3f, 0.42f)),
     };
 
     /// <summary>Fresh copies of the walking templates.</summary>
