@@ -221,6 +221,32 @@ public static class HeroAnimations
 
     private const float Rest = float.NaN;
 
+    /// <summary>
+    /// Points an arm through keys (time, upper arm, forearm), each the way that bone points in the torso's
+    /// frame (0 ahead, 90 up, −90 down; <see cref="Rest"/> for the rest pose), whatever way the rig draws it at rest.
+    /// </summary>
+    private static HeroClip Reach(this HeroClip clip, HeroBody b, bool near, params (float T, float Upper, float Fore)[] keys)
+    {
+        var (upper, fore, hand) = near ? (ArmL, ForeL, HandL) : (ArmR, ForeR, HandR);
+        if (!b.Has(upper) || !b.Has(fore) || !b.Has(hand)) return clip;
+        var upperRest = Direction(b.Rig.Part(fore).Offset);
+        var foreRest = Direction(b.Rig.Part(hand).Offset);
+        var upperKeys = keys.Select(k => (k.T, float.IsNaN(k.Upper) ? 0f : Wrap(k.Upper - upperRest))).ToArray();
+        var foreKeys = keys.Select((k, i) => (k.T, float.IsNaN(k.Fore) ? 0f : Wrap(k.Fore - foreRest - upperKeys[i].Item2))).ToArray();
+        return clip.Turn(upper, upperKeys).Turn(fore, foreKeys);
+    }
+
+    private static float Direction(System.Numerics.Vector2 v) => MathF.Atan2(v.Y, v.X) * 180f / MathF.PI;
+
+    // The shorter way round, so a key never spins a limb through a full turn.
+    private static float Wrap(float degrees)
+    {
+        degrees %= 360f;
+        if (degrees > 180f) degrees -= 360f;
+        if (degrees < -180f) degrees += 360f;
+        return degrees;
+    }
+
     /// <summary>Sword heroes: an overhead chop, a lunging thrust, a rising cut that throws a slash, a double cut that throws two.</summary>
     private static HeroClip[] Cuts(HeroBody b) => new[]
     {
@@ -263,40 +289,35 @@ public static class HeroAnimations
     private static HeroClip[] Punches(HeroBody b) => new[]
     {
         Swing(b, "jab")
-            .Turn(ArmL, (0f, 0f), (0.06f, -15f), (0.13f, 80f), (0.24f, 78f), (L, 0f))
-            .Turn(ForeL, (0f, 0f), (0.06f, 20f), (0.13f, -75f), (0.24f, -70f), (L, 0f))
+            .Reach(b, true, (0f, Rest, Rest), (0.06f, -110f, 50f), (0.13f, 0f, 0f), (0.24f, -2f, -2f), (L, Rest, Rest))
             .Turn(Torso, (0f, 0f), (0.13f, -10f), (L, 0f))
             .Turn(LegL, (0f, 0f), (0.13f, 20f), (L, 0f))
             .Turn(LegR, (0f, 0f), (0.13f, -15f), (L, 0f))
             .Shift(Pelvis, (0f, 0f, 0f), (0.13f, 0.06f, -0.03f), (L, 0f, 0f)),
         Swing(b, "cross")
-            .Turn(ArmR, (0f, 0f), (0.07f, -20f), (0.15f, 85f), (0.25f, 80f), (L, 0f))
-            .Turn(ForeR, (0f, 0f), (0.07f, 30f), (0.15f, -60f), (L, 0f))
-            .Turn(ArmL, (0f, 0f), (0.15f, -25f), (L, 0f))
+            .Reach(b, false, (0f, Rest, Rest), (0.07f, -120f, 40f), (0.15f, 2f, 2f), (0.25f, 0f, 0f), (L, Rest, Rest))
+            .Reach(b, true, (0f, Rest, Rest), (0.15f, -100f, 70f), (L, Rest, Rest))
             .Turn(Torso, (0f, 0f), (0.07f, 6f), (0.15f, -16f), (L, 0f))
             .Turn(LegL, (0f, 0f), (0.15f, 28f), (L, 0f))
             .Turn(ShinL, (0f, 0f), (0.15f, -25f), (L, 0f))
             .Turn(LegR, (0f, 0f), (0.15f, -25f), (L, 0f))
             .Shift(Pelvis, (0f, 0f, 0f), (0.15f, 0.1f, -0.06f), (L, 0f, 0f)),
         Swing(b, "uppercut")
-            .Turn(ArmL, (0f, 0f), (0.08f, -40f), (0.18f, 150f), (0.27f, 140f), (L, 0f))
-            .Turn(ForeL, (0f, 0f), (0.08f, 60f), (0.18f, 20f), (L, 0f))
+            .Reach(b, true, (0f, Rest, Rest), (0.08f, -120f, -40f), (0.18f, 60f, 100f), (0.27f, 55f, 95f), (L, Rest, Rest))
             .Turn(Torso, (0f, 0f), (0.08f, -12f), (0.18f, 10f), (L, 0f))
             .Turn(LegL, (0f, 0f), (0.08f, 25f), (0.18f, 5f), (L, 0f))
             .Turn(ShinL, (0f, 0f), (0.08f, -45f), (0.18f, 0f), (L, 0f))
-            .Shift(Pelvis, (0f, 0f, 0f), (0.08f, 0f, -0.1f), (0.18f, 0.04f, 0.1f), (L, 0f, 0f))
+            .Shift(Pelvis, (0f, 0f, 0f), (0.08f, 0f, -0.08f), (0.18f, 0.04f, 0.1f), (L, 0f, 0f))
             .Event(0.15f, nameof(Player._fireSwordSecondRanges), 1),
         Swing(b, "hammer")
-            .Turn(ArmL, (0f, 0f), (0.1f, 165f), (0.19f, 45f), (0.28f, 40f), (L, 0f))
-            .Turn(ForeL, (0f, 0f), (0.1f, 10f), (0.19f, -20f), (L, 0f))
-            .Turn(ArmR, (0f, 0f), (0.1f, 170f), (0.19f, 50f), (0.28f, 45f), (L, 0f))
-            .Turn(ForeR, (0f, 0f), (0.1f, 10f), (0.19f, -20f), (L, 0f))
+            .Reach(b, true, (0f, Rest, Rest), (0.1f, 110f, 130f), (0.19f, -30f, -50f), (0.28f, -35f, -55f), (L, Rest, Rest))
+            .Reach(b, false, (0f, Rest, Rest), (0.1f, 115f, 135f), (0.19f, -25f, -45f), (0.28f, -30f, -50f), (L, Rest, Rest))
             .Turn(Torso, (0f, 0f), (0.1f, 10f), (0.19f, -22f), (L, 0f))
             .Turn(LegL, (0f, 0f), (0.19f, 35f), (L, 0f))
             .Turn(ShinL, (0f, 0f), (0.19f, -50f), (L, 0f))
             .Turn(LegR, (0f, 0f), (0.19f, -25f), (L, 0f))
             .Turn(ShinR, (0f, 0f), (0.19f, -35f), (L, 0f))
-            .Shift(Pelvis, (0f, 0f, 0f), (0.1f, 0f, 0.05f), (0.19f, 0.05f, -0.14f), (0.28f, 0.05f, -0.12f), (L, 0f, 0f))
+            .Shift(Pelvis, (0f, 0f, 0f), (0.1f, 0f, 0.05f), (0.19f, 0.05f, -0.12f), (0.28f, 0.05f, -0.1f), (L, 0f, 0f))
             .Event(0.17f, nameof(Player._fireSwordSecondRanges), 2),
     };
 
@@ -304,20 +325,20 @@ public static class HeroAnimations
 
     /// <summary>The ki blast: the near hand pushes straight out.</summary>
     private static HeroClip Shot(HeroBody b) => new HeroClip(b, "shot", 0.3f)
-        .Turn(ArmL, (0f, 0f), (0.06f, 85f), (0.2f, 85f), (0.3f, 0f))
-        .Turn(ForeL, (0f, 0f), (0.06f, -70f), (0.2f, -70f), (0.3f, 0f))
+        .Reach(b, true, (0f, Rest, Rest), (0.06f, 0f, 0f), (0.2f, 0f, 0f), (0.3f, Rest, Rest))
         .Turn(Torso, (0f, 0f), (0.06f, -8f), (0.2f, -6f), (0.3f, 0f))
         .Turn(ArmR, (0f, 0f), (0.06f, -30f), (0.3f, 0f))
         .Shift(Pelvis, (0f, 0f, 0f), (0.06f, -0.03f, 0f), (0.3f, 0f, 0f));
+
+    // Hands cupped at the hip, and thrust straight out.
+    private const float DrawnUpper = -115f, DrawnFore = -15f;
 
     /// <summary>Both hands drawn back to the hip, knees bent, the body trembling with gathered power.</summary>
     private static HeroClip BeamCharge(HeroBody b, string name, float length, bool loop) => new HeroClip(b, name, length, loop)
         .Swing(Torso, 14f, 1.5f, 0f, 4)
         .Hold(Head, -6f)
-        .Hold(ArmL, -40f)
-        .Hold(ForeL, 100f)
-        .Hold(ArmR, -50f)
-        .Hold(ForeR, 110f)
+        .Reach(b, true, (0f, DrawnUpper, DrawnFore), (length, DrawnUpper, DrawnFore))
+        .Reach(b, false, (0f, DrawnUpper - 8f, DrawnFore - 5f), (length, DrawnUpper - 8f, DrawnFore - 5f))
         .Hold(LegL, 28f)
         .Hold(ShinL, -45f)
         .Hold(LegR, -22f)
@@ -329,10 +350,8 @@ public static class HeroAnimations
 
     /// <summary>Both hands thrust forward and held while the beam flies.</summary>
     private static HeroClip BeamRelease(HeroBody b, float length) => new HeroClip(b, "beam release", length)
-        .Turn(ArmL, (0f, -40f), (0.06f, 85f), (length, 82f))
-        .Turn(ForeL, (0f, 100f), (0.06f, -60f), (length, -55f))
-        .Turn(ArmR, (0f, -50f), (0.06f, 80f), (length, 78f))
-        .Turn(ForeR, (0f, 110f), (0.06f, -40f), (length, -40f))
+        .Reach(b, true, (0f, DrawnUpper, DrawnFore), (0.06f, 2f, 2f), (length, 0f, 0f))
+        .Reach(b, false, (0f, DrawnUpper - 8f, DrawnFore - 5f), (0.06f, -4f, -4f), (length, -5f, -5f))
         .Turn(Torso, (0f, 14f), (0.06f, -10f), (length, -8f))
         .Hold(LegL, 32f)
         .Hold(ShinL, -25f)
@@ -345,29 +364,25 @@ public static class HeroAnimations
     /// <summary>The own beam of heroes 0 and 1: 0.8 s of charge, then the release held.</summary>
     private static HeroClip OwnBeam(HeroBody b)
     {
-        const float charge = TwoStageSkillPlayer.BeamChargeTime, length = 1.2f;
+        const float charge = TwoStageSkillPlayer.BeamChargeTime, length = 1.2f, thrust = charge + 0.06f;
         return new HeroClip(b, "own beam", length)
-            .Turn(Torso, (0f, 0f), (0.15f, 14f), (0.3f, 12f), (0.45f, 15f), (0.6f, 12f), (charge, 14f), (charge + 0.06f, -10f), (length, -8f))
+            .Turn(Torso, (0f, 0f), (0.15f, 14f), (0.3f, 12f), (0.45f, 15f), (0.6f, 12f), (charge, 14f), (thrust, -10f), (length, -8f))
             .Hold(Head, -4f)
-            .Turn(ArmL, (0f, 0f), (0.15f, -40f), (charge, -40f), (charge + 0.06f, 85f), (length, 82f))
-            .Turn(ForeL, (0f, 0f), (0.15f, 100f), (charge, 100f), (charge + 0.06f, -60f), (length, -55f))
-            .Turn(ArmR, (0f, 0f), (0.15f, -50f), (charge, -50f), (charge + 0.06f, 80f), (length, 78f))
-            .Turn(ForeR, (0f, 0f), (0.15f, 110f), (charge, 110f), (charge + 0.06f, -40f), (length, -40f))
-            .Turn(LegL, (0f, 0f), (0.15f, 28f), (charge, 28f), (charge + 0.06f, 32f), (length, 32f))
-            .Turn(ShinL, (0f, 0f), (0.15f, -45f), (charge, -45f), (charge + 0.06f, -25f), (length, -25f))
-            .Turn(LegR, (0f, 0f), (0.15f, -22f), (charge, -22f), (charge + 0.06f, -30f), (length, -30f))
-            .Turn(ShinR, (0f, 0f), (0.15f, -30f), (charge, -30f), (charge + 0.06f, -10f), (length, -10f))
-            .Shift(Pelvis, (0f, 0f, 0f), (0.15f, -0.04f, -0.06f), (charge, -0.04f, -0.06f), (charge + 0.06f, 0.04f, -0.07f), (length, 0.03f, -0.06f))
+            .Reach(b, true, (0f, Rest, Rest), (0.15f, DrawnUpper, DrawnFore), (charge, DrawnUpper, DrawnFore), (thrust, 2f, 2f), (length, 0f, 0f))
+            .Reach(b, false, (0f, Rest, Rest), (0.15f, DrawnUpper - 8f, DrawnFore - 5f), (charge, DrawnUpper - 8f, DrawnFore - 5f), (thrust, -4f, -4f), (length, -5f, -5f))
+            .Turn(LegL, (0f, 0f), (0.15f, 28f), (charge, 28f), (thrust, 32f), (length, 32f))
+            .Turn(ShinL, (0f, 0f), (0.15f, -45f), (charge, -45f), (thrust, -25f), (length, -25f))
+            .Turn(LegR, (0f, 0f), (0.15f, -22f), (charge, -22f), (thrust, -30f), (length, -30f))
+            .Turn(ShinR, (0f, 0f), (0.15f, -30f), (charge, -30f), (thrust, -10f), (length, -10f))
+            .Shift(Pelvis, (0f, 0f, 0f), (0.15f, -0.04f, -0.06f), (charge, -0.04f, -0.06f), (thrust, 0.04f, -0.07f), (length, 0.03f, -0.06f))
             .Turn("cape", (0f, 0f), (charge, 20f), (charge + 0.1f, 45f), (length, 40f))
             .Turn("scarf", (0f, 0f), (charge, 25f), (charge + 0.1f, 55f), (length, 50f));
     }
 
     /// <summary>Alternate punches, one shot each, for as long as the burst lasts.</summary>
     private static HeroClip Burst(HeroBody b) => new HeroClip(b, "burst", 0.4f, loop: true)
-        .Turn(ArmL, (0f, 20f), (0.05f, 85f), (0.15f, 70f), (0.2f, 20f), (0.4f, 20f))
-        .Turn(ForeL, (0f, 60f), (0.05f, -70f), (0.15f, -60f), (0.2f, 60f), (0.4f, 60f))
-        .Turn(ArmR, (0f, 20f), (0.2f, 20f), (0.25f, 85f), (0.35f, 70f), (0.4f, 20f))
-        .Turn(ForeR, (0f, 60f), (0.2f, 60f), (0.25f, -60f), (0.35f, -50f), (0.4f, 60f))
+        .Reach(b, true, (0f, -100f, 20f), (0.05f, 0f, 0f), (0.15f, -10f, -5f), (0.2f, -100f, 20f), (0.4f, -100f, 20f))
+        .Reach(b, false, (0f, -100f, 20f), (0.2f, -100f, 20f), (0.25f, 0f, 0f), (0.35f, -10f, -5f), (0.4f, -100f, 20f))
         .Turn(Torso, (0f, -4f), (0.05f, -10f), (0.2f, -4f), (0.25f, -12f), (0.4f, -4f))
         .Hold(LegL, 25f)
         .Hold(ShinL, -30f)
@@ -377,10 +392,8 @@ public static class HeroAnimations
 
     /// <summary>The dragon call: hovering, both arms raised, legs hanging.</summary>
     private static HeroClip DragonHover(HeroBody b) => new HeroClip(b, "dragon hover", 0.8f, loop: true)
-        .Swing(ArmL, 150f, 5f)
-        .Hold(ForeL, 15f)
-        .Swing(ArmR, 160f, 5f, 0.5f)
-        .Hold(ForeR, 20f)
+        .Reach(b, true, (0f, 100f, 115f), (0.4f, 106f, 122f), (0.8f, 100f, 115f))
+        .Reach(b, false, (0f, 112f, 125f), (0.4f, 106f, 118f), (0.8f, 112f, 125f))
         .Hold(Torso, 6f)
         .Hold(Head, 10f)
         .Swing(LegL, 12f, 4f)
@@ -406,10 +419,8 @@ public static class HeroAnimations
 
     /// <summary>Arms low and spread, the body tensed: the power rises (1 s, like the look's change).</summary>
     private static HeroClip TransformPose(HeroBody b) => new HeroClip(b, "transform", TransformHelper.SkinDelay)
-        .Turn(ArmL, (0f, 0f), (0.15f, -35f), (0.85f, -35f), (1f, 0f))
-        .Turn(ForeL, (0f, 0f), (0.15f, 70f), (0.85f, 70f), (1f, 0f))
-        .Turn(ArmR, (0f, 0f), (0.15f, -40f), (0.85f, -40f), (1f, 0f))
-        .Turn(ForeR, (0f, 0f), (0.15f, 70f), (0.85f, 70f), (1f, 0f))
+        .Reach(b, true, (0f, Rest, Rest), (0.15f, -60f, -20f), (0.85f, -60f, -20f), (1f, Rest, Rest))
+        .Reach(b, false, (0f, Rest, Rest), (0.15f, -120f, -160f), (0.85f, -120f, -160f), (1f, Rest, Rest))
         .Turn(Torso, (0f, 0f), (0.15f, 10f), (0.3f, 8f), (0.45f, 11f), (0.6f, 8f), (0.85f, 10f), (1f, 0f))
         .Turn(Head, (0f, 0f), (0.15f, 12f), (0.85f, 12f), (1f, 0f))
         .Turn(LegL, (0f, 0f), (0.15f, 20f), (0.85f, 20f), (1f, 0f))

@@ -103,10 +103,17 @@ public static class HeroEffects
         body.Transform.LocalScale = new Vector3(bodyLength / body.Size.X, 1f, 1f);
         var head = Look(shot.Transform, "head", "effects/beam_head", new Vector2(0f, 0.5f), order: 1, tint: tint);
         head.Transform.LocalPosition = new Vector3(-0.05f, 0f, 0f);
+        // The body unrolls behind the head as it leaves the hands, then flickers as it flies.
+        var full = body.Transform.LocalScale.X;
+        var unroll = bodyLength / SpeedOf(shot);
         var c = new AnimatorController("beam");
-        c.AddState("flow", new AnimationClip("flow", 0.24f, loop: true)
+        var extend = c.AddState("extend", new AnimationClip("extend", unroll)
+            .AddCurve("body", AnimatedProperty.ScaleX, (0f, 0.02f * full), (unroll, full)));
+        var flow = c.AddState("flow", new AnimationClip("flow", 0.24f, loop: true)
+            .AddCurve("body", AnimatedProperty.ScaleX, (0f, full), (0.24f, full))
             .AddCurve("body", AnimatedProperty.ScaleY, (0f, 1f), (0.06f, 1.15f), (0.12f, 0.9f), (0.18f, 1.1f), (0.24f, 1f))
             .AddCurve("head", AnimatedProperty.ScaleY, (0f, 1f), (0.08f, 1.12f), (0.16f, 0.94f), (0.24f, 1f)));
+        extend.AddTransition(flow).WithExitTime(1f);
         shot.AddComponent<Animator>().Controller = c;
         return shot;
     }
@@ -281,6 +288,8 @@ public static class HeroEffects
         sparks.SizeOverLifetimeEnd = 0.3f;
         sparks.Additive = true;
     }
+
+    private static float SpeedOf(GameObject shot) => MathF.Max(0.1f, shot.GetComponent<NinjaBullet>()!.speed);
 
     /// <summary>A soft throb of a shot's picture.</summary>
     private static void Pulse(GameObject look, float period, float amount)
