@@ -94,8 +94,9 @@ public sealed class HeroTemplateTests : HeroFixture
         var controller = HeroTemplates.Build(index).GetComponent<Animator>()!.Controller!;
         string[] states =
         {
-            "Idle", "Run", "Jump", "DoubleJump", "Fall", "WallSlide", "Hurt", "Die", "Revive", "Transform",
-            "Attack0", "Attack1", "Attack2", "Attack3", "RangeAttack", "Kameha_prepare", "Kameha_fire", "Skill2", "ConKiBlast", "up_and_fight",
+            "Idle", "Run", "Jump", "DoubleJump", "Fall", "WallSlide", "hurt", "die", "revive", "transform",
+            "melee_attack", "melee_attack1", "melee_attack2", "melee_attack3", "range_attack", "Kameha_prepare", "kamehameha_fire", "Skill2",
+            "con_ki_blast", "up_and_fight",
         };
         foreach (var s in states) Assert.True(controller.FindState(s) != null, "no state " + s);
         (string, AnimatorParameterType)[] parameters =
@@ -173,7 +174,7 @@ public sealed class HeroTemplateTests : HeroFixture
         Assert.True(hero.swordRangeArea!.ActiveSelf);
         hero.showHurt(false);
         Game.Host.Step(Tick);
-        Assert.Equal("Hurt", hero.anim.CurrentStateName);
+        Assert.Equal("hurt", hero.anim.CurrentStateName);
         Assert.False(hero.swordRangeArea.ActiveSelf);
     }
 
@@ -185,11 +186,11 @@ public sealed class HeroTemplateTests : HeroFixture
         hero.SkillAttack3();
         Mark();
         At(0.5f);
-        Assert.Equal("ConKiBlast", hero.anim!.CurrentStateName);
+        Assert.Equal("con_ki_blast", hero.anim!.CurrentStateName);
         At(1.55f);
-        Assert.Equal("ConKiBlast", hero.anim.CurrentStateName);
+        Assert.Equal("con_ki_blast", hero.anim.CurrentStateName);
         At(1.7f);
-        Assert.NotEqual("ConKiBlast", hero.anim.CurrentStateName);
+        Assert.NotEqual("con_ki_blast", hero.anim.CurrentStateName);
     }
 
     [Theory]

@@ -20,8 +20,8 @@ public static class HeroAnimations
     private const string LegL = "leg_upper_l", ShinL = "leg_lower_l", FootL = "foot_l";
     private const string LegR = "leg_upper_r", ShinR = "leg_lower_r", FootR = "foot_r";
 
-    /// <summary>The melee swing states, in the order of their triggers ("melee_attack", "melee_attack1" …).</summary>
-    public static readonly string[] MeleeStates = { "Attack0", "Attack1", "Attack2", "Attack3" };
+    /// <summary>The melee swing states, named as the triggers that start them.</summary>
+    public static readonly string[] MeleeStates = { "melee_attack", "melee_attack1", "melee_attack2", "melee_attack3" };
 
     /// <summary>The melee triggers the hero fires.</summary>
     public static readonly string[] MeleeTriggers = { "melee_attack", "melee_attack1", "melee_attack2", "melee_attack3" };
@@ -65,20 +65,20 @@ public static class HeroAnimations
 
         var swings = fightsByHand ? Punches(body) : Cuts(body);
         for (var i = 0; i < MeleeStates.Length; i++) Action(c, MeleeStates[i], swings[i], MeleeTriggers[i], idle, fall);
-        Action(c, "RangeAttack", Shot(body), "range_attack", idle, fall);
-        Action(c, "Hurt", Hurt(body), "hurt", idle, fall);
-        Action(c, "Kameha_fire", BeamRelease(body, 0.7f), "kamehameha_fire", idle, fall);
+        Action(c, "range_attack", Shot(body), "range_attack", idle, fall);
+        Action(c, "hurt", Hurt(body), "hurt", idle, fall);
+        Action(c, "kamehameha_fire", BeamRelease(body, 0.7f), "kamehameha_fire", idle, fall);
         Action(c, "Skill2", OwnBeam(body), "skill2", idle, fall);
-        Action(c, "Transform", TransformPose(body), "transform", idle, fall);
-        Action(c, "Revive", Revive(body), "revive", idle, fall);
+        Action(c, "transform", TransformPose(body), "transform", idle, fall);
+        Action(c, "revive", Revive(body), "revive", idle, fall);
         // Held until the skill itself moves on: the charge ends with "kamehameha_fire", the dragon hover with "Idle".
         c.AddState("Kameha_prepare", BeamCharge(body, "Kameha_prepare", 0.4f, loop: true));
         c.AddState("up_and_fight", DragonHover(body));
-        var burst = c.AddState("ConKiBlast", Burst(body));
+        var burst = c.AddState("con_ki_blast", Burst(body));
         c.AddAnyStateTransition(burst).If("con_ki_blast");
         burst.AddTransition(idle).IfNot(HeroAnimationDriver.BurstHoldFlag).If("isGrounded");
         burst.AddTransition(fall).IfNot(HeroAnimationDriver.BurstHoldFlag);
-        var die = c.AddState("Die", Die(body));
+        var die = c.AddState("die", Die(body));
         c.AddAnyStateTransition(die).If("die");
         c.DefaultState = idle;
         return c;
@@ -193,7 +193,7 @@ public static class HeroAnimations
 
     // ---- melee -----------------------------------------------------------------------------
 
-    private const float On = 0.09f, Off = 0.22f, L = SwingLength;
+    private const float On = 0.06f, Off = 0.22f, L = SwingLength;
 
     private static HeroClip Swing(HeroBody b, string name) => new HeroClip(b, name, L)
         .Event(On, nameof(HeroAnimationDriver.swordRangeOn))

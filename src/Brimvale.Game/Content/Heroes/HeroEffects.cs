@@ -87,7 +87,7 @@ public static class HeroEffects
     /// <summary>The burst shot: a quick, slightly smaller orb.</summary>
     public static GameObject BurstShot(Color tint)
     {
-        var shot = Shot("burstShot", BurstTag, 13f, new Vector2(0.45f, 0.35f));
+        var shot = Shot("conKiBlast", BurstTag, 13f, new Vector2(0.45f, 0.35f));
         var look = Look(shot.Transform, "look", "effects/ki_blast1", new Vector2(0.72f, 0.5f), tint: tint);
         look.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         Pulse(look.GameObject, 0.2f, 0.1f);
