@@ -34,7 +34,11 @@ internal static class ProgressionTestScene
     public static Panels Current { get; private set; } = null!;
 
     public sealed record Panels(LuckyWheelUI Wheel, FreeCoinUI FreeCoins, ShopSkillUI SkillShop, ShopUI Shop,
-        NotificationRewardBox Notice, URewardedBox[] Rewards, ConfirmBoxUI InfoBox);
+        NotificationRewardBox Notice, URewardedBox[] Rewards, ConfirmBoxUI InfoBox)
+    {
+        /// <summary>The skill page of the skill shop.</summary>
+        public SkillTabUI SkillTab => SkillShop.GameObject.GetComponentInChildren<SkillTabUI>(includeInactive: true)!;
+    }
 
     /// <summary>
     /// Starts the scene in a fresh data folder. <paramref name="prepare"/> writes stored values first;
