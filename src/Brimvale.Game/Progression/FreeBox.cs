@@ -73,7 +73,8 @@ public class FreeBox : Behaviour
         Config.showInfoBox("You got " + rewardCoin + " coins");
         SoundManager.instance?.playCatchedDiamond();
         FreeCoinUI.instance?.updateCoinUI();
-        titleUpdateUI?.Invoke();
+        // A title screen that went with its scene without clearing the slot counts as absent.
+        if (titleUpdateUI?.Target is not Component { IsAlive: false }) titleUpdateUI?.Invoke();
     }
 
     private void _showState()

@@ -186,8 +186,9 @@ public class LuckyWheelUI : Behaviour
     /// <summary>Refreshes the lucky-wheel buttons of the title screen, or else of the results panel.</summary>
     public void updateRelatedUI()
     {
-        if (titleCheckShowLuckyWheelButton != null) titleCheckShowLuckyWheelButton();
-        else scoreCheckShowLuckyWheelButton?.Invoke();
+        var title = _live(titleCheckShowLuckyWheelButton);
+        if (title != null) title();
+        else _live(scoreCheckShowLuckyWheelButton)?.Invoke();
     }
 
     /// <summary>
@@ -290,9 +291,13 @@ public class LuckyWheelUI : Behaviour
         Invoke(nameof(hideWheel), 1f);
         Invoke(nameof(showRewardBox), 1.2f);
         Invoke(nameof(ClickCloseMe), 3.5f);
-        if (titleUpdateUI != null) titleUpdateUI();
-        else scoreUpdateTotalCoinUI?.Invoke();
+        var title = _live(titleUpdateUI);
+        if (title != null) title();
+        else _live(scoreUpdateTotalCoinUI)?.Invoke();
     }
+
+    // A screen that went with its scene without clearing its slot counts as absent.
+    private static Action? _live(Action? slot) => slot?.Target is Component c && !c.IsAlive ? null : slot;
 
     private static bool _soundOn() => SoundManager.instance != null && SoundManager.instance._isSound;
 

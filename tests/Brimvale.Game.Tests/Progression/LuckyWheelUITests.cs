@@ -188,6 +188,26 @@ public sealed class LuckyWheelUITests : IDisposable
     }
 
     [Fact]
+    public void A_title_screen_gone_with_its_scene_is_skipped_for_the_results_panel()
+    {
+        var calls = new List<string>();
+        using var t = Open();
+        var gone = Current.FreeCoins;
+        Brimvale.Engine.Core.GameObject.Destroy(gone.GameObject);
+        t.Step();
+        LuckyWheelUI.titleCheckShowLuckyWheelButton = gone.updateCoinUI;
+        LuckyWheelUI.titleUpdateUI = gone.updateCoinUI;
+        LuckyWheelUI.scoreCheckShowLuckyWheelButton = () => calls.Add("results button");
+        LuckyWheelUI.scoreUpdateTotalCoinUI = () => calls.Add("results coins");
+        t.Show(Current.Wheel);
+
+        t.Press(Go);
+        t.StepSeconds(9f);
+
+        Assert.Equal(new[] { "results button", "results coins" }, calls);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_wheel_with_the_touch_sound_when_it_may_close()
     {
         using var t = Open();
