@@ -75,6 +75,19 @@ public sealed class HeroTemplateTests : HeroFixture
         }
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 4)]
+    [InlineData(2, 10)]
+    public void The_ki_blast_is_the_shot_of_the_skill_1_level(int hero, int level)
+    {
+        Catalogue.setSkill1Level(level, Brimvale.Game.Data.WeaponManager.ActiveHero);
+        var player = Spawn(hero);
+        player.SkillAttack1();
+        var shot = Assert.Single(Shots("ninja_weapon_skill1"));
+        Assert.Equal("kiBlast" + level, shot.GameObject.Name);
+    }
+
     [Fact]
     public void Hero_1_s_dragons_rise_and_the_others_fly_ahead()
     {
