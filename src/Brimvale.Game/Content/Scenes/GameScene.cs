@@ -1,3 +1,4 @@
+using Brimvale.Game.Content.Enemies;
 using Brimvale.Game.Content.Heroes;
 using System.Numerics;
 using Brimvale.Engine.Core;
@@ -27,7 +28,15 @@ public static class GameScene
     private static readonly Color GroundColor = new(0.36f, 0.27f, 0.2f);
     private static readonly Color GrassColor = new(0.3f, 0.62f, 0.28f);
 
+    /// <summary>The whole run: the hero's side and the enemies' waves.</summary>
     public static void Build()
+    {
+        BuildRun();
+        EnemySceneContent.Build();
+    }
+
+    /// <summary>The hero's side of the run (camera, ground, services, run controller, meters, HUD) without enemies.</summary>
+    public static void BuildRun()
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
