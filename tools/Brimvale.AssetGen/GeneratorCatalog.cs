@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Enemies;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
@@ -32,5 +33,9 @@ public static class GeneratorCatalog
         new HeroPartsGenerator(),
         new HeroEffectsGenerator(),
         new HeroPreviewGenerator(),
+        new EnemyPartsGenerator(),
+        new BossPartsGenerator(),
+        new EnemyEffectsGenerator(),
+        new EnemyPreviewGenerator(),
     ];
 }
