@@ -9,6 +9,12 @@ public static class Bestiary
     public static IReadOnlyList<EnemyArt> Enemies() =>
     [
         .. GoblinArt.BuildAll(),
+        .. SkeletonArt.BuildAll(),
+        .. TrollArt.BuildAll(),
+        GolemArt.Build(),
+        WaspArt.Build(),
+        .. ImpArt.BuildAll(),
+        .. BanditArt.BuildAll(),
     ];
 
     public static IReadOnlyList<EnemyArt> Bosses() => [];

@@ -119,8 +119,8 @@ public sealed class EnemyPreviewGenerator : IAssetGenerator
         {
             float figure = (b.Right - b.Left) * ppu;
             float restX = 20 - b.Left * ppu;
-            float poseX = restX + figure + 30;
-            float right = x + poseX + b.Right * ppu + 20;
+            float poseX = restX + figure + 50;
+            float right = x + poseX + b.Right * ppu + 50;
             right = Math.Max(right, x + 240);
             cells.Add(new Cell(x, right, restX, poseX, originY));
             x = right + 6;
