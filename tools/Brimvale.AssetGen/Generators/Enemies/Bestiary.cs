@@ -17,5 +17,10 @@ public static class Bestiary
         .. BanditArt.BuildAll(),
     ];
 
-    public static IReadOnlyList<EnemyArt> Bosses() => [];
+    public static IReadOnlyList<EnemyArt> Bosses() =>
+    [
+        ColossusArt.Build(),
+        WyvernArt.Build(),
+        SorcererArt.Build(),
+    ];
 }

@@ -11,6 +11,8 @@ public sealed class EnemyEffectsGenerator : IAssetGenerator
     public static IReadOnlyList<PartPicture> Build() =>
     [
         .. HealthBarArt.Build(),
+        .. EnemyShotArt.Build(),
+        .. EnemyBurstArt.Build(),
     ];
 
     public void Generate(AssetWriter w)

@@ -30,6 +30,12 @@ public sealed class EnemyPreviewGenerator : IAssetGenerator
             Sheet(w, [row], CloseUpScale, null, Path.Combine(Path.GetTempPath(), $"brimvale-enemy-{row[0].Rig.Kind}.png"));
         }
 
+        foreach (var boss in arts.Where(a => a.Rig.Kind == "boss"))
+        {
+            Sheet(w, [[boss]], CloseUpScale, null, Path.Combine(Path.GetTempPath(), $"brimvale-enemy-{boss.Rig.Id}.png"));
+        }
+
+        EffectsCloseUp(effects, Path.Combine(Path.GetTempPath(), "brimvale-enemy-effects.png"));
         foreach (var e in effects)
         {
             e.Bitmap.Dispose();
@@ -205,6 +211,39 @@ public sealed class EnemyPreviewGenerator : IAssetGenerator
         using var fillImage = SKImage.FromBitmap(fill);
         canvas.DrawImage(fillImage, SKRect.Create(0, 0, fill.Width * fraction, fill.Height),
             SKRect.Create(frameRect.Left + inset, centre.Y - ih / 2, iw * fraction, ih), sampling);
+    }
+
+    /// <summary>Every effect and health bar at its own size, on dusk and on daylight.</summary>
+    private static void EffectsCloseUp(IReadOnlyList<Heroes.PartPicture> effects, string file)
+    {
+        int width = (int)effects.Sum(e => e.Bitmap.Width + 16f) / 2 + 40;
+        int rowHeight = effects.Max(e => e.Bitmap.Height) + 20;
+        using var bitmap = Painter.NewBitmap(width, rowHeight * 4);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            using var day = Painter.Fill(new SKColor(0x9C, 0xC8, 0xEE));
+            using var dusk = Painter.Fill(new SKColor(0x1E, 0x24, 0x40));
+            for (int band = 0; band < 2; band++)
+            {
+                canvas.DrawRect(0, band * rowHeight * 2, width, rowHeight * 2, band == 0 ? dusk : day);
+                float x = 10, y = band * rowHeight * 2 + 10;
+                foreach (var e in effects)
+                {
+                    if (x + e.Bitmap.Width > width)
+                    {
+                        x = 10;
+                        y += rowHeight;
+                    }
+
+                    using var image = SKImage.FromBitmap(e.Bitmap);
+                    canvas.DrawImage(image, x, y + (rowHeight - 20 - e.Bitmap.Height) / 2f, new SKSamplingOptions(SKFilterMode.Nearest));
+                    x += e.Bitmap.Width + 16;
+                }
+            }
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, data.ToArray());
     }
 
     private static void DrawEffects(SKCanvas canvas, IReadOnlyList<Heroes.PartPicture> effects, SKRect area)
