@@ -15,11 +15,11 @@ public static class BanditArt
 {
     public static readonly BanditLook[] Looks =
     [
-        new(new EnemyIdentity("bandit_archer", "Bandit Archer", "archer", "Archer", 1, 1.6f, "ground", "effects/enemy/arrow"), 0.95f,
+        new(new EnemyIdentity("bandit_archer", "Bandit Archer", "archer", "Archer", 1, "ground", "effects/enemy/arrow"), 0.95f,
             new SKColor(0x8E, 0x62, 0x40), new SKColor(0xC8, 0xAE, 0x7E), new SKColor(0x6A, 0x4A, 0x36), new SKColor(0xFF, 0xE8, 0xB0), 62, false, false),
-        new(new EnemyIdentity("bandit_marksman", "Bandit Marksman", "archer", "Archer", 2, 1.6f, "ground", "effects/enemy/arrow"), 1.03f,
+        new(new EnemyIdentity("bandit_marksman", "Bandit Marksman", "archer", "Archer", 2, "ground", "effects/enemy/arrow"), 1.03f,
             new SKColor(0x3E, 0x7A, 0x4A), new SKColor(0x7A, 0x5A, 0x3A), new SKColor(0x2E, 0x4A, 0x3A), new SKColor(0xD8, 0xFF, 0xB0), 84, true, false),
-        new(new EnemyIdentity("ember_archer", "Ember Archer", "archer", "Archer", 3, 1.6f, "ground", "effects/enemy/fire_arrow"), 1.12f,
+        new(new EnemyIdentity("ember_archer", "Ember Archer", "archer", "Archer", 3, "ground", "effects/enemy/fire_arrow"), 1.12f,
             new SKColor(0xA8, 0x24, 0x30), new SKColor(0x3A, 0x2C, 0x34), new SKColor(0x22, 0x1C, 0x22), new SKColor(0xFF, 0x9A, 0x2A), 76, true, true),
     ];
 

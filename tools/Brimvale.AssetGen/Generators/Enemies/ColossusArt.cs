@@ -13,7 +13,7 @@ namespace Brimvale.AssetGen.Generators.Enemies;
 /// </summary>
 public static class ColossusArt
 {
-    public static readonly EnemyIdentity Who = new("stone_colossus", "Stone Colossus", "boss", "Boss", 1, 3.6f, "centre", "effects/enemy/boss_rock");
+    public static readonly EnemyIdentity Who = new("stone_colossus", "Stone Colossus", "boss", "Boss", 1, "centre", "effects/enemy/boss_rock");
 
     private static readonly SKColor Stone = new(0xA8, 0xA0, 0x90);
     private static readonly SKColor DarkStone = new(0x7E, 0x78, 0x70);

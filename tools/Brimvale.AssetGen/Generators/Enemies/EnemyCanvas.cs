@@ -23,6 +23,9 @@ public sealed class EnemyCanvas(ModelBox box, float size)
     /// <summary>Picture pixel of an (unscaled) model point.</summary>
     public SKPoint ToPixel(SKPoint model) => new((model.X - box.Left) * K, (box.Top - model.Y) * K);
 
+    /// <summary>The (unscaled) model point under a picture pixel.</summary>
+    public SKPoint ToModel(SKPoint pixel) => new(pixel.X / K + box.Left, box.Top - pixel.Y / K);
+
     /// <summary>A transparent bitmap with <paramref name="draw"/> painted in model space.</summary>
     public SKBitmap Render(Action<SKCanvas> draw)
     {

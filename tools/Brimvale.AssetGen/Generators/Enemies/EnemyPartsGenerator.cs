@@ -11,8 +11,14 @@ public sealed class EnemyPartsGenerator : IAssetGenerator
     public void Generate(AssetWriter w)
     {
         var enemies = Bestiary.Enemies();
+        var bosses = Bestiary.Bosses();
+        var effects = EnemyEffectsGenerator.Build();
+        w.Text("enemies/README.md", BestiaryReadme.Text(enemies, bosses, effects));
         Write(w, enemies);
-        w.Text("enemies/README.md", BestiaryReadme.Text(enemies, Bestiary.Bosses()));
+        foreach (var picture in bosses.SelectMany(b => b.Pictures).Concat(effects))
+        {
+            picture.Bitmap.Dispose();
+        }
     }
 
     /// <summary>Writes every picture and the rig of each enemy, then frees the pictures.</summary>

@@ -7,6 +7,8 @@ namespace Brimvale.AssetGen.Generators.Enemies;
 /// pictures. Parts, points and areas are the hero rig's records; the art faces left.
 /// <see cref="Origin"/> is "ground" when the root's offset is measured from the feet on the ground,
 /// "centre" for fliers and bosses, whose offset is measured from the middle of the body.
+/// <see cref="Bounds"/> is the assembled figure at rest (left, bottom, right, top in world units from
+/// the origin, glows left out); <see cref="Height"/> is its top minus its bottom.
 /// </summary>
 public sealed record EnemyRig(
     string Id,
@@ -19,6 +21,7 @@ public sealed record EnemyRig(
     string Facing,
     string Origin,
     string? Projectile,
+    float[] Bounds,
     RigPart[] Parts,
     RigPoint[] Points,
     RigArea[] Areas);

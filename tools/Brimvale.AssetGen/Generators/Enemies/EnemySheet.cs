@@ -43,6 +43,7 @@ public sealed class EnemySheet(EnemyIdentity who, ModelBox box, float size = 1f)
         var canvas = new EnemyCanvas(box, Size);
         var pictures = new List<PartPicture>();
         var parts = new List<RigPart>();
+        float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
         foreach (var p in _parts)
         {
             using var full = canvas.Render(p.Draw);
@@ -57,6 +58,15 @@ public sealed class EnemySheet(EnemyIdentity who, ModelBox box, float size = 1f)
                 throw new InvalidOperationException($"{who.Id}: part {p.Name} runs off its canvas ({content}); widen the model box");
             }
 
+            var solid = Solid(full);
+            if (!solid.IsEmpty)
+            {
+                left = Math.Min(left, canvas.ToModel(new SKPoint(solid.Left, 0)).X);
+                right = Math.Max(right, canvas.ToModel(new SKPoint(solid.Right, 0)).X);
+                top = Math.Max(top, canvas.ToModel(new SKPoint(0, solid.Top)).Y);
+                bottom = Math.Min(bottom, canvas.ToModel(new SKPoint(0, solid.Bottom)).Y);
+            }
+
             var jointPx = canvas.ToPixel(p.Joint);
             var pivot = new SKPoint(
                 Round((jointPx.X - content.Left) / content.Width),
@@ -68,12 +78,39 @@ public sealed class EnemySheet(EnemyIdentity who, ModelBox box, float size = 1f)
         }
 
         var rig = new EnemyRig(who.Id, who.Name, who.Kind, who.Behaviour, who.Rank, EnemyCanvas.PixelsPerUnit,
-            Round(who.Height * Size), "left", who.Origin, who.Projectile, parts.ToArray(),
+            Round((top - bottom) * Size / EnemyCanvas.ModelPerUnit), "left", who.Origin, who.Projectile,
+            [Round(left * Size / EnemyCanvas.ModelPerUnit), Round(bottom * Size / EnemyCanvas.ModelPerUnit),
+                Round(right * Size / EnemyCanvas.ModelPerUnit), Round(top * Size / EnemyCanvas.ModelPerUnit)],
+            parts.ToArray(),
             _points.Select(p => new RigPoint(p.Name, p.Parent, World(p.At - JointOf(p.Parent)))).ToArray(),
             _areas.Select(a => new RigArea(a.Name, a.Parent,
                 World(new SKPoint(a.Box.MidX, a.Box.MidY) - JointOf(a.Parent)),
                 [Round(a.Box.Width * Size / EnemyCanvas.ModelPerUnit), Round(a.Box.Height * Size / EnemyCanvas.ModelPerUnit)])).ToArray());
         return new EnemyArt(rig, pictures);
+    }
+
+    /// <summary>The box of the clearly visible pixels (glows and soft edges left out).</summary>
+    private static SKRectI Solid(SKBitmap bitmap)
+    {
+        int w = bitmap.Width, h = bitmap.Height;
+        int l = w, t = h, r = -1, b = -1;
+        var span = bitmap.GetPixelSpan();
+        for (int y = 0; y < h; y++)
+        {
+            int row = y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                if (span[row + x * 4 + 3] >= 200)
+                {
+                    l = Math.Min(l, x);
+                    r = Math.Max(r, x);
+                    t = Math.Min(t, y);
+                    b = y;
+                }
+            }
+        }
+
+        return r < 0 ? SKRectI.Empty : new SKRectI(l, t, r + 1, b + 1);
     }
 
     private SKPoint JointOf(string part)

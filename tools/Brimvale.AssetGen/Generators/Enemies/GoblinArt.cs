@@ -14,13 +14,13 @@ public static class GoblinArt
 {
     public static readonly GoblinLook[] Looks =
     [
-        new(new EnemyIdentity("goblin_scout", "Goblin Scout", "walking", "EnemyWalking", 1, 1.2f), 0.9f,
+        new(new EnemyIdentity("goblin_scout", "Goblin Scout", "walking", "EnemyWalking", 1), 0.9f,
             new SKColor(0x9C, 0xC8, 0x4A), new SKColor(0x8A, 0x5E, 0x38), new SKColor(0xC2, 0xA2, 0x70),
             new SKColor(0xB4, 0xA8, 0x98), new SKColor(0x6E, 0x8A, 0x3A), false, false, false, false, false, null),
-        new(new EnemyIdentity("goblin_raider", "Goblin Raider", "walking", "EnemyWalking", 2, 1.2f), 1.02f,
+        new(new EnemyIdentity("goblin_raider", "Goblin Raider", "walking", "EnemyWalking", 2), 1.02f,
             new SKColor(0x6C, 0xB0, 0x6A), new SKColor(0x6A, 0x48, 0x34), new SKColor(0x5A, 0x5E, 0x74),
             new SKColor(0xCC, 0xD6, 0xE0), new SKColor(0xD8, 0x3A, 0x34), true, true, false, false, false, null),
-        new(new EnemyIdentity("goblin_warchief", "Goblin Warchief", "walking", "EnemyWalking1", 3, 1.2f), 1.22f,
+        new(new EnemyIdentity("goblin_warchief", "Goblin Warchief", "walking", "EnemyWalking1", 3), 1.22f,
             new SKColor(0x58, 0x94, 0x4C), new SKColor(0x4A, 0x36, 0x2C), new SKColor(0x3E, 0x3A, 0x4A),
             new SKColor(0x7A, 0x82, 0x92), new SKColor(0xC8, 0x2A, 0x30), false, true, true, true, true, new SKColor(0xFF, 0x5A, 0x2A)),
     ];
@@ -159,32 +159,47 @@ public static class GoblinArt
 
     private static void DrawHead(SKCanvas c, GoblinLook look)
     {
+        // goblins are mostly head: draw it a size up around the neck
+        c.Save();
+        c.Scale(1.14f, 1.14f, Neck.X, Neck.Y);
+        DrawHeadShapes(c, look);
+        c.Restore();
+    }
+
+    private static void DrawHeadShapes(SKCanvas c, GoblinLook look)
+    {
         var skin = SkinTone(look);
         using var neck = Cel.Limb(P(-4, 76), P(-8, 88), 5.5f, 5.5f);
         Cel.Shape(c, neck, skin, 2, 0);
         // the far ear first, behind the skull
         Ear(c, P(0, 104), 12, 36, CelTone.Of(Dim(look.Skin)).WithInk(Ink), look);
-        using var head = new Outline().S(-27, 98).S(-24, 108).S(-14, 115).S(-2, 115).S(6, 108).S(7, 98).S(2, 89).S(-8, 85).S(-20, 87).Closed();
+        using var head = new Outline().S(-28, 97).S(-24, 108).S(-14, 115).S(-2, 115).S(6, 108).S(7, 98).S(2, 88).S(-8, 83).S(-21, 85).Closed();
         Cel.Shape(c, head, skin, 3.5f, 1.3f);
         // the long, hooked nose
         using var nose = new Outline().C(-22, 103).S(-30, 100).C(-35, 94).S(-29, 94.5f).C(-23, 96.5f).Closed();
         Cel.Shape(c, nose, skin, 1.2f, 0.6f, 1.3f);
-        // a wide grin with two small tusks
-        using var mouth = new Outline().C(-25, 91.5f).S(-17, 88.5f).C(-6, 91).S(-14, 86.2f).C(-23, 89).Closed();
+        // a wide grin full of crooked teeth, two small tusks poking up
+        using var mouth = new Outline().C(-27, 93).S(-18, 88).C(-5, 92.5f).S(-9, 87.5f).S(-16, 85.2f).C(-24, 88.5f).Closed();
         using (var paint = Painter.Fill(new SKColor(0x5A, 0x1E, 0x22)))
         {
             c.DrawPath(mouth, paint);
         }
 
-        using var teeth = new Outline().C(-24, 91.3f).S(-16, 88.9f).C(-7, 90.8f).C(-8, 89.4f).S(-16, 87.7f).C(-23.5f, 90).Closed();
+        using var teeth = new Outline().C(-26, 92.6f).S(-18, 88.6f).C(-6, 92.2f).C(-7, 90.4f).S(-17, 87.3f).C(-25.5f, 91).Closed();
         using (var paint = Painter.Fill(new SKColor(0xFF, 0xF6, 0xDC)))
         {
             c.DrawPath(teeth, paint);
         }
 
-        Cel.Ink(c, mouth, Ink, 1);
-        Horn(c, P(-21, 89), 100, 4.2f, 2.6f, -10, CelTone.Of(Bone), 0.8f);
-        Horn(c, P(-10, 89), 95, 3.6f, 2.4f, 10, CelTone.Of(Bone), 0.8f);
+        for (int i = 0; i < 4; i++)
+        {
+            using var gap = new Outline().C(-23 + i * 4.2f, 91.2f - i * 0.5f).C(-22.6f + i * 4.2f, 89 - i * 0.3f).Open();
+            Cel.Line(c, gap, Painter.Alpha(Ink, 0.6f), 0.6f);
+        }
+
+        Cel.Ink(c, mouth, Ink, 1.1f);
+        Horn(c, P(-22, 87.5f), 100, 5, 3, -10, CelTone.Of(Bone), 0.8f);
+        Horn(c, P(-10, 87.5f), 95, 4.4f, 2.8f, 10, CelTone.Of(Bone), 0.8f);
         // eyes: big and yellow, narrowed by a scowl
         var iris = look.Rune ?? new SKColor(0xE8, 0x40, 0x30);
         Eye(c, P(-17, 103), 8, 7.5f, iris, Ink, 0.3f, new SKColor(0xFF, 0xE8, 0x7A));

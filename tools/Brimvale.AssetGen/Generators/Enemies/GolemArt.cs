@@ -11,7 +11,7 @@ namespace Brimvale.AssetGen.Generators.Enemies;
 /// </summary>
 public static class GolemArt
 {
-    public static readonly EnemyIdentity Who = new("lava_golem", "Lava Golem", "monster", "EnemyMonster", 3, 2.32f);
+    public static readonly EnemyIdentity Who = new("lava_golem", "Lava Golem", "monster", "EnemyMonster", 3);
 
     private static readonly SKColor Basalt = new(0x5A, 0x48, 0x4C);
     private static readonly SKColor Ink = new(0x1C, 0x10, 0x14);
@@ -26,7 +26,7 @@ public static class GolemArt
 
     public static EnemyArt Build()
     {
-        var s = new EnemySheet(Who, new ModelBox(-150, -10, 100, 260), 1f);
+        var s = new EnemySheet(Who, new ModelBox(-150, -10, 100, 260), 1.14f);
         s.Part("pelvis", null, Pelvis, 10, DrawPelvis);
         s.Part("torso", "pelvis", Waist, 11, DrawTorso);
         s.Part("head", "torso", Neck, 13, DrawHead);

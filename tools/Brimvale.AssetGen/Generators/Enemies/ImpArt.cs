@@ -15,9 +15,9 @@ public static class ImpArt
 {
     public static readonly ImpLook[] Looks =
     [
-        new(new EnemyIdentity("fire_imp", "Fire Imp", "flying", "EnemyFlying", 2, 1.02f, "centre", "effects/enemy/fireball"), 1f,
+        new(new EnemyIdentity("fire_imp", "Fire Imp", "flying", "EnemyFlying", 2, "centre", "effects/enemy/fireball"), 1f,
             new SKColor(0xE8, 0x56, 0x3C), new SKColor(0xA8, 0x2C, 0x3A), new SKColor(0xFF, 0x8A, 0x24), new SKColor(0xFF, 0xF0, 0x90), false),
-        new(new EnemyIdentity("dusk_imp", "Dusk Imp", "flying", "EnemyFlying", 3, 1.02f, "centre", "effects/enemy/dark_orb"), 1.24f,
+        new(new EnemyIdentity("dusk_imp", "Dusk Imp", "flying", "EnemyFlying", 3, "centre", "effects/enemy/dark_orb"), 1.24f,
             new SKColor(0x8E, 0x5C, 0xD0), new SKColor(0x4A, 0x2A, 0x7A), new SKColor(0xC0, 0x60, 0xFF), new SKColor(0xFF, 0xE0, 0xFF), true),
     ];
 

@@ -14,11 +14,11 @@ public static class SkeletonArt
 {
     public static readonly SkeletonLook[] Looks =
     [
-        new(new EnemyIdentity("skeleton_footman", "Skeleton Footman", "sword", "EnemySword", 1, 1.66f), 0.94f, 0,
+        new(new EnemyIdentity("skeleton_footman", "Skeleton Footman", "sword", "EnemySword", 1), 0.94f, 0,
             new SKColor(0x7C, 0xF4, 0xE8), new SKColor(0x9A, 0x96, 0x8E), new SKColor(0x8A, 0x6A, 0x4A), 50, 8),
-        new(new EnemyIdentity("skeleton_knight", "Skeleton Knight", "sword", "EnemySword", 2, 1.66f), 1.04f, 1,
+        new(new EnemyIdentity("skeleton_knight", "Skeleton Knight", "sword", "EnemySword", 2), 1.04f, 1,
             new SKColor(0x5C, 0xB8, 0xFF), new SKColor(0xC8, 0xD2, 0xDE), new SKColor(0x34, 0x5C, 0xB8), 66, 10),
-        new(new EnemyIdentity("skeleton_champion", "Skeleton Champion", "sword", "EnemySword", 3, 1.72f), 1.16f, 2,
+        new(new EnemyIdentity("skeleton_champion", "Skeleton Champion", "sword", "EnemySword", 3), 1.16f, 2,
             new SKColor(0xD0, 0x6A, 0xFF), new SKColor(0x4E, 0x48, 0x62), new SKColor(0x6A, 0x1E, 0x3A), 84, 14),
     ];
 

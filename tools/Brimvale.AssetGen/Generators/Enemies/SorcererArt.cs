@@ -12,7 +12,7 @@ namespace Brimvale.AssetGen.Generators.Enemies;
 /// </summary>
 public static class SorcererArt
 {
-    public static readonly EnemyIdentity Who = new("dusk_sorcerer", "Dusk Sorcerer", "boss", "Boss3", 3, 3.0f, "centre", "effects/enemy/hex_orb");
+    public static readonly EnemyIdentity Who = new("dusk_sorcerer", "Dusk Sorcerer", "boss", "Boss3", 3, "centre", "effects/enemy/hex_orb");
 
     private static readonly SKColor Obsidian = new(0x3C, 0x32, 0x52);
     private static readonly SKColor Trim = new(0xE4, 0xB4, 0x4A);

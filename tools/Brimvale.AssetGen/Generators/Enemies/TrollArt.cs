@@ -14,9 +14,9 @@ public static class TrollArt
 {
     public static readonly TrollLook[] Looks =
     [
-        new(new EnemyIdentity("moss_troll", "Moss Troll", "monster", "EnemyMonster", 1, 2.05f), 1f,
+        new(new EnemyIdentity("moss_troll", "Moss Troll", "monster", "EnemyMonster", 1), 1f,
             new SKColor(0x8E, 0xA8, 0x78), new SKColor(0x4E, 0x9A, 0x3C), new SKColor(0x8A, 0x62, 0x3E), false, null),
-        new(new EnemyIdentity("boulder_troll", "Boulder Troll", "monster", "EnemyMonster", 2, 2.05f), 1.12f,
+        new(new EnemyIdentity("boulder_troll", "Boulder Troll", "monster", "EnemyMonster", 2), 1.12f,
             new SKColor(0x82, 0x92, 0xB4), new SKColor(0x9A, 0x9C, 0xA4), new SKColor(0x5E, 0x44, 0x3A), true, new SKColor(0x6A, 0xE0, 0xFF)),
     ];
 

@@ -11,7 +11,7 @@ namespace Brimvale.AssetGen.Generators.Enemies;
 /// </summary>
 public static class WaspArt
 {
-    public static readonly EnemyIdentity Who = new("wasp_drone", "Wasp Drone", "flying", "EnemyFlying", 1, 0.78f, "centre", "effects/enemy/venom");
+    public static readonly EnemyIdentity Who = new("wasp_drone", "Wasp Drone", "flying", "EnemyFlying", 1, "centre", "effects/enemy/venom");
 
     private static readonly SKColor Yellow = new(0xFF, 0xC6, 0x2E);
     private static readonly SKColor Black = new(0x3A, 0x30, 0x3A);

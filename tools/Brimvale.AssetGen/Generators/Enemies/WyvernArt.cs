@@ -12,7 +12,7 @@ namespace Brimvale.AssetGen.Generators.Enemies;
 /// </summary>
 public static class WyvernArt
 {
-    public static readonly EnemyIdentity Who = new("storm_wyvern", "Storm Wyvern", "boss", "Boss1", 2, 2.6f, "centre", "effects/enemy/storm_bolt");
+    public static readonly EnemyIdentity Who = new("storm_wyvern", "Storm Wyvern", "boss", "Boss1", 2, "centre", "effects/enemy/storm_bolt");
 
     private static readonly SKColor Scale = new(0x46, 0x86, 0xC4);
     private static readonly SKColor Belly = new(0xE4, 0xE8, 0xC8);
