@@ -258,7 +258,7 @@ public static class EnemyBits
             .S(Axis(root, degrees, length * 0.75f, -width * 0.32f))
             .S(Axis(root, degrees, length * 0.3f, -width * 0.3f))
             .Closed();
-        using (var fill = Painter.Fill(Painter.Alpha(tint, 0.42f)))
+        using (var fill = Painter.Fill(Painter.Alpha(tint, 0.55f)))
         {
             c.DrawPath(wing, fill);
         }

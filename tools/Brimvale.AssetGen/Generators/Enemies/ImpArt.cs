@@ -40,13 +40,13 @@ public static class ImpArt
     {
         var s = new EnemySheet(look.Who, new ModelBox(-80, -80, 110, 110), look.Size);
         s.Part("body", null, Body, 10, c => DrawBody(c, look));
-        s.Part("wing_r", "body", WingBase, 1, c => BatWing(c, P(10, 16), 62, 62, Bone(look, true), Tone(look.Membrane, true).WithInk(Ink(look))));
+        s.Part("wing_r", "body", WingBase, 1, c => BatWing(c, P(10, 16), 78, 62, Bone(look, true), Tone(look.Membrane, true).WithInk(Ink(look))));
         s.Part("tail", "body", TailRoot, 2, c => DrawTail(c, look));
         s.Part("arm_upper_r", "body", ShoulderR, 3, c => Seg(c, ShoulderR, ElbowR, 3.6f, 3, Skin(look, true)));
         s.Part("arm_lower_r", "arm_upper_r", ElbowR, 3, c => Seg(c, ElbowR, WristR, 3, 2.6f, Skin(look, true)));
         s.Part("hand_r", "arm_lower_r", WristR, 3, c => Claw(c, WristR, -110, look, true));
         s.Part("leg_r", "body", HipR, 4, c => Leg(c, HipR, look, true));
-        s.Part("wing_l", "body", WingBase, 6, c => BatWing(c, WingBase, 40, 70, Bone(look, false), CelTone.Of(look.Membrane).WithInk(Ink(look))));
+        s.Part("wing_l", "body", WingBase, 6, c => BatWing(c, WingBase, 28, 72, Bone(look, false), CelTone.Of(look.Membrane).WithInk(Ink(look))));
         s.Part("leg_l", "body", HipL, 8, c => Leg(c, HipL, look, false));
         s.Part("head", "body", Neck, 12, c => DrawHead(c, look));
         s.Part("arm_upper_l", "body", ShoulderL, 15, c => Seg(c, ShoulderL, ElbowL, 3.8f, 3.2f, Skin(look)));

@@ -19,7 +19,7 @@ public static class SkeletonArt
         new(new EnemyIdentity("skeleton_knight", "Skeleton Knight", "sword", "EnemySword", 2), 1.04f, 1,
             new SKColor(0x5C, 0xB8, 0xFF), new SKColor(0xC8, 0xD2, 0xDE), new SKColor(0x34, 0x5C, 0xB8), 66, 10),
         new(new EnemyIdentity("skeleton_champion", "Skeleton Champion", "sword", "EnemySword", 3), 1.16f, 2,
-            new SKColor(0xD0, 0x6A, 0xFF), new SKColor(0x4E, 0x48, 0x62), new SKColor(0x6A, 0x1E, 0x3A), 84, 14),
+            new SKColor(0xD0, 0x6A, 0xFF), new SKColor(0x5E, 0x58, 0x74), new SKColor(0x6A, 0x1E, 0x3A), 84, 14),
     ];
 
     private static readonly SKColor Bone = new(0xEE, 0xE6, 0xCE);
@@ -353,7 +353,7 @@ public static class SkeletonArt
         BoneSeg(c, hip, knee, 3.2f, far);
         if (look.Armour == 2)
         {
-            using var cuisse = Cel.Limb(Mid(hip, knee, 0.3f), Mid(hip, knee, 0.85f), 5.4f, 4.6f);
+            using var cuisse = Cel.Limb(Mid(hip, knee, 0.2f), Mid(hip, knee, 0.85f), 7, 5.6f);
             Cel.Shape(c, cuisse, Tone(look.Metal, far), 2, 1, 1.4f);
         }
     }
@@ -367,11 +367,18 @@ public static class SkeletonArt
         }
 
         var metal = Tone(look.Metal, far);
-        using var greave = new Outline().C(knee.X - 5.5f, knee.Y - 4).S(knee.X - 6, Mid(knee, ankle).Y).C(ankle.X - 4.6f, ankle.Y + 3)
-            .C(ankle.X + 4.6f, ankle.Y + 3).S(knee.X + 5, Mid(knee, ankle).Y).C(knee.X + 5, knee.Y - 4).Closed();
+        float w = look.Armour == 2 ? 1.3f : 1;
+        using var greave = new Outline().C(knee.X - 5.5f * w, knee.Y - 4).S(knee.X - 6.5f * w, Mid(knee, ankle).Y).C(ankle.X - 4.6f * w, ankle.Y + 3)
+            .C(ankle.X + 4.6f * w, ankle.Y + 3).S(knee.X + 5 * w, Mid(knee, ankle).Y).C(knee.X + 5 * w, knee.Y - 4).Closed();
         Cel.Shape(c, greave, metal, 2, 1, 1.4f);
-        using var kneeCop = Cel.Circle(P(knee.X - 1, knee.Y), 5.6f);
+        using var shinRidge = new Outline().S(knee.X - 3 * w, knee.Y - 8).C(ankle.X - 2.5f * w, ankle.Y + 6).Open();
+        Cel.Line(c, shinRidge, Painter.Alpha(metal.Light, 0.8f), 1);
+        using var kneeCop = Cel.Circle(P(knee.X - 1, knee.Y), 5.6f * w);
         Cel.Shape(c, kneeCop, metal, 1.6f, 0.8f, 1.4f);
+        if (look.Armour == 2)
+        {
+            Spike(c, P(knee.X - 5, knee.Y + 1), 175, 8, 4.5f, Tone(Bone, far).WithInk(BoneInk), 1.1f);
+        }
     }
 
     private static void Foot(SKCanvas c, SKPoint ankle, SkeletonLook look, bool far)

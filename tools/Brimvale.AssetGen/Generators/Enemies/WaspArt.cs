@@ -25,11 +25,11 @@ public static class WaspArt
     {
         var s = new EnemySheet(Who, new ModelBox(-60, -70, 80, 80), 1.05f);
         s.Part("body", null, Thorax, 10, DrawThorax);
-        s.Part("wing_r", "body", WingJoint, 1, c => InsectWing(c, P(4, 9), 118, 40, 14, Dim(WingTint)));
+        s.Part("wing_r", "body", WingJoint, 1, c => InsectWing(c, P(4, 9), 122, 44, 16, Dim(WingTint)));
         s.Part("tail", "body", WaistJoint, 8, DrawAbdomen);
         s.Part("legs", "body", LegJoint, 9, DrawLegs);
         s.Part("head", "body", NeckJoint, 12, DrawHead);
-        s.Part("wing_l", "body", WingJoint, 14, c => InsectWing(c, WingJoint, 102, 44, 16, WingTint));
+        s.Part("wing_l", "body", WingJoint, 14, c => InsectWing(c, WingJoint, 100, 50, 18, WingTint));
         s.Point("attackPoint", "tail", P(36, -34));
         s.Point("weaponTip", "tail", P(36, -34));
         s.Point("hpBar", "body", P(0, 56));
