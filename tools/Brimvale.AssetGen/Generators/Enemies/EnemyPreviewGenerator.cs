@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Drawing;
+using Brimvale.AssetGen.Generators.Heroes;
 using SkiaSharp;
 
 namespace Brimvale.AssetGen.Generators.Enemies;
@@ -36,6 +37,7 @@ public sealed class EnemyPreviewGenerator : IAssetGenerator
         }
 
         EffectsCloseUp(effects, Path.Combine(Path.GetTempPath(), "brimvale-enemy-effects.png"));
+        Lineup(w, arts, Path.Combine(Path.GetTempPath(), "brimvale-enemy-lineup.png"));
         foreach (var e in effects)
         {
             e.Bitmap.Dispose();
@@ -48,6 +50,13 @@ public sealed class EnemyPreviewGenerator : IAssetGenerator
                 p.Bitmap.Dispose();
             }
         }
+
+        foreach (var bg in Backdrops.Values)
+        {
+            bg?.Dispose();
+        }
+
+        Backdrops.Clear();
     }
 
     private static void Sheet(AssetWriter w, List<List<EnemyArt>> rows, float ppu, IReadOnlyList<Heroes.PartPicture>? effects, string file)
@@ -211,6 +220,44 @@ public sealed class EnemyPreviewGenerator : IAssetGenerator
         using var fillImage = SKImage.FromBitmap(fill);
         canvas.DrawImage(fillImage, SKRect.Create(0, 0, fill.Width * fraction, fill.Height),
             SKRect.Create(frameRect.Left + inset, centre.Y - ih / 2, iw * fraction, ih), sampling);
+    }
+
+    /// <summary>Everyone at the game's own scale (the camera shows 11 units in 720 pixels), a hero first
+    /// for comparison, standing on one ground line over a backdrop; fliers and bosses hover.</summary>
+    private static void Lineup(AssetWriter w, IReadOnlyList<EnemyArt> arts, string file)
+    {
+        const float ppu = 720 / 11f;
+        var heroes = HeroPartsGenerator.BuildAll();
+        var hero = heroes[0];
+        float width = 60 + 60 + arts.Sum(a => (a.Rig.Bounds[2] - a.Rig.Bounds[0]) * ppu + 24);
+        using var bitmap = Painter.NewBitmap((int)width, 720);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            for (float x = 0; x < width; x += 1280)
+            {
+                DrawBackdrop(canvas, w, new SKRect(x, 0, x + 1280, 720), "bg0");
+            }
+
+            float ground = 620;
+            RigAssembler.Draw(canvas, hero, new SKPoint(50, ground), ppu, new Dictionary<string, string>());
+            float cursor = 110;
+            foreach (var art in arts)
+            {
+                var b = art.Rig.Bounds;
+                float x = cursor - b[0] * ppu;
+                float y = art.Rig.Origin == "ground" ? ground : ground - (2.2f - b[1]) * ppu;
+                EnemyAssembler.Draw(canvas, art, new SKPoint(x, y), ppu);
+                cursor += (b[2] - b[0]) * ppu + 24;
+            }
+        }
+
+        foreach (var p in heroes.SelectMany(h => h.Pictures))
+        {
+            p.Bitmap.Dispose();
+        }
+
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(file, data.ToArray());
     }
 
     /// <summary>Every effect and health bar at its own size, on dusk and on daylight.</summary>

@@ -24,8 +24,8 @@ public static class EnemyShotArt
         yield return FxPicture.Make("effects/enemy/arrow", new ModelBox(-40, -10, 10, 10), P(4, 0), c => Arrow(c, false));
         yield return FxPicture.Make("effects/enemy/fire_arrow", new ModelBox(-64, -26, 20, 26), P(4, 0), c => Arrow(c, true));
         yield return FxPicture.Make("effects/enemy/venom", new ModelBox(-36, -18, 14, 18), P(4, 0), Venom);
-        yield return FxPicture.Make("effects/enemy/fireball", new ModelBox(-56, -22, 22, 22), P(0, 0), c => Orb(c, 9, Ember, EmberCore, new SKColor(0xD8, 0x2A, 0x1A), true, 1));
-        yield return FxPicture.Make("effects/enemy/dark_orb", new ModelBox(-56, -22, 22, 22), P(0, 0), c => Orb(c, 9, new SKColor(0xB0, 0x5A, 0xFF), new SKColor(0xFF, 0xE0, 0xFF), new SKColor(0x3A, 0x14, 0x6A), false, 2));
+        yield return FxPicture.Make("effects/enemy/fireball", new ModelBox(-56, -22, 22, 22), P(0, 0), c => Orb(c, 9, Ember, EmberCore, new SKColor(0xD8, 0x2A, 0x1A), true));
+        yield return FxPicture.Make("effects/enemy/dark_orb", new ModelBox(-56, -22, 22, 22), P(0, 0), c => Orb(c, 9, new SKColor(0xB0, 0x5A, 0xFF), new SKColor(0xFF, 0xE0, 0xFF), new SKColor(0x3A, 0x14, 0x6A), false));
         yield return FxPicture.Make("effects/enemy/boss_rock", new ModelBox(-80, -34, 34, 34), P(0, 0), BossRock);
         yield return FxPicture.Make("effects/enemy/storm_bolt", new ModelBox(-74, -30, 30, 30), P(0, 0), StormBolt);
         yield return FxPicture.Make("effects/enemy/hex_orb", new ModelBox(-80, -34, 34, 34), P(0, 0), HexOrb);
@@ -75,8 +75,8 @@ public static class EnemyShotArt
         c.DrawCircle(-9, 1, 0.9f, shine);
     }
 
-    /// <summary>A glowing orb with a tapered trail; style 1 licks like fire, style 2 swirls like smoke.</summary>
-    private static void Orb(SKCanvas c, float r, SKColor colour, SKColor core, SKColor dark, bool fiery, int style)
+    /// <summary>A glowing orb with a tapered trail that licks like fire or swirls like smoke.</summary>
+    private static void Orb(SKCanvas c, float r, SKColor colour, SKColor core, SKColor dark, bool fiery)
     {
         Painter.Glow(c, P(0, 0), r * 2.3f, Painter.Alpha(colour, 0.5f));
         using var trail = new Outline().C(-r * 5, 0).S(-r * 2.6f, r * 0.9f).S(0, r * 1.05f).S(r * 0.6f, 0).S(0, -r * 1.05f).S(-r * 2.6f, -r * 0.9f).Closed();
@@ -110,7 +110,6 @@ public static class EnemyShotArt
 
         using var rim = Painter.Stroke(Painter.Alpha(dark, 0.9f), 1.2f);
         c.DrawCircle(0, 0, r, rim);
-        _ = style;
     }
 
     private static void BossRock(SKCanvas c)
@@ -181,7 +180,7 @@ public static class EnemyShotArt
         var hex = new SKColor(0xC0, 0x5A, 0xFF);
         var core = new SKColor(0xFF, 0xE6, 0xFF);
         var dark = new SKColor(0x30, 0x10, 0x50);
-        Orb(c, 15, hex, core, dark, false, 2);
+        Orb(c, 15, hex, core, dark, false);
         // a ring of runes spinning round the orb
         using var ring = Painter.Stroke(Painter.Alpha(core, 0.9f), 1.6f);
         c.DrawOval(new SKRect(-24, -9, 24, 9), ring);

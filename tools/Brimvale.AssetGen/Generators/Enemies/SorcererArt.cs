@@ -28,8 +28,9 @@ public static class SorcererArt
     private static readonly SKPoint Seat = P(0, 0), Waist = P(0, 12), Neck = P(-6, 82), CapeTop = P(6, 78);
     private static readonly SKPoint ShoulderL = P(-12, 72), ElbowL = P(-34, 46), WristL = P(-58, 50);
     private static readonly SKPoint ShoulderR = P(12, 74), ElbowR = P(26, 48), WristR = P(14, 30);
-    private static readonly SKPoint HipL = P(-6, 8), KneeL = P(-40, 6), AnkleL = P(-42, -36);
-    private static readonly SKPoint HipR = P(6, 6), KneeR = P(-30, 2), AnkleR = P(-30, -38);
+    // seated: the thighs lie in the lap, so the legs hang from the knees
+    private static readonly SKPoint KneeL = P(-40, 6), AnkleL = P(-42, -36);
+    private static readonly SKPoint KneeR = P(-30, 2), AnkleR = P(-30, -38);
     private const float StaffAngle = 100;
 
     public static EnemyArt Build()
@@ -43,8 +44,8 @@ public static class SorcererArt
         s.Part("arm_upper_r", "torso", ShoulderR, 4, c => Sleeve(c, ShoulderR, ElbowR, true));
         s.Part("arm_lower_r", "arm_upper_r", ElbowR, 4, c => Forearm(c, ElbowR, WristR, true));
         s.Part("hand_r", "arm_lower_r", WristR, 4, c => Hand(c, WristR, -100, true));
-        s.Part("leg_r", "pelvis", HipR, 5, c => Leg(c, HipR, KneeR, AnkleR, true));
-        s.Part("leg_l", "pelvis", HipL, 9, c => Leg(c, HipL, KneeL, AnkleL, false));
+        s.Part("leg_r", "pelvis", KneeR, 5, c => Leg(c, KneeR, AnkleR, true));
+        s.Part("leg_l", "pelvis", KneeL, 9, c => Leg(c, KneeL, AnkleL, false));
         s.Part("arm_upper_l", "torso", ShoulderL, 15, c => Sleeve(c, ShoulderL, ElbowL, false));
         s.Part("arm_lower_l", "arm_upper_l", ElbowL, 16, c => Forearm(c, ElbowL, WristL, false));
         s.Part("staff", "arm_lower_l", WristL, 14, DrawStaff);
@@ -226,7 +227,7 @@ public static class SorcererArt
         Fist(c, wrist, 5, degrees, skin, true);
     }
 
-    private static void Leg(SKCanvas c, SKPoint hip, SKPoint knee, SKPoint ankle, bool far)
+    private static void Leg(SKCanvas c, SKPoint knee, SKPoint ankle, bool far)
     {
         var robe = Tone(RobeDark, far).WithInk(Ink);
         using var shin = new Outline().C(knee.X - 8, knee.Y + 6).S(knee.X - 9, Mid(knee, ankle).Y).C(ankle.X - 10, ankle.Y - 2).C(ankle.X + 10, ankle.Y - 2).S(knee.X + 8, Mid(knee, ankle).Y).C(knee.X + 8, knee.Y + 4).Closed();
@@ -235,7 +236,6 @@ public static class SorcererArt
         Cel.Shape(c, boot, Tone(Obsidian, far).WithInk(Ink), 1.5f, 0.6f, 1.4f);
         using var toe = Cel.Circle(P(ankle.X - 19, ankle.Y - 8), 2);
         Cel.Shape(c, toe, Tone(Trim, far).WithInk(Ink), 0.4f, 0, 1);
-        _ = hip;
     }
 
     private static void DrawStaff(SKCanvas c)

@@ -167,6 +167,15 @@ public static class TrollArt
 
     private static void DrawHead(SKCanvas c, TrollLook look)
     {
+        // a size up around the neck, so the face reads from across the screen
+        c.Save();
+        c.Scale(1.16f, 1.16f, Neck.X, Neck.Y);
+        DrawHeadShapes(c, look);
+        c.Restore();
+    }
+
+    private static void DrawHeadShapes(SKCanvas c, TrollLook look)
+    {
         var skin = SkinTone(look);
         // the far ear behind the skull
         using var earFar = new Outline().C(-12, 176).S(-2, 184).C(4, 192).S(2, 180).C(-8, 170).Closed();
