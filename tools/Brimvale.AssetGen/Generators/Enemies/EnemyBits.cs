@@ -197,53 +197,46 @@ public static class EnemyBits
         Cel.Line(c, crack, Painter.Alpha(tone.Ink, 0.55f), 0.8f);
     }
 
-    /// <summary>A bat wing from <paramref name="shoulder"/>: finger bones fanning towards
-    /// <paramref name="degrees"/>, the membrane scalloped between the finger tips.</summary>
+    /// <summary>A bat wing from <paramref name="shoulder"/>: an arm bone bent up to the wrist, finger bones
+    /// fanning from there towards <paramref name="degrees"/>, the membrane scalloped between the tips.</summary>
     public static void BatWing(SKCanvas c, SKPoint shoulder, float degrees, float span, CelTone bone, CelTone membrane,
         int fingers = 4, float spread = 70)
     {
-        var elbow = Axis(shoulder, degrees, span * 0.42f, 0);
+        var wrist = Axis(shoulder, degrees + 22, span * 0.4f, 0);
         var tips = new List<SKPoint>();
         for (int i = 0; i < fingers; i++)
         {
             float a = degrees + spread * 0.35f - spread * i / (fingers - 1f);
             float len = span * (0.62f - i * 0.08f);
-            tips.Add(Axis(elbow, a, len, 0));
+            tips.Add(Axis(wrist, a, len, 0));
         }
 
-        var o = new Outline().C(shoulder).C(elbow);
-        foreach (var t in tips)
-        {
-            o.C(t);
-        }
-
-        // scallops between the tips back to the body
+        // the membrane: from the shoulder up the arm, out to each tip, scalloped in between, back to the body
         var back = Axis(shoulder, degrees - spread - 10, span * 0.18f, 0);
         using var wingPath = new SKPathBuilder { FillType = SKPathFillType.Winding };
         wingPath.MoveTo(shoulder);
-        wingPath.LineTo(elbow);
+        wingPath.LineTo(wrist);
         wingPath.LineTo(tips[0]);
         for (int i = 1; i < tips.Count; i++)
         {
             var m = Mid(tips[i - 1], tips[i]);
-            var inward = Mid(m, elbow, 0.3f);
-            wingPath.QuadTo(inward, tips[i]);
+            wingPath.QuadTo(Mid(m, wrist, 0.32f), tips[i]);
         }
 
-        wingPath.QuadTo(Mid(Mid(tips[^1], back), elbow, 0.25f), back);
+        wingPath.QuadTo(Mid(Mid(tips[^1], back), wrist, 0.25f), back);
         wingPath.Close();
         using var membranePath = wingPath.Detach();
-        Cel.Shape(c, membranePath, membrane, span * 0.05f, span * 0.02f, 1.3f);
-        foreach (var t in tips)
+        Cel.Shape(c, membranePath, membrane, span * 0.05f, span * 0.02f, 1.4f);
+        // the finger bones, tapering, the leading one the strongest
+        for (int i = tips.Count - 1; i >= 0; i--)
         {
-            using var finger = new Outline().C(elbow).C(t).Open();
-            Cel.Line(c, finger, bone.Base, 1.6f);
-            Cel.Line(c, finger, Painter.Alpha(bone.Ink, 0.5f), 0.5f);
+            float root = span * (i == 0 ? 0.02f : 0.014f);
+            using var finger = Cel.Limb(wrist, tips[i], root, Math.Max(0.7f, span * 0.004f));
+            Cel.Shape(c, finger, bone, root * 0.5f, root * 0.25f, 1.1f);
         }
 
-        Seg(c, shoulder, elbow, 2.4f, 1.8f, bone, 0.8f, 0.4f, 1.1f);
-        using var claw = new Outline().C(Axis(elbow, degrees + 60, 1.5f, 0)).C(Axis(elbow, degrees + 95, 5, 0)).C(Axis(elbow, degrees + 20, 1.5f, 0)).Closed();
-        Cel.Shape(c, claw, bone, 0.5f, 0, 0.9f);
+        Seg(c, shoulder, wrist, span * 0.032f, span * 0.022f, bone, span * 0.012f, span * 0.005f, 1.3f);
+        Spike(c, Axis(wrist, degrees + 80, span * 0.01f, 0), degrees + 95, span * 0.08f, span * 0.03f, CelTone.Of(new SKColor(0xF2, 0xEA, 0xD4)).WithInk(bone.Ink), 1);
     }
 
     /// <summary>A see-through insect wing: a long oval leaf with veins.</summary>

@@ -24,6 +24,9 @@ public static class EnemyBurstArt
         yield return FxPicture.Make("effects/enemy/coin_burst", new ModelBox(-70, -50, 70, 70), P(0, 0), CoinBurst);
         yield return FxPicture.Make("effects/enemy/flood", new ModelBox(-60, -60, 60, 60), P(0, 0), Flood);
         yield return FxPicture.Make("effects/enemy/explosion", new ModelBox(-80, -80, 80, 80), P(0, 0), c => Explosion(c, 1, 401));
+        yield return FxPicture.Make("effects/enemy/slash", new ModelBox(-100, -75, 40, 75), P(-25, 0), Slash);
+        yield return FxPicture.Make("effects/enemy/smash", new ModelBox(-90, -20, 90, 70), P(0, 0), Smash);
+        yield return FxPicture.Make("enemies/ui/shadow", new ModelBox(-60, -16, 60, 16), P(0, 0), Shadow);
         yield return FxPicture.Make("effects/enemy/explosion_big", new ModelBox(-170, -170, 170, 170), P(0, 0), c => Explosion(c, 2.1f, 402));
     }
 
@@ -154,6 +157,52 @@ public static class EnemyBurstArt
             using var drop = Cel.Circle(P(MathF.Cos(a) * 56, MathF.Sin(a) * 54), 3.4f);
             Cel.Shape(c, drop, CelTone.Of(new SKColor(0xF0, 0x3A, 0x3A)).WithInk(new SKColor(0x5A, 0x0A, 0x1A)), 1, 0.4f, 1.2f);
         }
+    }
+
+    /// <summary>The arc of an enemy's swing, sweeping down towards the left (where the enemies face).</summary>
+    private static void Slash(SKCanvas c)
+    {
+        var edge = new SKColor(0xFF, 0xF4, 0xE8);
+        var tint = new SKColor(0xFF, 0x6A, 0x5A);
+        Painter.Glow(c, P(-34, 0), 60, Painter.Alpha(tint, 0.25f));
+        // a crescent: the outer arc, back along a tighter inner one
+        using var crescent = new Outline()
+            .C(Axis(P(-25, 0), 80, 60, 0)).S(Axis(P(-25, 0), 120, 58, 0)).S(Axis(P(-25, 0), 160, 52, 0)).S(Axis(P(-25, 0), 200, 54, 0)).S(Axis(P(-25, 0), 240, 58, 0)).C(Axis(P(-25, 0), 280, 60, 0))
+            .S(Axis(P(-16, 0), 240, 44, 0)).S(Axis(P(-8, 0), 180, 36, 0)).S(Axis(P(-16, 0), 120, 44, 0)).Closed();
+        using (var fill = Painter.Fill(SKShader.CreateLinearGradient(P(0, 60), P(0, -60), [Painter.Alpha(tint, 0.35f), Painter.Alpha(tint, 0.95f), edge], [0, 0.5f, 1], SKShaderTileMode.Clamp)))
+        {
+            c.DrawPath(crescent, fill);
+        }
+
+        using var shine = Painter.Stroke(Painter.Alpha(edge, 0.9f), 2.2f);
+        using var lip = new Outline().S(Axis(P(-25, 0), 150, 55, 0)).S(Axis(P(-25, 0), 200, 53, 0)).C(Axis(P(-25, 0), 260, 58, 0)).Open();
+        c.DrawPath(lip, shine);
+    }
+
+    /// <summary>Dust and stones thrown up where a club or fist hits the ground.</summary>
+    private static void Smash(SKCanvas c)
+    {
+        var random = new SeededRandom(406);
+        Cloud(c, [(P(-56, 8), 16), (P(-32, 18), 20), (P(0, 22), 24), (P(32, 18), 20), (P(58, 8), 15), (P(-14, 6), 18), (P(16, 6), 18)],
+            new SKColor(0xD8, 0xC4, 0xA0), new SKColor(0x5A, 0x46, 0x34));
+        for (int i = 0; i < 6; i++)
+        {
+            var at = P(-60 + i * 24 + random.Signed() * 6, 42 + random.Range(0f, 16f));
+            Rock(c, at, 5, 4, CelTone.Of(new SKColor(0x9A, 0x8A, 0x78)).WithInk(new SKColor(0x3A, 0x2E, 0x26)), random, 5, 1.1f);
+        }
+
+        using var crack = new Outline().C(-70, -4).C(-40, -2).C(-30, -10).C(0, -4).C(20, -12).C(50, -4).C(76, -6).Open();
+        Cel.Line(c, crack, new SKColor(0x3A, 0x2E, 0x26, 0xC0), 2.4f);
+    }
+
+    /// <summary>A soft oval shadow to put under enemies that stand on the ground.</summary>
+    private static void Shadow(SKCanvas c)
+    {
+        using var fill = Painter.Fill(Painter.Radial(P(0, 0), 56, [new SKColor(0x10, 0x0C, 0x20, 0x70), new SKColor(0x10, 0x0C, 0x20, 0x50), new SKColor(0x10, 0x0C, 0x20, 0)], [0, 0.6f, 1]));
+        c.Save();
+        c.Scale(1, 0.24f);
+        c.DrawCircle(0, 0, 56, fill);
+        c.Restore();
     }
 
     private static void Explosion(SKCanvas c, float size, ulong seed)

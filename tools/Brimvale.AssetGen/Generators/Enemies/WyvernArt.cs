@@ -169,7 +169,7 @@ public static class WyvernArt
         var membrane = Tone(Membrane, far).WithInk(Ink);
         BatWing(c, shoulder, degrees, span, bone, membrane, 4, 115);
         // lightning along the leading edge of the near wing
-        var elbow = Axis(shoulder, degrees, span * 0.42f, 0);
+        var elbow = Axis(shoulder, degrees + 22, span * 0.4f, 0);
         var tip = Axis(elbow, degrees + 40, span * 0.62f, 0);
         if (!far)
         {
