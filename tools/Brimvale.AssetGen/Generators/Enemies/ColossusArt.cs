@@ -40,6 +40,7 @@ public static class ColossusArt
         s.Part("arm_lower_l", "arm_upper_l", ElbowL, 16, c => Forearm(c, ElbowL, WristL, false));
         s.Part("hand_l", "arm_lower_l", WristL, 17, c => Fist(c, WristL, -115, 28, false));
         s.Point("attackPoint", "body", P(-62, 4));
+        s.Point("weaponTip", "hand_l", Axis(WristL, -115, 52, 0));
         s.Point("core", "body", P(-30, 6));
         s.Point("hpBar", "body", P(-10, 176));
         s.Area("bodyArea", "body", new SKRect(-110, -160, 90, 150));
@@ -240,18 +241,28 @@ public static class ColossusArt
     {
         var random = new SeededRandom(far ? 106UL : 107UL);
         var centre = Axis(wrist, degrees, size * 0.8f, 0);
-        using var fist = RockShape(centre, size * 1.05f, size * 0.95f, random, 8, 0.08f);
-        Cel.Shape(c, fist, StoneTone(far), size * 0.3f, size * 0.1f, 2);
+        // one silhouette: a block of stone with four knuckles bulging along its front
+        var fist = RockShape(centre, size * 1.0f, size * 0.92f, random, 8, 0.06f);
         for (int i = 0; i < 4; i++)
         {
-            var k = Axis(centre, degrees, size * 0.7f, (i - 1.5f) * size * 0.45f);
-            using var knuckle = RockShape(k, size * 0.26f, size * 0.24f, random, 5, 0.08f);
-            Cel.Shape(c, knuckle, StoneTone(far), 1.6f, 0.6f, 1.6f);
+            using var knuckle = Cel.Circle(Axis(centre, degrees, size * 0.78f, (i - 1.5f) * size * 0.46f), size * 0.3f);
+            var next = Cel.Union(fist, knuckle);
+            fist.Dispose();
+            fist = next;
         }
 
-        using var thumb = RockShape(Axis(centre, degrees, size * 0.1f, size * 0.85f), size * 0.34f, size * 0.28f, random, 6, 0.1f);
-        Cel.Shape(c, thumb, StoneTone(far), 1.6f, 0.6f, 1.6f);
-        using var rune = new Outline().C(Axis(centre, degrees, -size * 0.3f, -size * 0.3f)).C(Axis(centre, degrees, 0, 0)).C(Axis(centre, degrees, -size * 0.3f, size * 0.3f)).Open();
+        Cel.Shape(c, fist, StoneTone(far), size * 0.3f, size * 0.1f, 2);
+        for (int i = 0; i < 3; i++)
+        {
+            using var crease = new Outline().C(Axis(centre, degrees, size * 1.02f, (i - 1) * size * 0.46f)).C(Axis(centre, degrees, size * 0.45f, (i - 1) * size * 0.44f)).Open();
+            Cel.Line(c, crease, Painter.Alpha(Ink, 0.7f), 1.4f);
+        }
+
+        fist.Dispose();
+        // the thumb folded over the fingers
+        using var thumb = Cel.Limb(Axis(centre, degrees, -size * 0.1f, size * 0.75f), Axis(centre, degrees, size * 0.55f, size * 0.45f), size * 0.3f, size * 0.24f);
+        Cel.Shape(c, thumb, StoneTone(far), 1.6f, 0.6f, 1.8f);
+        using var rune = new Outline().C(Axis(centre, degrees, -size * 0.35f, -size * 0.3f)).C(Axis(centre, degrees, -size * 0.05f, 0)).C(Axis(centre, degrees, -size * 0.35f, size * 0.3f)).Open();
         RuneLine(c, rune, 1.6f);
     }
 }
