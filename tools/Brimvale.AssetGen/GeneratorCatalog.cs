@@ -4,6 +4,7 @@ using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Ui;
+using Brimvale.AssetGen.Generators.World;
 
 namespace Brimvale.AssetGen;
 
@@ -32,5 +33,8 @@ public static class GeneratorCatalog
         new HeroPartsGenerator(),
         new HeroEffectsGenerator(),
         new HeroPreviewGenerator(),
+        new GroundTilesGenerator(),
+        new GroundDecorGenerator(),
+        new WorldEffectsGenerator(),
     ];
 }
