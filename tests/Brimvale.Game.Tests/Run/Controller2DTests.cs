@@ -583,6 +583,11 @@ public sealed class Controller2DTests : GroundFixture
         var fourByFour = Hero(3f, 0f);
         Near((HeroHeight - 2f * Skin) / 3f, fourByFour.horizontalRaySpacing, 1e-5f);
         Near((HeroWidth - 2f * Skin) / 3f, fourByFour.verticalRaySpacing, 1e-5f);
+
+        // The spacing is worked out once: a box that grows later keeps it.
+        fourByFour.boxcollider!.Size = new Vector2(2f, 3f);
+        fourByFour.Move(new Vector3(0f, -0.01f, 0f), false);
+        Near((HeroHeight - 2f * Skin) / 3f, fourByFour.horizontalRaySpacing, 1e-5f);
     }
 
     [Fact]
