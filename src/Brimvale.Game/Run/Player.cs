@@ -144,7 +144,7 @@ public class Player : Behaviour
     {
         controller = GetComponent<Controller2D>();
         anim ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
-        if (instance != null && instance.IsAlive && instance != this)
+        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
         {
             Destroy(GameObject);
             return;
@@ -167,6 +167,8 @@ public class Player : Behaviour
         isPlaying = true;
         swordRangeArea?.SetActive(false);
         ControllerInput.instance?.initController();
+        var camera = PlayerCamera.instance;
+        if (camera != null && (camera.hero == null || !camera.hero.IsAlive)) camera.hero = Transform;
         updateSkillLevel();
         checkMaxTransform();
     }
@@ -212,6 +214,8 @@ public class Player : Behaviour
         }
 
         if (_isFalling) velocity.Y += gravity * dt;
+        // The slide's cap holds for the move itself, so gravity added after it must not push past it.
+        if (wallSliding && velocity.Y < -wallSlideSpeedMax) velocity.Y = -wallSlideSpeedMax;
 
         if (collisions.below && !isPlayedLandSound)
         {
@@ -365,13 +369,13 @@ public class Player : Behaviour
     protected void _changeFaceLeft()
     {
         if (isFacingRight) Flip();
-        RunHooks.changeFace?.Invoke(false);
+        PlayerCamera.instance?.changeFace(false);
     }
 
     protected void _changeFaceRight()
     {
         if (!isFacingRight) Flip();
-        RunHooks.changeFace?.Invoke(true);
+        PlayerCamera.instance?.changeFace(true);
     }
 
     public void Flip()

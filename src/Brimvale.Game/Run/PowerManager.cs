@@ -55,7 +55,7 @@ public class PowerManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance.IsAlive && instance != this)
+        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
         {
             Destroy(GameObject);
             return;

@@ -4,7 +4,7 @@ namespace Brimvale.Game.Run;
 
 /// <summary>
 /// Where the run meets the parts of the "Game" scene that plug into it: the HUD, the wave driver,
-/// the battle recorder and HUD, the effects, the follow camera and the tutorial. Each of those sets
+/// the battle recorder and HUD, the effects and the tutorial. Each of those sets
 /// its slot when it is created (and may clear it when destroyed); an empty slot, or one whose
 /// component has been destroyed with its scene, is skipped, so a run plays with whatever is present.
 /// </summary>
@@ -36,9 +36,6 @@ public static class RunHooks
     /// <summary>Tells the gameplay tutorial that one of its steps was done (by step number).</summary>
     public static Action<int>? fireFinishStep;
 
-    /// <summary>Tells the follow camera which way the hero faces (true: right).</summary>
-    public static Action<bool>? changeFace;
-
     /// <summary>Empties every slot (a fresh start for tests and tools).</summary>
     public static void reset()
     {
@@ -49,7 +46,6 @@ public static class RunHooks
         startEnemyWaves = null;
         isSaveMeAvailable = null;
         fireFinishStep = null;
-        changeFace = null;
     }
 
     private static T? live<T>(T? value) where T : class =>

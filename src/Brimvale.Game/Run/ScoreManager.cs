@@ -57,7 +57,7 @@ public class ScoreManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance.IsAlive && instance != this)
+        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
         {
             Destroy(GameObject);
             return;
