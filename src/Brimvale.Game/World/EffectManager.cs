@@ -34,7 +34,8 @@ public class EffectManager : Behaviour, IRunEffects
             return;
         }
         _instance = this;
-        RunHooks.effects = this;
+        // A slot already taken (a test's recorder, say) is left alone; a destroyed holder reads as empty.
+        RunHooks.effects ??= this;
     }
 
     protected override void OnDestroy()

@@ -19,6 +19,7 @@ public abstract class WorldFixture : IDisposable
 
     protected WorldFixture(Action? prepare = null)
     {
+        RunHooks.reset();
         Scene = new SceneTestHost(SceneName, prepare: prepare, register: h => h.Scenes.Register(SceneName, () => { }));
         Scene.Step();
     }

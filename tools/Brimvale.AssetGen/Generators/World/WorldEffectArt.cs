@@ -145,11 +145,11 @@ public static class WorldEffectArt
     });
 
     /// <summary>"effects/world/rain_drop": a long thin streak of rain, lying along x (its direction of travel).</summary>
-    public static SKBitmap RainDrop() => Tile.Picture(160, 12, c =>
+    public static SKBitmap RainDrop() => Tile.Picture(90, 12, c =>
     {
-        using var streak = Painter.Fill(SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(160, 0),
+        using var streak = Painter.Fill(SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(90, 0),
             [new SKColor(0xE4, 0xF4, 0xFF, 0xF0), new SKColor(0xB8, 0xDE, 0xFF, 0x90), new SKColor(0xB8, 0xDE, 0xFF, 0x00)], [0f, 0.3f, 1f],
             SKShaderTileMode.Clamp));
-        c.DrawRoundRect(new SKRect(2, 3, 158, 9), 3, 3, streak);
+        c.DrawRoundRect(new SKRect(2, 3, 88, 9), 3, 3, streak);
     });
 }
