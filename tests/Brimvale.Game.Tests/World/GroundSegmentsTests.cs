@@ -20,21 +20,40 @@ public sealed class GroundSegmentsTests : WorldFixture
     /// <summary>The hero's reach: a full jump and the air jump, and the widest gap a running jump clears.</summary>
     private const float HighestClimb = 3.2f;
     private const float WidestGap = 2.5f;
+    private const float JumpReach = 2f;
     private const float MaxSlope = 80f;
+    private const float HeroHeight = 1.6f;
 
     private const float Origin = 100f;
 
+    private const string Opening = "startGround";
+    private const string Welcome = "secondGround";
+
+    /// <summary>Every template, and the scene's two starting segments.</summary>
     public static TheoryData<string> Names()
     {
         var data = new TheoryData<string>();
         foreach (var t in GroundSegments.Templates()) data.Add(t.Name);
+        data.Add(Opening);
+        data.Add(Welcome);
         return data;
     }
 
     private PlatformBackground Lay(string name, float x = Origin)
     {
-        var template = GroundSegments.Templates().Single(t => t.Name == name);
-        var segment = GameObject.Instantiate(template, new Vector3(x, WorldSetup.GroundY, 0f), 0f);
+        PlatformBackground segment;
+        if (name is Opening or Welcome)
+        {
+            var (first, second) = GroundSegments.Start(WorldSetup.GroundY);
+            segment = name == Opening ? first : second;
+            GameObject.Destroy((name == Opening ? second : first).GameObject);
+            segment.Transform.Position = new Vector3(x, WorldSetup.GroundY, 0f);
+        }
+        else
+        {
+            var template = GroundSegments.Templates().Single(t => t.Name == name);
+            segment = GameObject.Instantiate(template, new Vector3(x, WorldSetup.GroundY, 0f), 0f);
+        }
         segment.showNotFirst();
         Step();
         return segment;
@@ -84,7 +103,7 @@ public sealed class GroundSegmentsTests : WorldFixture
     {
         var segment = Lay(name);
         var length = Length(segment);
-        float? last = GroundAt(0.05f);
+        var heights = new List<(float X, float Y)>();
         var gapStart = -1f;
         for (var x = 0.05f; x < length; x += 0.05f)
         {
@@ -95,10 +114,11 @@ public sealed class GroundSegmentsTests : WorldFixture
                 Assert.True(x - gapStart <= WidestGap, $"a gap wider than {WidestGap} from {gapStart}");
                 continue;
             }
-            if (last != null && gapStart < 0f)
-                Assert.True(here.Value - last.Value <= HighestClimb, $"a rise of {here - last} at {x}");
             gapStart = -1f;
-            last = here;
+            // A rise is climbed from the highest footing within a jump's reach behind it.
+            var footing = heights.Where(h => h.X >= x - JumpReach).Select(h => h.Y).DefaultIfEmpty(here.Value).Max();
+            Assert.True(here.Value - footing <= HighestClimb, $"a rise of {here.Value - footing} at {x}");
+            heights.Add((x, here.Value));
         }
 
         var slopes = segment.GameObject.GetComponentInChildren<PolygonCollider2D>() == null
@@ -173,6 +193,26 @@ public sealed class GroundSegmentsTests : WorldFixture
             x += length + 50f;
         }
         Assert.Superset(new HashSet<string> { "through", "slope", "up", "down", "wall", "step", "gap", "archer" }, kinds);
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_one_way_platform_over_walkable_ground_leaves_the_hero_head_room(string name)
+    {
+        var segment = Lay(name);
+        var boards = new List<BoxCollider2D>();
+        segment.GameObject.GetComponentsInChildren(boards);
+        foreach (var board in boards.Where(b => b.CompareTag(Controller2D.ThroughTag)))
+        {
+            var bounds = board.Bounds;
+            for (var x = bounds.Min.X - 0.5f; x <= bounds.Max.X + 0.5f; x += 0.1f)
+            {
+                var below = Physics2D.Raycast(new Vector2(x, bounds.Min.Y - 0.01f), new Vector2(0f, -1f), 12f, RunLayers.GroundMask);
+                if (!below) continue;
+                var room = bounds.Min.Y - below.Point.Y;
+                Assert.True(room >= HeroHeight + 0.1f || room <= 0.05f, $"{room:0.00} under the board at {x - Origin:0.0}: the hero's head would catch its side");
+            }
+        }
     }
 
     [Theory]

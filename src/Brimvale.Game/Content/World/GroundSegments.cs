@@ -8,7 +8,9 @@ namespace Brimvale.Game.Content.World;
 /// The run's ground segments. Each is 28 to 40 units long, starts and ends on its walking line, and has
 /// its marker 13 units in: by then the segment behind is out of sight, and the segment attached at the
 /// far end is still beyond the right edge of the view. Every gap can be jumped, every wall climbed with
-/// the double jump or the wall jumps, and archers stand on the high places of some segments.
+/// the double jump or the wall jumps, and archers stand on the high places of some segments. One-way
+/// platforms over walkable ground hang higher than the hero is tall: their sides stop the hero like any
+/// wall, so a lower one would catch its head.
 /// </summary>
 public static class GroundSegments
 {
@@ -50,8 +52,9 @@ public static class GroundSegments
         build(GameObject.CreateTemplate(name));
 
     /// <summary>
-    /// The first stretch (the hero starts 24 units in): a board overhead behind the start, then a stone
-    /// tower with its face at x = 38 and a board before it to climb from.
+    /// The first stretch (the hero starts 24 units in): a board overhead behind the start, then two stone
+    /// steps up to a gap before a wall (its face at x = 38) that a jump from the upper step clears, and
+    /// that the hero can slide down and jump from.
     /// </summary>
     private static PlatformBackground Opening(GameObject root)
     {
@@ -63,8 +66,9 @@ public static class GroundSegments
         Decor(t, GroundArt.Flowers, 21.5f, 0f);
         Decor(t, GroundArt.Signpost, 27f, 0f);
         Decor(t, GroundArt.Rock, 31.5f, 0f, 0.8f);
-        Plank(t, 34f, 36.9f, 2.5f);
-        Stone(t, 38f, 39f, 6f);
+        Stone(t, 33f, 35f, 1.5f);
+        Stone(t, 35f, 36.6f, 3f);
+        Stone(t, 38f, 39f, 5f);
         Decor(t, GroundArt.Flowers, 39.6f, 0f, 0.8f);
         return Segment(root, StartLength, MarkerX, isFirst: true);
     }
@@ -76,7 +80,7 @@ public static class GroundSegments
         Earth(t, 0f, SecondLength, 0f);
         Decor(t, GroundArt.Mushroom, 2.5f, 0f);
         Decor(t, GroundArt.Bush, 7f, 0f, 1.1f);
-        Plank(t, 16f, 20f, 1.8f);
+        Plank(t, 16f, 20f, 2.2f);
         Decor(t, GroundArt.Flowers, 18f, 0f);
         Decor(t, GroundArt.Rock, 25f, 0f);
         return Segment(root, SecondLength, MarkerX);
@@ -89,7 +93,7 @@ public static class GroundSegments
         Earth(t, 0f, 28f, 0f);
         Decor(t, GroundArt.Flowers, 3f, 0f);
         Decor(t, GroundArt.Bush, 6.5f, 0f);
-        Plank(t, 8f, 12f, 1.8f);
+        Plank(t, 8f, 12f, 2.2f);
         Decor(t, GroundArt.Signpost, 15.5f, 0f, 0.9f);
         Decor(t, GroundArt.Rock, 21f, 0f);
         Decor(t, GroundArt.Mushroom, 24.5f, 0f);
@@ -157,7 +161,7 @@ public static class GroundSegments
         Earth(t, 12f, 20f, 0f, Ends.Both);
         Water(t, 20f, 22f);
         Earth(t, 22f, 30f, 0f, Ends.Left);
-        CrystalLedge(t, 19.5f, 22.5f, 1.6f);
+        CrystalLedge(t, 19.5f, 22.5f, 2.1f);
         Decor(t, GroundArt.Rock, 4f, 0f, 0.8f);
         Decor(t, GroundArt.Signpost, 8f, 0f, 0.9f);
         Decor(t, GroundArt.Flowers, 15f, 0f);
@@ -173,7 +177,7 @@ public static class GroundSegments
         Decor(t, GroundArt.Flowers, 4f, 0f);
         Decor(t, GroundArt.Bush, 7.5f, 0f, 0.9f);
         Stone(t, 11f, 12.2f, 2.2f, -0.3f);
-        Plank(t, 13.4f, 16.2f, 1.6f);
+        Plank(t, 13.4f, 16.2f, 2.2f);
         Stone(t, 17f, 19f, 3f, -0.3f);
         ArcherSpot(t, 18f, 3f);
         FenceRow(t, 21f, 27f, 0f);
