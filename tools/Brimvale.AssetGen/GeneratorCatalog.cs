@@ -2,6 +2,7 @@ using Brimvale.AssetGen.Generators.Backdrops;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
+using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Ui;
 using Brimvale.AssetGen.Generators.World;
@@ -36,5 +37,10 @@ public static class GeneratorCatalog
         new GroundTilesGenerator(),
         new GroundDecorGenerator(),
         new WorldEffectsGenerator(),
+        new CurrencyIconsGenerator(),
+        new RockIconsGenerator(),
+        new RewardBoxGenerator(),
+        new LuckyWheelGenerator(),
+        new WheelSoundsGenerator(),
     ];
 }
