@@ -61,6 +61,18 @@ public sealed class WorldSceneTests
     }
 
     [Fact]
+    public void The_hero_starts_standing_on_the_walking_line_of_the_first_segment()
+    {
+        using var t = Game();
+        t.StepSeconds(0.5f);
+        var hero = Player.instance!;
+        Assert.True(hero.controller!.collisions.below);
+        Assert.Equal(WorldSetup.GroundY, hero.Transform.Position.Y - GameSceneHeroes.BodyHeight / 2f, 2);
+        Assert.Equal(GameScene.GroundTop, WorldSetup.GroundY);
+        Assert.True(PlatformManager.instance!.savedBgs[0]!.isFirstBg);
+    }
+
+    [Fact]
     public void A_hero_falling_below_the_ground_ends_the_run_as_a_loss()
     {
         using var t = Game();
