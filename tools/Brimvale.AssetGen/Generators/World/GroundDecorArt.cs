@@ -9,8 +9,6 @@ namespace Brimvale.AssetGen.Generators.World;
 /// </summary>
 public static class GroundDecorArt
 {
-    private static readonly SKColor Ink = new(0x2C, 0x4A, 0x2A, 0x60);
-
     /// <summary>"ground/bush": a round leafy bush with lit crowns and a few berries.</summary>
     public static SKBitmap Bush() => Tile.Picture(170, 110, c =>
     {
@@ -281,6 +279,4 @@ public static class GroundDecorArt
         using var rp = roof.Detach();
         c.DrawPath(rp, frame);
     });
-
-    public static SKColor InkColour => Ink;
 }

@@ -224,7 +224,7 @@ public static class GroundTileArt
         for (int i = 0; i <= 80; i++)
         {
             float t = i / 80f;
-            float y = top + 1.5f - 1.5f + lump.Sample(t) * 1.5f + 1.2f;
+            float y = top + lump.Sample(t) * 1.5f + 1.2f;
             if (i == 0) rimPath.MoveTo(w * t, y);
             else rimPath.LineTo(w * t, y);
         }

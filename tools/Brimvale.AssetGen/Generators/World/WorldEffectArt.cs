@@ -108,7 +108,6 @@ public static class WorldEffectArt
     /// <summary>"effects/world/dust": a soft puff of dust kicked up by a landing or a jump.</summary>
     public static SKBitmap Dust() => Tile.Picture(160, 80, c =>
     {
-        var rng = new SeededRandom(0xEF20);
         (float X, float Y, float R)[] puffs = [(40, 54, 22), (80, 46, 30), (120, 54, 22), (60, 60, 18), (100, 60, 18), (20, 64, 12), (140, 64, 12)];
         foreach (var (x, y, r) in puffs)
         {
@@ -124,7 +123,6 @@ public static class WorldEffectArt
 
         using var lit = Painter.Fill(Painter.Alpha(SKColors.White, 0.55f));
         c.DrawCircle(72, 38, 10, lit);
-        _ = rng;
     });
 
     /// <summary>"effects/world/spark": a small round glowing mote for particle bursts.</summary>
