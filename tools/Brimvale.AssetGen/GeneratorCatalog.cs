@@ -6,6 +6,7 @@ using Brimvale.AssetGen.Generators.Music;
 using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Ui;
+using Brimvale.AssetGen.Generators.World;
 
 namespace Brimvale.AssetGen;
 
@@ -34,6 +35,9 @@ public static class GeneratorCatalog
         new HeroPartsGenerator(),
         new HeroEffectsGenerator(),
         new HeroPreviewGenerator(),
+        new GroundTilesGenerator(),
+        new GroundDecorGenerator(),
+        new WorldEffectsGenerator(),
         new CurrencyIconsGenerator(),
         new RockIconsGenerator(),
         new RewardBoxGenerator(),
