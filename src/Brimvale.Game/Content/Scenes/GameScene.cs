@@ -51,6 +51,12 @@ public static class GameScene
 
         var run = new GameObject("GameManager").AddComponent<GameManager>();
         run.playerPrefabs = HeroTemplates.BuildAll(HeroStart);
+        var dust = WorldEffects.JumpDust();
+        foreach (var template in run.playerPrefabs)
+        {
+            var player = template.GetComponent<Player>();
+            if (player != null) player.JumpEffect = dust;
+        }
         var meters = new GameObject("PowerManager").AddComponent<PowerManager>();
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
         var buttons = new GameObject("ControllerInput").AddComponent<ControllerInput>();
