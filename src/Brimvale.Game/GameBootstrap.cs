@@ -21,5 +21,6 @@ public static class GameBootstrap
     public static void RegisterScenes(GameHost host)
     {
         host.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        host.Scenes.Register(StageScene.Name, StageScene.Build);
     }
 }
