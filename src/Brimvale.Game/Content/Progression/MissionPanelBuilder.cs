@@ -35,9 +35,9 @@ public static class MissionPanelBuilder
             color: UiStyle.Gold, bold: true);
         ui.claimedTxt = UiFactory.Label(panel, "claimed", "", UiFactory.TopLeft, new Vector2(36f, -30f), new Vector2(230f, 40f), 22f,
             TextAnchor.MiddleLeft, Muted, bold: true);
-        UiFactory.Picture(panel, "coinIcon", MapArt.Get(MapArt.Coin), UiFactory.TopRight, new Vector2(-188f, -28f), new Vector2(44f, 44f));
-        ui.totalCoinTxt = UiFactory.Label(panel, "totalCoin", "", UiFactory.TopRight, new Vector2(-36f, -30f), new Vector2(148f, 40f), 28f,
-            TextAnchor.MiddleRight, UiStyle.Gold, bold: true);
+        UiFactory.Picture(panel, "coinIcon", MapArt.Get(MapArt.Coin), UiFactory.TopRight, new Vector2(-180f, -28f), new Vector2(44f, 44f));
+        ui.totalCoinTxt = UiFactory.Label(panel, "totalCoin", "", UiFactory.TopRight, new Vector2(-36f, -30f), new Vector2(136f, 40f), 28f,
+            TextAnchor.MiddleLeft, UiStyle.Gold, bold: true);
 
         for (var ladder = 0; ladder < RowNames.Length; ladder++)
             BuildRow(panel, lang, ladder, new Vector2(0f, -96f - ladder * 118f));

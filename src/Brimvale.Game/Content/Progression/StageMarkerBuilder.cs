@@ -20,7 +20,7 @@ public static class StageMarkerBuilder
     public static readonly Color LockedBossTint = new(0.42f, 0.42f, 0.5f);
 
     private static readonly Color NumberColor = new(1f, 0.98f, 0.92f);
-    private static readonly Color HoverTint = new(1f, 0.93f, 0.75f);
+    private static readonly Color HoverTint = new(1f, 0.98f, 0.92f);
 
     /// <summary>A stage button named "stage_N" centred at <paramref name="position"/> (content units from its lower-left corner).</summary>
     public static StageButton Build(Transform content, int stageIndex, Vector2 position, bool isBoss, bool comingSoon, string webFormURL)

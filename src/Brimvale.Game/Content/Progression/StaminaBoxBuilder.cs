@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Data;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
 
@@ -19,7 +20,7 @@ public static class StaminaBoxBuilder
     /// <summary>The meter goes into <paramref name="barParent"/> at the anchor; the offer covers <paramref name="overlayParent"/>.</summary>
     public static UStaminaBoxUI Build(Transform barParent, Transform overlayParent, Lang lang, Vector2 anchor, Vector2 position)
     {
-        var bar = UiFactory.Panel(barParent, BoxName, anchor, position, new Vector2(280f, 64f));
+        var bar = UiFactory.Panel(barParent, BoxName, anchor, position, new Vector2(250f, 64f));
         var box = bar.GameObject.AddComponent<UStaminaBoxUI>();
         var t = bar.Transform;
         UiFactory.Picture(t, "icon", MapArt.Get(MapArt.Stamina), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(46f, 46f));
@@ -41,7 +42,7 @@ public static class StaminaBoxBuilder
         box.timeCountTxt2 = UiFactory.Label(panel, "time", "", UiFactory.Center, new Vector2(20f, 40f), new Vector2(180f, 56f), 36f,
             color: UiStyle.TextLight, bold: true);
         UiFactory.Picture(panel, "gemIcon", MapArt.Get(MapArt.Gem), UiFactory.Center, new Vector2(-60f, -40f), new Vector2(56f, 56f));
-        box.gemsTxt = UiFactory.Label(panel, "gems", "", UiFactory.Center, new Vector2(30f, -40f), new Vector2(120f, 56f), 40f,
+        box.gemsTxt = UiFactory.Label(panel, "gems", Config.getMaxStamina().ToString(System.Globalization.CultureInfo.InvariantCulture), UiFactory.Center, new Vector2(30f, -40f), new Vector2(120f, 56f), 40f,
             color: UiStyle.Gold, bold: true);
         var yes = UiFactory.Button(panel, "restoreButton", "", UiFactory.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 64f), UiSprites.ButtonGreen);
         lang.register(Label(yes), "yes");

@@ -52,7 +52,7 @@ public static class StageScene
         var hud = BuildTopBar(root, handler, lang);
         BuildPager(root, handler.stageScrollRect!);
 
-        var stamina = StaminaBoxBuilder.Build(root.Find("topBar")!, root, lang, UiFactory.TopRight, new Vector2(-392f, -20f));
+        var stamina = StaminaBoxBuilder.Build(root.Find("topBar")!, root, lang, UiFactory.TopRight, new Vector2(-124f, -94f));
         stamina.GameObject.SetActive(Config.maxLevel >= Config.staminaLevelAvailable);
 
         var missions = MissionPanelBuilder.Build(root, lang);
