@@ -100,6 +100,16 @@ public sealed class PngImage
     }
 
     /// <summary>The RGB of the pixel at (x, y), y downwards.</summary>
+    /// <summary>How many pixels of the rectangle [x0, x1) × [y0, y1) match <paramref name="match"/>.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+        for (var x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+            if (match(Pixel(x, y))) n++;
+        return n;
+    }
+
     public (byte R, byte G, byte B) Pixel(int x, int y)
     {
         var i = (y * Width + x) * 4;

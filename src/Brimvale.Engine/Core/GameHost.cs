@@ -11,6 +11,11 @@ public sealed class GameHost : IDisposable
     /// <summary>The most fixed steps one frame runs (a frame is at most 1/3 s long).</summary>
     public const int MaxFixedStepsPerFrame = 20;
 
+    /// <summary>Seconds of real time between writes of changed preferences (also written at every scene change).</summary>
+    public const float AutoSaveInterval = 5f;
+
+    private float _sinceSave;
+
     private readonly List<EngineSystem> _systems = new();
 
     public GameHost()
@@ -85,8 +90,19 @@ public sealed class GameHost : IDisposable
         for (var i = 0; i < systems.Count; i++) systems[i].AfterLateUpdate();
         for (var i = 0; i < systems.Count; i++) systems[i].Animate(Clock);
         World.ProcessDestroys();
+        var scene = Scenes.ActiveScene;
         Scenes.EndOfFrame(World);
         for (var i = 0; i < systems.Count; i++) systems[i].EndFrame();
+        AutoSave(!ReferenceEquals(scene, Scenes.ActiveScene));
+    }
+
+    /// <summary>Writes changed preferences now and then, so a crash or a killed process loses little.</summary>
+    private void AutoSave(bool sceneChanged)
+    {
+        _sinceSave += Clock.UnscaledDeltaTime;
+        if (!sceneChanged && _sinceSave < AutoSaveInterval) return;
+        _sinceSave = 0f;
+        Storage.PlayerPrefs.Save();
     }
 
     /// <summary>Loads the first scene at once (before the first frame).</summary>
@@ -100,6 +116,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Tells every behaviour that the window gained or lost the focus.</summary>
     public void NotifyFocus(bool hasFocus)
     {
+        if (!hasFocus) Storage.PlayerPrefs.Save();
         World.Broadcast(hasFocus ? static b => b.OnApplicationFocus(true) : static b => b.OnApplicationFocus(false), "OnApplicationFocus");
         World.Broadcast(hasFocus ? static b => b.OnApplicationPause(false) : static b => b.OnApplicationPause(true), "OnApplicationPause");
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Run;
 using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Progression;
@@ -49,7 +50,7 @@ public class MissionUI : Behaviour
     /// <summary>At the end of a run: the results panel follows half a second later.</summary>
     public void ClickNext()
     {
-        ProgressionLinks.delayShowScorePanel?.Invoke(0.5f);
+        GameManager.instance?.delayShowScorePanel(0.5f);
         GameObject.SetActive(false);
     }
 

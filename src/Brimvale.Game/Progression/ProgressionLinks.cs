@@ -11,7 +11,4 @@ public static class ProgressionLinks
 
     /// <summary>The title screen's shop control, with the tab to open (1: gems).</summary>
     public static Action<int>? clickShowShopPanel;
-
-    /// <summary>The run controller's delayed results panel, with the delay in seconds.</summary>
-    public static Action<float>? delayShowScorePanel;
 }

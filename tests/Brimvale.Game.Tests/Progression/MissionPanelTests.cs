@@ -2,7 +2,9 @@ using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Data;
+using Brimvale.Engine.Core;
 using Brimvale.Game.Progression;
+using Brimvale.Game.Run;
 using Brimvale.Game.Tests.Support;
 
 namespace Brimvale.Game.Tests.Progression;
@@ -133,15 +135,18 @@ public sealed class MissionPanelTests : ProgressionFixture
         using var t = StageMapHost.Open(3, scene: "MissionsAfterRun", register: h => h.Scenes.Register("MissionsAfterRun", () =>
         {
             var (lang, _) = SceneServices.Create();
+            new GameObject("GameManager").AddComponent<GameManager>();
             var canvas = UiFactory.Canvas("Canvas");
             MissionPanelBuilder.Build(canvas.Transform, lang, withNext: true).GameObject.SetActive(true);
         }));
-        var asked = -1f;
-        ProgressionLinks.delayShowScorePanel = t2 => asked = t2;
         Assert.True(t.IsShown("Canvas/MissionUI"));
         t.Press(Panel + "/nextButton");
-        Assert.Equal(0.5f, asked);
         Assert.False(t.IsShown("Canvas/MissionUI"));
+        Assert.True(GameManager.instance!.IsInvoking(nameof(GameManager.showScorePanel)));
+        t.StepSeconds(0.4f);
+        Assert.True(GameManager.instance.IsInvoking(nameof(GameManager.showScorePanel)), "not before half a second");
+        t.StepSeconds(0.2f);
+        Assert.False(GameManager.instance.IsInvoking(nameof(GameManager.showScorePanel)));
     }
 
     private static void SetCounter(int ladder, int value)

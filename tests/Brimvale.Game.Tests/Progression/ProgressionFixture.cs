@@ -12,6 +12,5 @@ public abstract class ProgressionFixture : IDisposable
         Config.resetSettings();
         ProgressionLinks.updateMissionAvailable = null;
         ProgressionLinks.clickShowShopPanel = null;
-        ProgressionLinks.delayShowScorePanel = null;
     }
 }

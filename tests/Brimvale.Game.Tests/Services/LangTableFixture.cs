@@ -12,19 +12,9 @@ internal static class LangTableFixture
 
     public static TheoryData<string> TranslatedCodes => new(Codes.Where(c => c != "en"));
 
-    public static LangStore Create(string code) => code switch
-    {
-        "en" => new LangEn(),
-        "vi" => new LangVi(),
-        "zh" => new LangZh(),
-        "zht" => new LangZht(),
-        "ru" => new LangRu(),
-        "kr" => new LangKr(),
-        "es" => new LangEs(),
-        "id" => new LangId(),
-        "pt" => new LangPt(),
-        _ => throw new ArgumentOutOfRangeException(nameof(code), code, "not a built-in language"),
-    };
+    public static LangStore Create(string code) => Array.IndexOf(Lang.builtInCodes, code) >= 0
+        ? Lang.createTable(code)
+        : throw new ArgumentOutOfRangeException(nameof(code), code, "not a built-in language");
 
     public static LangStore Filled(string code)
     {

@@ -84,6 +84,20 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void A_missing_clip_is_silent_with_one_log_line_and_the_rotation_goes_on()
+    {
+        using var t = new SceneTestHost("Title");
+        t.Step();
+        Sound.coinSound = AudioClip.Load("sounds/no_such_clip");
+        Assert.Null(Sound.coinSound);
+        var index = Sound._soundIndex;
+        Sound.playCoin();
+        Sound.playCoin();
+        Assert.Equal((index + 2) % 5, Sound._soundIndex);
+        Assert.Single(t.Log, l => l.Contains("sounds/no_such_clip", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Looping_channels_start_once_and_the_beam_loop_stops_even_with_sound_off()
     {
         using var t = new SceneTestHost("Title");

@@ -18,7 +18,7 @@ public sealed class LogoGenerator : IAssetGenerator
     private const float Arch = 34;
     private const float Margin = 44;
 
-    private static readonly string[] LanguageCodes = ["en", "vi", "es", "kr", "id", "zh", "zht", "ru"];
+    private static readonly string[] LanguageCodes = ["en", "vi", "es", "kr", "id", "zh", "zht", "ru", "pt"];
 
     public string Name => "logo";
 
