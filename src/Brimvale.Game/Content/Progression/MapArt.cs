@@ -3,7 +3,7 @@ using Brimvale.Game.Content.Ui;
 
 namespace Brimvale.Game.Content.Progression;
 
-/// <summary>The stage map's pictures (markers, pointer, icons), by resource path under assets/map/.</summary>
+/// <summary>The stage map's pictures (markers, pointer, icons) by resource path, most under assets/map/.</summary>
 public static class MapArt
 {
     public const string MarkerOpen = "map/marker_open";
@@ -14,8 +14,9 @@ public static class MapArt
     public const string Focus = "map/focus";
     public const string Pointer = "map/pointer";
     public const string Sign = "map/sign";
-    public const string Coin = "map/icon_coin";
-    public const string Gem = "map/icon_gem";
+    /// <summary>The coin and gem of every screen (from the rewards pictures).</summary>
+    public const string Coin = "rewards/coin";
+    public const string Gem = "rewards/gem";
     public const string Stamina = "map/icon_stamina";
     public const string Shuriken = "map/icon_shuriken";
     public const string Jump = "map/icon_jump";

@@ -38,18 +38,20 @@ public static class MapIslands
         float tipX = (left + right) / 2 + random.Signed() * 40;
         float depth = random.Range(120, 160);
 
+        // The rock starts inside the grass's rounded ends, so no ledge shows past them.
+        float rockLeft = left + 30, rockRight = right - 30;
         using var rock = new SKPathBuilder();
-        rock.MoveTo(left, rimY - 20);
+        rock.MoveTo(rockLeft, rimY - 20);
         const int steps = 16;
         for (int i = 1; i < steps; i++)
         {
             float t = i / (float)steps;
-            float bx = left + (right - left) * t;
+            float bx = rockLeft + (rockRight - rockLeft) * t;
             float bulge = (float)Math.Pow(1 - Math.Pow(2 * t - 1, 2), 0.7);
             rock.LineTo(bx + (tipX - bx) * bulge * 0.35f, rimY + depth * bulge * bulge + random.Range(-0.1f, 0.1f) * depth * bulge);
         }
 
-        rock.LineTo(right, rimY - 20);
+        rock.LineTo(rockRight, rimY - 20);
         rock.Close();
         using (var paint = Painter.Fill(Painter.Vertical(rimY, rimY + depth, Rock, RockShade)))
         {

@@ -4,8 +4,8 @@ using SkiaSharp;
 namespace Brimvale.AssetGen.Generators.Progression;
 
 /// <summary>
-/// The icons of the stage map and the mission panel, 128 × 128: "map/icon_coin", "map/icon_gem",
-/// "map/icon_stamina", "map/icon_shuriken", the mission ladders "map/icon_jump", "map/icon_boss",
+/// The icons of the stage map and the mission panel, 128 × 128 (coins and gems are the rewards
+/// pictures every screen shares): "map/icon_stamina", "map/icon_shuriken", the mission ladders "map/icon_jump", "map/icon_boss",
 /// "map/icon_run", "map/icon_kill", and "map/icon_check", "map/icon_missions" (a scroll) and
 /// "map/icon_arrow" (the map's page buttons; pointing right).
 /// </summary>
@@ -17,8 +17,6 @@ public sealed class ProgressionIconsGenerator : IAssetGenerator
 
     public void Generate(AssetWriter w)
     {
-        Draw(w, "map/icon_coin", Coin);
-        Draw(w, "map/icon_gem", Gem);
         Draw(w, "map/icon_stamina", Stamina);
         Draw(w, "map/icon_shuriken", Shuriken);
         Draw(w, "map/icon_jump", Jump);
@@ -51,45 +49,6 @@ public sealed class ProgressionIconsGenerator : IAssetGenerator
 
         using var fill = Painter.Fill(Painter.Vertical(from, to, top, bottom));
         Painter.Draw(c, path, fill);
-    }
-
-    private static void Coin(SKCanvas c)
-    {
-        using var rim = new SKPathBuilder();
-        rim.AddCircle(64, 64, 54);
-        Shape(c, rim, 8, new SKColor(0xFF, 0xEC, 0x8A), new SKColor(0xC8, 0x80, 0x1C), 10, 118);
-        using var face = Painter.Fill(Painter.Vertical(22, 106, new SKColor(0xFF, 0xD2, 0x4A), new SKColor(0xE8, 0x9C, 0x24)));
-        c.DrawCircle(64, 64, 42, face);
-        using var star = Painter.Star(new SKPoint(64, 66), 26, 12, 5);
-        Shape(c, star, 4, new SKColor(0xFF, 0xF8, 0xC8), new SKColor(0xFF, 0xC8, 0x4A), 40, 92);
-        using var shine = Painter.Stroke(Painter.Alpha(SKColors.White, 0.7f), 5);
-        c.DrawArc(new SKRect(20, 20, 108, 108), 200, 70, false, shine);
-    }
-
-    private static void Gem(SKCanvas c)
-    {
-        using var gem = new SKPathBuilder();
-        gem.MoveTo(34, 22);
-        gem.LineTo(94, 22);
-        gem.LineTo(116, 48);
-        gem.LineTo(64, 112);
-        gem.LineTo(12, 48);
-        gem.Close();
-        Shape(c, gem, 8, new SKColor(0xB8, 0xF6, 0xFF), new SKColor(0x1E, 0x8C, 0xD8), 22, 112);
-        using var facet = Painter.Stroke(Painter.Alpha(SKColors.White, 0.6f), 3);
-        c.DrawLine(12, 48, 116, 48, facet);
-        c.DrawLine(46, 48, 64, 112, facet);
-        c.DrawLine(82, 48, 64, 112, facet);
-        c.DrawLine(34, 22, 46, 48, facet);
-        c.DrawLine(94, 22, 82, 48, facet);
-        using var top = new SKPathBuilder();
-        top.MoveTo(36, 26);
-        top.LineTo(58, 26);
-        top.LineTo(48, 46);
-        top.LineTo(18, 46);
-        top.Close();
-        using var shine = Painter.Fill(Painter.Alpha(SKColors.White, 0.55f));
-        Painter.Draw(c, top, shine);
     }
 
     private static void Stamina(SKCanvas c)
