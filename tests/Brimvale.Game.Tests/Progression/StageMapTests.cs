@@ -189,6 +189,24 @@ public sealed class StageMapTests : ProgressionFixture
         Assert.Equal(0f, scroll.HorizontalNormalizedPosition, 4);
     }
 
+    [Theory]
+    [InlineData(0, "active")]
+    [InlineData(4, "boss")]
+    public void An_open_marker_swells_under_the_pointer_and_settles_when_it_leaves(int stage, string picture)
+    {
+        using var t = StageMapHost.Open(5);
+        t.Reveal(stage, 400f);
+        var input = t.Host.GetSystem<InputSystem>().Injected;
+        var at = t.ScreenCentre(stage);
+        input.PointerPosition = new System.Numerics.Vector2(at.X, 720f - at.Y);
+        t.Step(2);
+        var top = t.Find(StageMapHost.Stage(stage) + "/" + picture).Transform;
+        Assert.Equal(Brimvale.Game.Content.Progression.MarkerFeedbackTarget.HoverScale, top.LocalScale.X);
+        input.PointerPosition = new System.Numerics.Vector2(640f, 700f);
+        t.Step(2);
+        Assert.Equal(1f, top.LocalScale.X);
+    }
+
     [Fact]
     public void The_stamina_meter_stays_hidden_while_stamina_is_not_in_play()
     {

@@ -2,15 +2,17 @@ using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Data;
+using Brimvale.Game.Services;
 using Brimvale.Game.Tests.Support;
 
 namespace Brimvale.Game.Tests.Progression;
 
+/// <summary>The one-time stage reward panel, as a run would place it.</summary>
 public sealed class StageRewardBoxTests : ProgressionFixture
 {
     private const string Box = "Canvas/StageRewardBox";
 
-    private static SceneTestHost OpenRun(string language) => new("RewardRun", prepare: () => Brimvale.Game.Services.Lang.forcedLanguageCode = language,
+    private static SceneTestHost OpenRun(string language) => new("RewardRun", prepare: () => Lang.forcedLanguageCode = language,
         register: h => h.Scenes.Register("RewardRun", () =>
         {
             SceneServices.Create();
@@ -18,9 +20,10 @@ public sealed class StageRewardBoxTests : ProgressionFixture
         }));
 
     [Theory]
-    [InlineData("en", "+1000 coins", "YES", "CLOSE")]
-    [InlineData("vi", null, null, null)]
-    public void Shown_once_it_pays_1000_coins_with_its_texts_and_closes_on_OK(string language, string? coins, string? yes, string? close)
+    [InlineData("en")]
+    [InlineData("vi")]
+    [InlineData("kr")]
+    public void Shown_once_it_pays_1000_coins_with_its_texts_and_closes_on_OK(string language)
     {
         using var t = OpenRun(language);
         t.Step();
@@ -30,10 +33,11 @@ public sealed class StageRewardBoxTests : ProgressionFixture
         t.Step();
         Assert.Equal(2000, Config.getTotalCoin());
         Assert.Equal(new[] { mark.Sound.catchDiamond }, StageMapHost.PlayedSince(mark));
-        var lang = Brimvale.Game.Services.Lang.createTable(language).Also(l => l.initLang());
-        Assert.Equal(coins ?? lang.words["add_x_coins"].Replace("{0}", "1000"), t.TextOf(Box + "/panel/coins"));
-        Assert.Equal(yes ?? lang.words["yes"], t.TextOf(Box + "/panel/yesButton"));
-        Assert.Equal(close ?? lang.words["close"], t.TextOf(Box + "/panel/closeButton"));
+        var words = Lang.createTable(language).Also(l => l.initLang()).words;
+        Assert.Equal(words["add_x_coins"].Replace("{0}", "1000"), t.TextOf(Box + "/panel/coins"));
+        Assert.Equal(words["yes"], t.TextOf(Box + "/panel/yesButton"));
+        Assert.Equal(words["close"], t.TextOf(Box + "/panel/closeButton"));
+        if (language == "en") Assert.Equal("+1000 coins", t.TextOf(Box + "/panel/coins"));
 
         t.Press(Box + "/panel/yesButton");
         Assert.False(t.IsShown(Box));

@@ -40,9 +40,11 @@ public sealed class StaminaBoxTests : ProgressionFixture
         using var t = OpenWith(3, secondsSinceUpdate);
         Assert.Equal("3/10", t.TextOf(Box + "/stamina"));
         Assert.Equal(first, t.TextOf(Box + "/time"));
+        Assert.Equal(first, t.TextOf(Offer + "/panel/time"));
         Assert.True(t.IsShown(Box + "/moreButton"));
         t.StepSeconds(1f);
         Assert.Equal(secondLater, t.TextOf(Box + "/time"));
+        Assert.Equal(secondLater, t.TextOf(Offer + "/panel/time"));
     }
 
     [Fact]
