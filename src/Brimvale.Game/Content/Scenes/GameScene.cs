@@ -1,3 +1,5 @@
+using Brimvale.Game.Content.Enemies;
+using Brimvale.Game.Content.Heroes;
 using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Physics;
@@ -26,7 +28,15 @@ public static class GameScene
     private static readonly Color GroundColor = new(0.36f, 0.27f, 0.2f);
     private static readonly Color GrassColor = new(0.3f, 0.62f, 0.28f);
 
+    /// <summary>The whole run: the hero's side and the enemies' waves.</summary>
     public static void Build()
+    {
+        BuildRun();
+        EnemySceneContent.Build();
+    }
+
+    /// <summary>The hero's side of the run (camera, ground, services, run controller, meters, HUD) without enemies.</summary>
+    public static void BuildRun()
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
@@ -42,7 +52,7 @@ public static class GameScene
         new GameObject("WeaponManager").AddComponent<WeaponManager>();
 
         var run = new GameObject("GameManager").AddComponent<GameManager>();
-        run.playerPrefabs = GameSceneHeroes.Templates(HeroStart);
+        run.playerPrefabs = HeroTemplates.BuildAll(HeroStart);
         var meters = new GameObject("PowerManager").AddComponent<PowerManager>();
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
         var buttons = new GameObject("ControllerInput").AddComponent<ControllerInput>();
