@@ -75,8 +75,7 @@ public static class StageMarkerBuilder
     {
         var go = UiFactory.Element(content, "focusPointer", Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
         UiFactory.Rect(go).Pivot = UiFactory.Center;
-        var arrow = UiFactory.Picture(go.Transform, "arrow", MapArt.Get(MapArt.Pointer), UiFactory.Center, new Vector2(0f, 92f), new Vector2(64f, 80f));
-        _ = arrow;
+        UiFactory.Picture(go.Transform, "arrow", MapArt.Get(MapArt.Pointer), UiFactory.Center, new Vector2(0f, 92f), new Vector2(64f, 80f));
         var idle = new AnimationClip("idle", 0.1f, loop: true);
         var bounce = new AnimationClip("bounce", 0.9f, loop: true)
             .AddCurve("arrow", AnimatedProperty.LocalY, (0f, 92f), (0.45f, 118f), (0.9f, 92f))

@@ -43,9 +43,9 @@ public sealed class StageMapGenerator : IAssetGenerator
             land.Paint(canvas);
             PaintGroundDetails(canvas, land, trail);
             PaintVillage(canvas, trail);
-            PaintCastle(canvas, trail, land);
+            PaintCastle(canvas, trail);
             MapIslands.Paint(canvas, trail, regions[1].Land);
-            PaintRoad(canvas, trail, land);
+            PaintRoad(canvas, trail);
             PaintTrees(canvas, land, trail);
             PaintMist(canvas, trail);
         }
@@ -194,7 +194,7 @@ public sealed class StageMapGenerator : IAssetGenerator
     }
 
     /// <summary>The royal castle on its rise, the last stage at its gate.</summary>
-    private static void PaintCastle(SKCanvas canvas, StageTrail trail, MapLand land)
+    private static void PaintCastle(SKCanvas canvas, StageTrail trail)
     {
         var gate = trail.Stages[StageTrail.Playable - 1];
         float ground = gate.Y - 6;
@@ -204,10 +204,9 @@ public sealed class StageMapGenerator : IAssetGenerator
         var castle = new Landmarks.CastleStyle(new SKColor(0xE8, 0xE0, 0xF4), new SKColor(0xB0, 0xA8, 0xD4),
             new SKColor(0x4A, 0x50, 0xB8), new SKColor(0xFF, 0xD8, 0x80), new SKColor(0xFF, 0x4A, 0x4A), true);
         Landmarks.Castle(canvas, gate.X, ground, 1.45f, castle);
-        _ = land;
     }
 
-    private static void PaintRoad(SKCanvas canvas, StageTrail trail, MapLand land)
+    private static void PaintRoad(SKCanvas canvas, StageTrail trail)
     {
         var stages = trail.Stages;
         using var edge = Painter.Stroke(Painter.Alpha(RoadEdge, 0.9f), 32);
@@ -270,7 +269,6 @@ public sealed class StageMapGenerator : IAssetGenerator
         }
 
         MapDecor.CloudPad(canvas, stages[^1].X, stages[^1].Y + 8, random);
-        _ = land;
     }
 
     /// <summary>Trees standing on the land in front of and behind the trail, never on it.</summary>
