@@ -3,6 +3,7 @@ using Brimvale.AssetGen.Generators.Enemies;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
+using Brimvale.AssetGen.Generators.Progression;
 using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Ui;
@@ -47,5 +48,8 @@ public static class GeneratorCatalog
         new BossPartsGenerator(),
         new EnemyEffectsGenerator(),
         new EnemyPreviewGenerator(),
+        new StageMapGenerator(),
+        new MapMarkersGenerator(),
+        new ProgressionIconsGenerator(),
     ];
 }
