@@ -25,7 +25,7 @@ public static class ResultsPanelBuilder
     private static readonly Vector2 BoxSize = new(840f, 600f);
     private static readonly Vector2 ButtonSize = new(180f, 68f);
 
-    public static ScorePanelUI Build(Transform root, Lang lang)
+    public static ScorePanelUI Build(Transform root, Lang lang, GameCanvasHandler hud)
     {
         var shade = UiFactory.Shade(root, Name);
         var panel = shade.GameObject.AddComponent<ScorePanelUI>();
@@ -48,6 +48,7 @@ public static class ResultsPanelBuilder
         ((Image)wheel.TargetGraphic!).Color = new Color(1f, 1f, 1f, 0.01f);
         HudArt.Wheel(wheel.Transform, "wheel", UiFactory.Center, Vector2.Zero, 104f);
         wheel.Transform.Find("label")!.SetAsLastSibling();
+        wheel.OnClick.AddPersistentListener(hud, nameof(GameCanvasHandler.ClickShowLuckyWheel));
         panel.luckyWheelButton = wheel.GameObject;
 
         var video = UiFactory.Button(box, "rewardedButton", "", UiFactory.TopRight, new Vector2(-26f, -34f), new Vector2(170f, 76f), UiSprites.ButtonGreen);
@@ -56,6 +57,7 @@ public static class ResultsPanelBuilder
         var label = video.Transform.Find("label")!.GameObject;
         UiFactory.Place(label, new Vector2(1f, 0.5f), new Vector2(-12f, 3f), new Vector2(100f, 56f));
         panel.rewardCoinTxt = label.GetComponent<Text>();
+        video.OnClick.AddPersistentListener(panel, nameof(ScorePanelUI.ClickRewardVideo));
         panel.rewardedButton = video.GameObject;
 
         var buttons = UiFactory.Element(box, "buttonPanel", UiFactory.Bottom, new Vector2(0f, 30f), new Vector2(BoxSize.X - 60f, ButtonSize.Y)).Transform;

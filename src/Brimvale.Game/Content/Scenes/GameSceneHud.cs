@@ -123,7 +123,7 @@ public static class GameSceneHud
         hud.transformBtn = transform.Button.GameObject;
 
         // ---- panels over the run --------------------------------------------------------
-        run.scorePanel = ResultsPanelBuilder.Build(root, lang).GameObject;
+        run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;
         hud.shopPanel = HudPanels.Shop(root, lang);
         hud.luckyWheelPanel = HudPanels.LuckyWheel(root, lang);
         hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
