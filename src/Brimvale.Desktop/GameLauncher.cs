@@ -5,6 +5,7 @@ using Brimvale.Engine.Net;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Storage;
 using Brimvale.Game;
+using Brimvale.Game.Run.Bot;
 
 namespace Brimvale.Desktop;
 
@@ -39,7 +40,8 @@ internal sealed class GameLauncher
         int code;
         try
         {
-            if (_options.Headless)
+            if (_options.Autoplay) code = RunAutoplay(host);
+            else if (_options.Headless)
             {
                 host.Start(scene);
                 new HeadlessRunner(host).Run(_options.Frames);
@@ -52,6 +54,31 @@ internal sealed class GameLauncher
             Shutdown(host);
         }
         return code;
+    }
+
+    /// <summary>The bot plays the chosen stage; the outcome goes to the log and, when asked, to a JSON report.</summary>
+    private int RunAutoplay(GameHost host)
+    {
+        var report = AutoplayRun.Play(host, _options.Stage ?? 0);
+        var json = report.ToJson();
+        Debug.Log("autoplay: " + json);
+        if (_options.Report == null)
+        {
+            Console.WriteLine(json);
+            return ExitCodes.Ok;
+        }
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(_options.Report));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllText(_options.Report, json + "\n");
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Brimvale: cannot write the report '" + _options.Report + "': " + e.Message);
+            return ExitCodes.BadArguments;
+        }
     }
 
     private bool PrepareDataFolder()

@@ -148,7 +148,8 @@ public sealed class LaunchOptions
                 case "--autoplay": error = NoValue(name, inline); o.Autoplay = true; break;
                 case "--stage":
                     var stage = Value();
-                    if (!TryPositive(stage, out var st)) error = "--stage needs a stage number from 1 (--stage N)" + Got(stage);
+                    if (!int.TryParse(stage, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var st))
+                        error = "--stage needs a stage number from 0 (--stage N)" + Got(stage);
                     else o.Stage = st;
                     break;
                 case "--report":

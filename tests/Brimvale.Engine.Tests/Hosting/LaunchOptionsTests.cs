@@ -100,7 +100,7 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--screenshot", "a.png", "--headless" }, "cannot go with --headless")]
     [InlineData(new[] { "--autoplay" }, "--autoplay needs --stage")]
     [InlineData(new[] { "--stage", "2" }, "--stage goes with --autoplay")]
-    [InlineData(new[] { "--autoplay", "--stage", "0" }, "--stage needs")]
+    [InlineData(new[] { "--autoplay", "--stage", "-1" }, "--stage needs")]
     [InlineData(new[] { "--report", "r.json" }, "--report goes with --autoplay")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs")]
     public void Bad_arguments_say_what_is_wrong_and_end_with_code_2(string[] args, string message)
