@@ -6,6 +6,7 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Run;
@@ -21,12 +22,6 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
     public const float TransformHintDelay = 5f;
 
     public static GameCanvasHandler? instance { get; private set; }
-
-    /// <summary>
-    /// Whether the lucky wheel may be closed now (false while it spins); the wheel fills this in.
-    /// Empty: it may.
-    /// </summary>
-    public static Func<bool>? luckyWheelCanClose;
 
     public GameObject? pausePanel;
     public GameObject? controllerPanel;
@@ -118,7 +113,8 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
         }
         else if (isShown(luckyWheelPanel))
         {
-            if (luckyWheelCanClose?.Invoke() ?? true) luckyWheelPanel!.SetActive(false);
+            // Not while it spins and its prize is not announced yet.
+            if (LuckyWheelUI.canClose) luckyWheelPanel!.SetActive(false);
         }
         else if (isShown(GameManager.instance?.scorePanel))
         {

@@ -4,6 +4,7 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Run;
@@ -39,7 +40,7 @@ public class ScorePanelUI : Behaviour, IScorePanel
     public GameObject? rewardedButton;
 
     /// <summary>The reward lines, filled in order with the run's rock rewards.</summary>
-    public GameObject?[] rewardedBoxes = Array.Empty<GameObject?>();
+    public URewardedBox?[] rewardedBoxes = Array.Empty<URewardedBox?>();
 
     public Text? rewardCoinTxt;
 
@@ -56,11 +57,17 @@ public class ScorePanelUI : Behaviour, IScorePanel
             return;
         }
         instance = this;
+        // The lucky wheel refreshes this panel's wheel button and total after a spin.
+        LuckyWheelUI.scoreCheckShowLuckyWheelButton = checkShowLuckyWheelButton;
+        LuckyWheelUI.scoreUpdateTotalCoinUI = updateTotalCoinUI;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        LuckyWheelUI.scoreCheckShowLuckyWheelButton = null;
+        LuckyWheelUI.scoreUpdateTotalCoinUI = null;
     }
 
     protected override void Start()
@@ -87,7 +94,7 @@ public class ScorePanelUI : Behaviour, IScorePanel
     /// <summary>Each rock grade (and the gems) with an amount takes the next free reward line.</summary>
     private void _showRewardedRocks(int[]? rocks)
     {
-        foreach (var box in rewardedBoxes) box?.SetActive(false);
+        foreach (var box in rewardedBoxes) box?.GameObject.SetActive(false);
         if (rocks == null) return;
         var next = 0;
         for (var r = 0; r < rocks.Length && next < rewardedBoxes.Length; r++)
@@ -95,8 +102,8 @@ public class ScorePanelUI : Behaviour, IScorePanel
             if (rocks[r] <= 0) continue;
             var box = rewardedBoxes[next++];
             if (box == null) continue;
-            box.SetActive(true);
-            box.GetComponent<IRewardedBox>()?.updateReward(r, rocks[r]);
+            box.GameObject.SetActive(true);
+            box.updateReward(r, rocks[r]);
         }
     }
 

@@ -3,6 +3,7 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Progression;
 using Brimvale.Game.Run;
 using Brimvale.Game.Services;
 
@@ -31,10 +32,10 @@ public sealed class GameCanvasHandlerTests : RunHudFixture
     public void The_back_key_closes_the_top_panel_and_otherwise_pauses(string name, string[] open, bool wheelMayClose, string[] shown, string[] hidden, float clock)
     {
         _ = name;
-        GameCanvasHandler.luckyWheelCanClose = () => wheelMayClose;
         BeginRun();
         foreach (var panel in open) Object(panel).SetActive(true);
         Step();
+        LuckyWheelUI.canClose = wheelMayClose;
 
         BackKey();
 

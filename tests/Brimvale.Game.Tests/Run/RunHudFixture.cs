@@ -3,6 +3,7 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Net;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Progression;
 using Brimvale.Game.Run;
 using Brimvale.Game.Services;
 
@@ -18,8 +19,8 @@ public abstract class RunHudFixture : RunSceneFixture
     public const string Results = "GameCanvas/scorePanel";
     public const string ResultsButtons = Results + "/box/buttonPanel";
     public const string SaveMe = "GameCanvas/saveMePanel";
-    public const string Shop = "GameCanvas/shopPanel";
-    public const string LuckyWheel = "GameCanvas/luckyWheelPanel";
+    public const string Shop = "GameCanvas/ShopSkillUI";
+    public const string LuckyWheel = "GameCanvas/LuckyWheelUI";
     public const string Pause = "Dialogs/OptionPanel";
     public const string Confirm = "Dialogs/ConfirmBoxUI";
 
@@ -82,7 +83,7 @@ public abstract class RunHudFixture : RunSceneFixture
     protected override void TearDown()
     {
         RunAdverts.reset();
-        GameCanvasHandler.luckyWheelCanClose = null;
+        LuckyWheelUI.canClose = true;
         NetworkReachability.ResetOverride();
         base.TearDown();
     }

@@ -139,21 +139,36 @@ public sealed class ScorePanelUITests : RunHudFixture
     public void Rock_rewards_fill_the_first_free_lines_in_index_order()
     {
         BeginRun();
-        var lines = new List<RecordingRewardedBox>();
-        foreach (var box in Panel.rewardedBoxes) lines.Add(box!.AddComponent<RecordingRewardedBox>());
         Run.endGame(true);
         Run._rewardedRocks = new[] { 0, 0, 3, 0, 0, 0, 0, 0, 4 };
         StepSeconds(2.1f);
 
-        Assert.Equal(new[] { (2, 3) }, lines[0].Rewards);
-        Assert.Equal(new[] { (8, 4) }, lines[1].Rewards);
-        Assert.True(lines[0].GameObject.ActiveSelf);
-        Assert.True(lines[1].GameObject.ActiveSelf);
-        for (var i = 2; i < lines.Count; i++)
-        {
-            Assert.Empty(lines[i].Rewards);
-            Assert.False(lines[i].GameObject.ActiveSelf);
-        }
+        var lines = Panel.rewardedBoxes;
+        Assert.True(lines[0]!.GameObject.ActiveSelf);
+        Assert.Equal("rocks/rock2", lines[0]!.iconImg!.Sprite!.Name);
+        Assert.Equal("3", lines[0]!.numTxt!.Content);
+        Assert.True(lines[1]!.GameObject.ActiveSelf);
+        Assert.Equal("rewards/gem", lines[1]!.iconImg!.Sprite!.Name);
+        Assert.Equal("4", lines[1]!.numTxt!.Content);
+        for (var i = 2; i < lines.Length; i++) Assert.False(lines[i]!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_spin_of_the_lucky_wheel_refreshes_the_total_and_takes_the_wheel_button_away()
+    {
+        BeginRun();
+        EndAndOpenResults(true);
+        StepSeconds(1.3f);
+        Press(Results + "/box/luckyWheelButton");
+        Press(LuckyWheel + "/goButton");
+        Assert.False(Shown(Results + "/box/luckyWheelButton"));
+        var before = Config.getTotalCoin() + Config.gemsAmount;
+
+        StepSeconds(15f);
+
+        Assert.False(Shown(LuckyWheel)); // it closed itself after the prize
+        Assert.True(Config.getTotalCoin() + Config.gemsAmount > before);
+        Assert.Equal(Config.getTotalCoin().ToString(), TextOf(Total));
     }
 
     [Theory]

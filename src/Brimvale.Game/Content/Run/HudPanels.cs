@@ -4,47 +4,15 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Run;
-using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Content.Run;
 
 /// <summary>
-/// The frames that open over the run and that other screens fill: the shop and the lucky wheel (a
-/// titled frame with a close button until their own panels move in), the battle HUD and the battle
-/// start and end panels (empty until the battle screens move in), and the transformation hint.
+/// The HUD's own overlays: the transformation hint, and the empty frames the battle screens build
+/// their HUD and their start and end panels into.
 /// </summary>
 public static class HudPanels
 {
-    /// <summary>A shaded, titled frame that its close button hides.</summary>
-    public static GameObject Frame(Transform root, Lang lang, string name, string? titleKey, Vector2 size, Action<Transform>? content = null)
-    {
-        var shade = UiFactory.Shade(root, name);
-        var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, Vector2.Zero, size).Transform;
-        if (titleKey != null)
-        {
-            var title = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -26f), new Vector2(size.X - 260f, 60f), UiStyle.TitleSize,
-                color: UiStyle.Gold, bold: true);
-            lang.register(title, titleKey);
-        }
-        content?.Invoke(box);
-        var close = UiFactory.Button(box, "closeButton", "", UiFactory.Bottom, new Vector2(0f, 30f), new Vector2(220f, 64f));
-        lang.register(close.Transform.Find("label")!.GameObject.GetComponent<Text>()!, "close");
-        var closer = shade.GameObject.AddComponent<PanelCloser>();
-        close.OnClick.AddPersistentListener(closer, nameof(PanelCloser.ClickCloseMe));
-        shade.GameObject.SetActive(false);
-        return shade.GameObject;
-    }
-
-    /// <summary>The in-run shop's frame.</summary>
-    public static GameObject Shop(Transform root, Lang lang) =>
-        Frame(root, lang, "shopPanel", "shop", new Vector2(900f, 560f), box =>
-            HudArt.Coin(box, "coin", UiFactory.Center, new Vector2(0f, 10f), 150f));
-
-    /// <summary>The lucky wheel's frame.</summary>
-    public static GameObject LuckyWheel(Transform root, Lang lang) =>
-        Frame(root, lang, "luckyWheelPanel", null, new Vector2(600f, 560f), box =>
-            HudArt.Wheel(box, "wheel", UiFactory.Center, new Vector2(0f, 40f), 380f));
-
     /// <summary>An empty frame over the whole canvas, hidden, for a panel another screen builds into it.</summary>
     public static GameObject Slot(Transform root, string name)
     {

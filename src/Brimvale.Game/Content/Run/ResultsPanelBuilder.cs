@@ -3,6 +3,7 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Ui;
+using Brimvale.Game.Progression;
 using Brimvale.Game.Run;
 using Brimvale.Game.Services;
 
@@ -24,6 +25,7 @@ public static class ResultsPanelBuilder
 
     private static readonly Vector2 BoxSize = new(840f, 600f);
     private static readonly Vector2 ButtonSize = new(180f, 68f);
+    private const float RewardStep = 88f;
 
     public static ScorePanelUI Build(Transform root, Lang lang, GameCanvasHandler hud)
     {
@@ -34,20 +36,23 @@ public static class ResultsPanelBuilder
         panel.titleTxt = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -30f), new Vector2(520f, 64f), 48f,
             color: LoseColor, bold: true);
 
-        panel.killTxt = Row(box, lang, "kills", "kills", -122f, null);
+        panel.killTxt = Row(box, lang, "kills", "kills", -116f, null);
         panel.coinTxt = Row(box, lang, "coins", "coins_dash", -184f, null);
         panel.totalCoinTxt = Row(box, lang, "total", null, -252f, UiStyle.Gold);
-        HudArt.Coin(box, "totalIcon", UiFactory.Top, new Vector2(-40f, -256f), 46f);
+        HudArt.Coin(box, "totalIcon", UiFactory.Top, new Vector2(-40f, -256f), 48f);
 
-        var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, -330f), new Vector2(9 * 84f, 92f)).Transform;
-        rewards.GameObject.AddComponent<CenteredRow>().step = 84f;
-        panel.rewardedBoxes = new GameObject?[RewardLines];
+        var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, -338f), new Vector2(RewardLines * RewardStep, 100f)).Transform;
+        rewards.GameObject.AddComponent<CenteredRow>().step = RewardStep;
+        panel.rewardedBoxes = new URewardedBox?[RewardLines];
         for (var i = 0; i < RewardLines; i++) panel.rewardedBoxes[i] = RewardLine(rewards, i);
 
-        var wheel = UiFactory.Button(box, "luckyWheelButton", "", UiFactory.TopLeft, new Vector2(26f, -22f), new Vector2(112f, 112f), UiSprites.Circle);
-        ((Image)wheel.TargetGraphic!).Color = new Color(1f, 1f, 1f, 0.01f);
-        HudArt.Wheel(wheel.Transform, "wheel", UiFactory.Center, Vector2.Zero, 104f);
-        wheel.Transform.Find("label")!.SetAsLastSibling();
+        var wheelGo = UiFactory.Element(box, "luckyWheelButton", UiFactory.TopLeft, new Vector2(26f, -22f), new Vector2(112f, 112f));
+        var wheelPicture = wheelGo.AddComponent<Image>();
+        wheelPicture.Sprite = UiSprites.Get(HudArt.WheelPath);
+        wheelPicture.PreserveAspect = true;
+        var wheel = wheelGo.AddComponent<Button>();
+        wheel.TargetGraphic = wheelPicture;
+        wheelGo.AddComponent<HintPulse>().scale = 1.08f;
         wheel.OnClick.AddPersistentListener(hud, nameof(GameCanvasHandler.ClickShowLuckyWheel));
         panel.luckyWheelButton = wheel.GameObject;
 
@@ -75,9 +80,11 @@ public static class ResultsPanelBuilder
     /// <summary>A caption to the left of the middle and its figure to the right.</summary>
     private static Text Row(Transform box, Lang lang, string name, string? captionKey, float y, Color? color)
     {
+        var strip = UiFactory.Picture(box, name + "Strip", UiSprites.White, UiFactory.Top, new Vector2(0f, y + 2f), new Vector2(560f, 58f), false);
+        strip.Color = new Color(0f, 0f, 0f, 0.22f);
         if (captionKey != null)
         {
-            var caption = UiFactory.Label(box, name + "Caption", "", UiFactory.Top, new Vector2(-170f, y), new Vector2(300f, 50f), 30f,
+            var caption = UiFactory.Label(box, name + "Caption", "", UiFactory.Top, new Vector2(-170f, y), new Vector2(300f, 56f), 30f,
                 TextAnchor.MiddleRight, UiStyle.TextLight, bold: true);
             lang.register(caption, captionKey);
         }
@@ -85,16 +92,17 @@ public static class ResultsPanelBuilder
             TextAnchor.MiddleLeft, color ?? UiStyle.TextLight, bold: true);
     }
 
-    /// <summary>A reward line: a framed icon with its amount under it; hidden until the panel fills it.</summary>
-    private static GameObject RewardLine(Transform row, int index)
+    /// <summary>A reward line: a framed icon (the gem picture until a rock grade takes it) with its amount under it; hidden until filled.</summary>
+    private static URewardedBox RewardLine(Transform row, int index)
     {
-        var frame = UiFactory.Panel(row, "reward" + index, UiFactory.Center, Vector2.Zero, new Vector2(76f, 88f));
+        var frame = UiFactory.Panel(row, "reward" + index, UiFactory.Center, Vector2.Zero, new Vector2(RewardStep - 8f, 100f));
         frame.RaycastTarget = false;
-        var icon = UiFactory.Picture(frame.Transform, "icon", UiSprites.Circle, UiFactory.Top, new Vector2(0f, -8f), new Vector2(52f, 52f));
-        icon.GameObject.SetActive(false);
-        UiFactory.Label(frame.Transform, "num", "", UiFactory.Bottom, new Vector2(0f, 4f), new Vector2(68f, 28f), UiStyle.SmallSize, bold: true);
+        var line = frame.GameObject.AddComponent<URewardedBox>();
+        line.iconImg = UiFactory.Picture(frame.Transform, "icon", UiSprites.Get(HudArt.GemPath), UiFactory.Top, new Vector2(0f, -8f), new Vector2(60f, 60f));
+        line.numTxt = UiFactory.Label(frame.Transform, "num", "", UiFactory.Bottom, new Vector2(0f, 5f), new Vector2(RewardStep - 16f, 28f), 24f,
+            color: UiStyle.Gold, bold: true);
         frame.GameObject.SetActive(false);
-        return frame.GameObject;
+        return line;
     }
 
     private static GameObject Button(Transform parent, Lang lang, ScorePanelUI panel, string name, string key, float x, Sprite sprite, string method)

@@ -3,6 +3,7 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Run;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Run;
@@ -124,8 +125,8 @@ public static class GameSceneHud
 
         // ---- panels over the run --------------------------------------------------------
         run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;
-        hud.shopPanel = HudPanels.Shop(root, lang);
-        hud.luckyWheelPanel = HudPanels.LuckyWheel(root, lang);
+        hud.shopPanel = SkillShopPanel.Build(root, lang).GameObject;
+        hud.luckyWheelPanel = LuckyWheelPanel.Build(root, lang).GameObject;
         hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
         hud.battleStartUI = HudPanels.Slot(root, "battleStartUI");
         hud.battleEndUI = HudPanels.Slot(root, "battleEndUI");
