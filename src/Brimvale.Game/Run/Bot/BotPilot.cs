@@ -2,149 +2,506 @@ using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Physics;
+using Brimvale.Game.Data;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Run.Bot;
 
 /// <summary>
-/// Plays a run through the same inputs as a player: it holds the run key, jumps over walls and gaps,
-/// strikes what stands close, shoots what is further, spends power on the big skills and transforms
-/// when it can. It only writes the injected input state; the hero reads it like a keyboard.
+/// Plays a run through the same inputs as a player: it only writes the injected key state, which the
+/// hero reads like a keyboard. Each frame it picks the enemy to fight, walks to it over steps, walls and
+/// holes (read with rays on the ground layer and the controller's contacts), turns to enemies behind,
+/// jumps at enemies above, strikes what its sword reaches, spends power on the skill that does the most
+/// damage for it, backs off when badly hurt, and transforms when a level is left to reach.
 /// </summary>
 public sealed class BotPilot : Behaviour
 {
-    /// <summary>How far ahead an enemy is struck by hand.</summary>
-    public const float MeleeReach = 1.8f;
+    /// <summary>Gap between the hero's box and the enemy's at which the bot stops walking and strikes.</summary>
+    public const float StrikeGap = 0.25f;
 
-    /// <summary>How far ahead an enemy is shot at.</summary>
-    public const float ShotReach = 7f;
+    /// <summary>Shots are fired at enemies up to this far.</summary>
+    public const float ShotReach = 9f;
 
-    private const int TapFrames = 2;
-    private readonly int[] _tapLeft = new int[(int)Key.Count];
-    private readonly Collider2D[] _found = new Collider2D[16];
+    /// <summary>Below this share of its life the hero backs off after a hit and transforms when it can.</summary>
+    public const float HurtShare = 0.45f;
+
+    /// <summary>Transformations kept in hand as full refills while more than these are left to reach.</summary>
+    public const int KeptTransforms = 3;
+
+    private const float StuckSpeed = 0.2f;
+    private const float StuckJumpAfter = 0.3f;
+    private const float DetourAfter = 2.5f;
+    private const float DetourTime = 1.2f;
+    private const float RetreatTime = 0.7f;
+    private const float SkillPause = 0.35f;
+    private const float MaxJumpHold = 0.7f;
+    private const float MaxWait = 2.5f;
+
+    /// <summary>How far beyond an enemy the ground must go on for the bot to push it that way.</summary>
+    private const float PushRoom = 3f;
+
+    private const float SpawnNearest = EnemyManager.SpawnNearest;
+    private const float SpawnFarthest = EnemyManager.SpawnFarthest;
+
     private InputSystem? _input;
-    private float _sinceJump;
-    private float _sinceSkill;
-    private float _sinceTransform;
+    private BotKeys? _keys;
+    private readonly BotFoes _foes = new();
+    private BoxCollider2D? _sword;
+    private Player? _hero;
+
+    private Enemy? _target;
+    private int _dir;
+    private int _descend;
+    private float _waitedFor;
+    private float _spotCheckIn;
+    private int _spotDir;
     private float _stuckFor;
+    private float _detourFor;
+    private int _detourDir;
+    private float _retreatFor;
+    private float _sinceSkill = 10f;
+    private float _sinceTransform = 10f;
+    private float _jumpHeldFor = -1f;
+    private bool _airJumpUsed;
+    private int _lastLife = -1;
     private float _lastX;
 
-    /// <summary>Taps counted per key (the run's report shows how the bot played).</summary>
-    public int taps;
+    /// <summary>Key presses so far (the run's report shows how the bot played).</summary>
+    public int taps => _keys?.presses ?? 0;
 
-    protected override void Start() => _input = GameHost.Current?.GetSystem<InputSystem>();
+    /// <summary>Enemies that fell out of reach in the last frame; they keep their wave from ending.</summary>
+    public int lostEnemies => _foes.lost;
 
-    protected override void OnDisable() => releaseAll();
+    protected override void Start()
+    {
+        _input = GameHost.Current?.GetSystem<InputSystem>();
+        if (_input != null) _keys = new BotKeys(_input.Injected);
+    }
+
+    protected override void OnDisable() => _keys?.releaseAll();
 
     protected override void Update()
     {
-        if (_input == null) return;
-        tickTaps();
+        if (_keys == null) return;
+        _keys.beginFrame();
         var game = GameManager.instance;
         var hero = Player.instance;
-        if (game == null || hero == null || !hero.IsAlive || !game.isPlayingGame())
+        if (game == null || hero == null || !hero.IsAlive || hero.controller?.boxcollider == null || !game.isPlayingGame())
         {
-            hold(Key.D, false);
+            _keys.releaseAll();
             return;
         }
+        if (!ReferenceEquals(hero, _hero)) adopt(hero);
+        if (Time.TimeScale == 0f)
+        {
+            // The transformation hint stops the clock until its button is pressed.
+            _keys.releaseAll();
+            _keys.tap(RunControls.TransformKey);
+            return;
+        }
+
         var dt = Time.DeltaTime;
-        _sinceJump += dt;
         _sinceSkill += dt;
         _sinceTransform += dt;
+        var box = hero.controller.boxcollider.Bounds;
+        _foes.scan(box);
+        var meters = PowerManager.instance;
+        var life = meters?.currentLife ?? 100;
+        var maxLife = Math.Max(1, meters?.maxLife ?? 100);
+        var power = meters?.currentPower ?? 0;
+        var hurt = _lastLife >= 0 && life < _lastLife;
+        _lastLife = life;
 
-        var p = hero.Transform.Position;
-        var pos = new Vector2(p.X, p.Y);
-        var enemyAhead = nearestEnemyAhead(pos, out var enemyDistance);
-        var shouldHoldGround = enemyAhead && enemyDistance < MeleeReach * 0.8f;
-        hold(Key.D, !shouldHoldGround);
+        transformIfWise(hero, life, maxLife, power);
+        var target = pickTarget(box);
+        var next = target >= 0 ? _foes.enemies[target] : null;
+        if (!ReferenceEquals(next, _target)) _waitedFor = 0f;
+        _target = next;
 
-        _stuckFor = MathF.Abs(p.X - _lastX) < 0.5f * dt ? _stuckFor + dt : 0f;
-        _lastX = p.X;
-        if (_sinceJump > 0.35f && (wallAhead(pos) || gapAhead(pos) || _stuckFor > 0.4f))
+        _spotCheckIn -= dt;
+        var dir = 0;
+        if (target >= 0) dir = approach(hero, box, target);
+        else if (_foes.lost == 0 && hero.controller.collisions.below) dir = waitingDirection(box);
+        if (hurt && life < maxLife * HurtShare && target >= 0) _retreatFor = RetreatTime;
+        if (_retreatFor > 0f)
         {
-            tap(Key.Space);
-            _sinceJump = 0f;
+            _retreatFor -= dt;
+            if (target >= 0) dir = -MathF.Sign(_foes.boxes[target].Center.X - box.Center.X);
         }
+        fight(hero, box, power);
+        dir = steer(hero, box, dir, dt);
+        move(dir);
+        dodge(hero, box);
+        holdJump(hero, dt);
+    }
 
-        if (enemyAhead)
+    private void adopt(Player hero)
+    {
+        _hero = hero;
+        _sword = hero.swordRangeArea?.GetComponent<BoxCollider2D>();
+        _lastX = hero.Transform.Position.X;
+        _lastLife = -1;
+    }
+
+    // ---- choosing and reaching the enemy --------------------------------------------------
+
+    /// <summary>The enemy to fight: the nearest by walking distance, climbing counted dearer; the current one is kept unless another is clearly nearer.</summary>
+    private int pickTarget(Bounds2D hero)
+    {
+        var best = -1;
+        var bestCost = float.MaxValue;
+        for (var i = 0; i < _foes.count; i++)
         {
-            if (enemyDistance <= MeleeReach) tap(Key.Q);
-            else if (enemyDistance <= ShotReach) tap(Key.E);
-            if (_sinceSkill > 1.5f)
+            var b = _foes.boxes[i];
+            var cost = MathF.Abs(b.Center.X - hero.Center.X)
+                + 2f * MathF.Max(0f, b.Min.Y - hero.Max.Y)
+                + MathF.Max(0f, hero.Min.Y - b.Max.Y);
+            if (ReferenceEquals(_foes.enemies[i], _target)) cost -= 1.5f;
+            if (cost >= bestCost) continue;
+            best = i;
+            bestCost = cost;
+        }
+        return best;
+    }
+
+    /// <summary>The direction to walk toward enemy <paramref name="i"/>: 0 once it is within the sword's reach (then it turns to face it).</summary>
+    private int approach(Player hero, Bounds2D box, int i)
+    {
+        var e = _foes.boxes[i];
+        var dx = e.Center.X - box.Center.X;
+        var side = dx >= 0f ? 1 : -1;
+        var gap = MathF.Abs(dx) - e.Extents.X - box.Extents.X;
+        var reach = swordBox(hero, side);
+        var level = e.Min.Y < reach.Max.Y && e.Max.Y > reach.Min.Y;
+        if (level || hero.controller!.collisions.below) _descend = 0;
+        if (level)
+        {
+            // Blows push the enemy away from the hero: with a hole on its far side, get round to that side first.
+            if (holeBehind(e, side) && !holeBehind(e, -side))
             {
-                tap(bigSkill());
-                _sinceSkill = 0f;
+                var past = (box.Center.X - e.Center.X) * side;
+                if (past < e.Extents.X + box.Extents.X + 0.1f) return side;
+                return 0;
+            }
+            if (gap > StrikeGap && !chaseTowardUnsafe(box, side)) return side;
+            return 0;
+        }
+        if (e.Min.Y >= reach.Max.Y)
+        {
+            // Above: on a ledge (the way there climbs it) or flying (jump under it and strike).
+            if (gap > 0.3f) return side;
+            var grounded = hero.controller!.collisions.below;
+            if (grounded && e.Min.Y - box.Min.Y < hero.maxJumpHeight + 1.2f) startJump();
+            return gap > -0.2f ? side : 0;
+        }
+        // Below: drop through the board under the feet, or walk off the ledge and keep going that way
+        // until down, even when the enemy stands right under the hero.
+        if (gap < 0.4f && standingOnBoard(box))
+        {
+            _keys!.tap(Key.S);
+            return 0;
+        }
+        if (gap > 0.6f) _descend = 0;
+        else if (_descend == 0) _descend = sideThatDrops(box, side);
+        return _descend != 0 ? _descend : side;
+    }
+
+    /// <summary>The side on which the ground falls away soonest, <paramref name="preferred"/> when both do.</summary>
+    private static int sideThatDrops(Bounds2D box, int preferred)
+    {
+        for (var off = 0.1f; off < 3f; off += 0.3f)
+        {
+            if (BotGround.dropAhead(box, preferred, off) > 0.5f) return preferred;
+            if (BotGround.dropAhead(box, -preferred, off) > 0.5f) return -preferred;
+        }
+        return preferred;
+    }
+
+    /// <summary>
+    /// Walkers come to the hero by themselves: near the end of the ground the bot lets them come for a while
+    /// rather than follow them to where the next wave would be placed over the void.
+    /// </summary>
+    private bool chaseTowardUnsafe(Bounds2D box, int side)
+    {
+        if (_waitedFor > MaxWait) return false;
+        if (spawnSafe(box.Center.X + side * 1.5f, box.Min.Y)) return false;
+        _waitedFor += Time.DeltaTime;
+        return true;
+    }
+
+    /// <summary>True when the ground ends within a few blows' push beyond enemy box <paramref name="e"/>, on side <paramref name="side"/>.</summary>
+    private static bool holeBehind(Bounds2D e, int side)
+    {
+        var edge = side > 0 ? e.Max.X : e.Min.X;
+        for (var off = 0.2f; off <= PushRoom; off += 0.4f)
+            if (BotGround.topBelow(edge + side * off, e.Min.Y + 0.5f, BotGround.VoidDepth) == BotGround.NoGround) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Between waves: a spot near the hero from which the next wave's walkers, placed 10 to 12 units to either
+    /// side, land on ground rather than in a hole or past the end of the world. 0 when the hero stands on one.
+    /// </summary>
+    private int waitingDirection(Bounds2D box)
+    {
+        if (_spotCheckIn > 0f) return _spotDir;
+        _spotCheckIn = 0.25f;
+        var x = box.Center.X;
+        var feet = box.Min.Y;
+        if (spawnSafe(x, feet))
+        {
+            _spotDir = 0;
+            return 0;
+        }
+        _spotDir = 1;
+        for (var d = 1f; d <= 12f; d += 1f)
+        {
+            // The ground always goes on to the right; to the left it ends, so look that way only nearby.
+            if (spawnSafe(x + d, feet)) { _spotDir = 1; break; }
+            if (d <= 4f && spawnSafe(x - d, feet)) { _spotDir = -1; break; }
+        }
+        return _spotDir;
+    }
+
+    private static bool spawnSafe(float x, float feet)
+    {
+        if (BotGround.topBelow(x, feet + 3f, BotGround.VoidDepth) == BotGround.NoGround) return false;
+        for (var d = SpawnNearest - 0.6f; d <= SpawnFarthest + 0.6f; d += 0.6f)
+        {
+            if (BotGround.topBelow(x + d, feet + 8f, BotGround.VoidDepth + 8f) == BotGround.NoGround) return false;
+            if (BotGround.topBelow(x - d, feet + 8f, BotGround.VoidDepth + 8f) == BotGround.NoGround) return false;
+        }
+        return true;
+    }
+
+    private static bool standingOnBoard(Bounds2D box)
+    {
+        var hit = Physics2D.Raycast(new Vector2(box.Center.X, box.Min.Y + 0.05f), -Vector2.UnitY, 0.2f, RunLayers.GroundMask);
+        return hit && hit.Collider!.CompareTag(Controller2D.ThroughTag);
+    }
+
+    /// <summary>Where the sword's hit area lies when the hero faces <paramref name="side"/> (its area mirrored about the hero otherwise).</summary>
+    private Bounds2D swordBox(Player hero, int side)
+    {
+        var body = hero.controller!.boxcollider!.Bounds;
+        Bounds2D area;
+        if (_sword != null && _sword.IsAlive) area = _sword.Bounds;
+        else area = Bounds2D.FromCenterSize(body.Center + new Vector2(0.45f * (hero.isFacingRight ? 1f : -1f), 0.1f), new Vector2(0.8f, 1.3f));
+        var facing = hero.isFacingRight ? 1 : -1;
+        if (facing == side) return area;
+        var cx = body.Center.X;
+        return new Bounds2D(new Vector2(2f * cx - area.Max.X, area.Min.Y), new Vector2(2f * cx - area.Min.X, area.Max.Y));
+    }
+
+    // ---- fighting -------------------------------------------------------------------------
+
+    /// <summary>Strikes what the sword reaches (turning first to one behind), shoots what stands in line, transforms at need.</summary>
+    private void fight(Player hero, Bounds2D box, int power)
+    {
+        var facing = hero.isFacingRight ? 1 : -1;
+        var ahead = swordBox(hero, facing);
+        var behind = swordBox(hero, -facing);
+        var reachAhead = false;
+        var reachBehind = false;
+        for (var i = 0; i < _foes.count; i++)
+        {
+            var b = _foes.boxes[i];
+            if (b.Intersects(ahead)) reachAhead = true;
+            else if (b.Intersects(behind)) reachBehind = true;
+        }
+        if (reachAhead)
+        {
+            if (hero.allowMeleeAttack) _keys!.tap(Key.Q);
+        }
+        else if (reachBehind) turn(-facing);
+
+        if (_sinceSkill < SkillPause || hero._isUsingSkillKamehameha || hero._isUsingConKiBlast) return;
+        var fireY = hero.firePoint != null ? hero.firePoint.Position.Y : box.Center.Y;
+        var inLine = 0;
+        var nearest = float.MaxValue;
+        for (var i = 0; i < _foes.count; i++)
+        {
+            var b = _foes.boxes[i];
+            var dx = (b.Center.X - box.Center.X) * facing;
+            if (dx < 0f || b.Min.Y > fireY + 0.1f || b.Max.Y < fireY - 0.1f) continue;
+            var gap = dx - b.Extents.X - box.Extents.X;
+            if (gap > ShotReach) continue;
+            inLine++;
+            nearest = MathF.Min(nearest, gap);
+        }
+        if (inLine == 0) return;
+        var key = bestSkill(power, inLine, nearest, reachAhead);
+        if (key != Key.None && _keys!.tap(key)) _sinceSkill = 0f;
+    }
+
+    /// <summary>
+    /// The skill with the most damage per point of power among those the meter can pay for, from the
+    /// catalogue's current levels; none when the sword alone does better or nothing is affordable.
+    /// </summary>
+    private static Key bestSkill(int power, int inLine, float nearest, bool swordReaches)
+    {
+        var w = WeaponManager.instance;
+        if (w == null) return power >= Player.Skill1Cost && !swordReaches ? Key.E : Key.None;
+        var best = Key.None;
+        var bestValue = 0f;
+        void consider(Key key, int cost, float damage)
+        {
+            if (cost > power) return;
+            var value = damage / cost;
+            if (value <= bestValue) return;
+            best = key;
+            bestValue = value;
+        }
+        // Shots fly on through enemies with what is left of their damage, so a crowd in line is worth more.
+        var crowd = MathF.Min(inLine, 3);
+        consider(Key.E, Player.Skill1Cost, w.getSkill1PowerCurrent());
+        // The beam's charge hurts what stands right in front as well as the beam itself.
+        consider(RunControls.Skill2Key, Player.Skill2Cost, w.getSkill2PowerCurrent() * (nearest < 1f ? 2f : 1f) * crowd);
+        consider(RunControls.Skill3Key, Player.Skill3Cost, w.getSkill3PowerCurrent() * w.getSkill3LimitCurrent());
+        consider(RunControls.Skill4Key, Player.Skill4Cost, w.getSkill4PowerCurrent() * crowd);
+        // Close by, the free sword is worth more than a cheap shot.
+        if (swordReaches && best == Key.E) return Key.None;
+        return best;
+    }
+
+    private void transformIfWise(Player hero, int life, int maxLife, int power)
+    {
+        if (!hero.canTransform || _sinceTransform < 0.5f) return;
+        var left = (WeaponManager.instance?.getHeroLevel(WeaponManager.ActiveHero) ?? 0) - hero.getPlayerLevel();
+        if (left <= 0) return;
+        var wise = left > KeptTransforms || life < maxLife * HurtShare || (power < Player.Skill2Cost && _foes.count > 0 && left > 1);
+        if (wise && _keys!.tap(RunControls.TransformKey)) _sinceTransform = 0f;
+    }
+
+    /// <summary>Jumps over an enemy shot flying at the hero's body.</summary>
+    private void dodge(Player hero, Bounds2D box)
+    {
+        if (!hero.controller!.collisions.below) return;
+        for (var i = 0; i < _foes.shotCount; i++)
+        {
+            var s = _foes.shots[i];
+            var move = _foes.shotMoves[i];
+            var towards = (box.Center.X - s.Center.X) * move.X > 0f;
+            if (!towards || s.Min.Y > box.Max.Y || s.Max.Y < box.Min.Y + 0.2f) continue;
+            var gap = MathF.Abs(s.Center.X - box.Center.X) - box.Extents.X - s.Extents.X;
+            if (gap < 2.5f)
+            {
+                startJump();
+                return;
             }
         }
-        if (_sinceTransform > 3f)
+    }
+
+    // ---- getting there --------------------------------------------------------------------
+
+    /// <summary>Turns the wanted direction into a way over the ground: jumps at faces and holes, climbs walls, gets unstuck.</summary>
+    private int steer(Player hero, Bounds2D box, int dir, float dt)
+    {
+        var c = hero.controller!.collisions;
+        var x = hero.Transform.Position.X;
+        var moved = MathF.Abs(x - _lastX);
+        _lastX = x;
+        if (_detourFor > 0f)
         {
-            tap(RunControls.TransformKey);
-            _sinceTransform = 0f;
+            _detourFor -= dt;
+            dir = _detourDir;
         }
-    }
-
-    private int _skillTurn;
-
-    private Key bigSkill()
-    {
-        _skillTurn = (_skillTurn + 1) % 3;
-        return _skillTurn switch { 0 => RunControls.Skill2Key, 1 => RunControls.Skill3Key, _ => RunControls.Skill4Key };
-    }
-
-    private bool nearestEnemyAhead(Vector2 pos, out float distance)
-    {
-        distance = float.MaxValue;
-        var mask = 1 << RunLayers.Enemy;
-        var n = Physics2D.OverlapBoxNonAlloc(pos + new Vector2(ShotReach * 0.5f - 1f, 0.8f), new Vector2(ShotReach + 2f, 3.5f), 0f, _found, mask);
-        for (var i = 0; i < n; i++)
+        if (dir == 0)
         {
-            var c = _found[i];
-            if (c == null || !c.IsAlive) continue;
-            var d = c.Bounds.Center.X - pos.X;
-            if (d > -1f && d < distance) distance = MathF.Max(0f, d);
-            _found[i] = null!;
+            _stuckFor = 0f;
+            return 0;
         }
-        return distance < float.MaxValue;
-    }
+        _stuckFor = moved < StuckSpeed * dt ? _stuckFor + dt : 0f;
+        if (c.below) _airJumpUsed = false;
 
-    private static bool wallAhead(Vector2 pos) =>
-        Physics2D.Raycast(pos + new Vector2(0f, 0.4f), Vector2.UnitX, 1.2f, RunLayers.GroundMask).Collider != null;
-
-    private static bool gapAhead(Vector2 pos)
-    {
-        var below = Physics2D.Raycast(pos + new Vector2(1.4f, 0.5f), -Vector2.UnitY, 4f, RunLayers.GroundMask);
-        return below.Collider == null;
-    }
-
-    /// <summary>Presses a key for one frame; a key still in its press-and-release cycle is left alone.</summary>
-    private void tap(Key key)
-    {
-        if (_tapLeft[(int)key] > 0) return;
-        _tapLeft[(int)key] = TapFrames;
-        _input!.Injected.Keys[(int)key] = true;
-        taps++;
-    }
-
-    private void hold(Key key, bool down)
-    {
-        if (_tapLeft[(int)key] > 0) return;
-        _input!.Injected.Keys[(int)key] = down;
-    }
-
-    /// <summary>A tap is seen down for one frame, then up for one frame before it can come again.</summary>
-    private void tickTaps()
-    {
-        for (var i = 0; i < _tapLeft.Length; i++)
+        var look = 0.5f + MathF.Abs(hero.velocity.X) * 0.12f;
+        if (BotGround.faceAhead(box, dir, look, out var faceDistance, out var height) && height > 0.04f && worthClimbing(box, dir, faceDistance, height))
         {
-            if (_tapLeft[i] == 0) continue;
-            if (_tapLeft[i] == TapFrames) _input!.Injected.Keys[i] = false;
-            _tapLeft[i]--;
+            if (c.below) startJump();
+            else if (hero.wallSliding) startJump();
+            else if (hero.velocity.Y < 1f) airJump();
         }
+        else if (c.below)
+        {
+            var drop = BotGround.dropAhead(box, dir, 0.12f);
+            if (float.IsPositiveInfinity(drop))
+            {
+                // A hole with no floor: jump it when the far side is in reach, otherwise stay off the edge.
+                if (BotGround.landingAhead(box, dir, 3.2f) < float.MaxValue) startJump();
+                else
+                {
+                    // The end of the ground: nothing to do on that side.
+                    _stuckFor = 0f;
+                    return 0;
+                }
+            }
+        }
+        else if (hero.velocity.Y < 0f && !_airJumpUsed && float.IsPositiveInfinity(BotGround.dropAhead(box, dir, -box.Size.X * 0.5f)))
+        {
+            airJump();
+        }
+
+        if (_stuckFor > StuckJumpAfter && c.below) startJump();
+        if (_stuckFor > DetourAfter)
+        {
+            _stuckFor = 0f;
+            _detourFor = DetourTime;
+            _detourDir = -dir;
+        }
+        return dir;
     }
 
-    private void releaseAll()
+    /// <summary>A face is climbed unless the enemy being fought stands on this side of it, below its top.</summary>
+    private bool worthClimbing(Bounds2D box, int dir, float faceDistance, float height)
     {
-        if (_input == null) return;
-        Array.Clear(_input.Injected.Keys);
-        Array.Clear(_tapLeft);
+        if (_target == null || !_target.IsAlive) return true;
+        var e = BotFoes.boxOf(_target);
+        var edge = dir > 0 ? box.Max.X : box.Min.X;
+        var beyond = (e.Center.X - edge) * dir > faceDistance;
+        var above = e.Min.Y > box.Min.Y + height - 0.3f;
+        return beyond || above;
+    }
+
+    private void move(int dir)
+    {
+        _dir = dir;
+        _keys!.hold(Key.D, dir > 0);
+        _keys.hold(Key.A, dir < 0);
+    }
+
+    /// <summary>A one-frame press of the direction key: the hero turns with hardly a step.</summary>
+    private void turn(int side)
+    {
+        if (_dir != 0) return;
+        _keys!.tap(side > 0 ? Key.D : Key.A);
+    }
+
+    // ---- jumping --------------------------------------------------------------------------
+
+    /// <summary>A jump from the ground or a wall, held for its full height.</summary>
+    private void startJump()
+    {
+        if (_jumpHeldFor >= 0f) return;
+        if (_keys!.press(Key.Space)) _jumpHeldFor = 0f;
+    }
+
+    /// <summary>The one jump in the air.</summary>
+    private void airJump()
+    {
+        if (_jumpHeldFor >= 0f || _airJumpUsed) return;
+        if (_keys!.tap(Key.Space)) _airJumpUsed = true;
+    }
+
+    /// <summary>Keeps the jump key down while the hero still rises faster than a short hop; letting go earlier would cut the jump.</summary>
+    private void holdJump(Player hero, float dt)
+    {
+        if (_jumpHeldFor < 0f) return;
+        _jumpHeldFor += dt;
+        var rising = hero.velocity.Y > hero.minJumpVelocity;
+        if (_jumpHeldFor > 0.05f && (!rising || _jumpHeldFor > MaxJumpHold))
+        {
+            _keys!.release(Key.Space);
+            _jumpHeldFor = -1f;
+        }
     }
 }
