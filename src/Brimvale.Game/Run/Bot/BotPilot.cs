@@ -38,7 +38,8 @@ public sealed class BotPilot : Behaviour
     private const float MaxWait = 2.5f;
 
     /// <summary>How far beyond an enemy the ground must go on for the bot to push it that way.</summary>
-    private const float PushRoom = 3f;
+    private const float MinPushRoom = 2.5f;
+    private const float MaxPushRoom = 10f;
 
     private const float SpawnNearest = EnemyManager.SpawnNearest;
     private const float SpawnFarthest = EnemyManager.SpawnFarthest;
@@ -52,6 +53,7 @@ public sealed class BotPilot : Behaviour
     private Enemy? _target;
     private int _dir;
     private int _descend;
+    private float _descendFrom;
     private float _waitedFor;
     private float _spotCheckIn;
     private int _spotDir;
@@ -173,11 +175,12 @@ public sealed class BotPilot : Behaviour
         var gap = MathF.Abs(dx) - e.Extents.X - box.Extents.X;
         var reach = swordBox(hero, side);
         var level = e.Min.Y < reach.Max.Y && e.Max.Y > reach.Min.Y;
-        if (level || hero.controller!.collisions.below) _descend = 0;
+        if (level || (hero.controller!.collisions.below && box.Min.Y < _descendFrom - 0.3f)) _descend = 0;
         if (level)
         {
             // Blows push the enemy away from the hero: with a hole on its far side, get round to that side first.
-            if (holeBehind(e, side) && !holeBehind(e, -side))
+            var room = pushRoom(_foes.enemies[i]!);
+            if (holeBehind(e, side, room) && !holeBehind(e, -side, room))
             {
                 var past = (box.Center.X - e.Center.X) * side;
                 if (past < e.Extents.X + box.Extents.X + 0.1f) return side;
@@ -202,19 +205,27 @@ public sealed class BotPilot : Behaviour
             return 0;
         }
         if (gap > 0.6f) _descend = 0;
-        else if (_descend == 0) _descend = sideThatDrops(box, side);
+        else if (_descend == 0)
+        {
+            _descend = sideThatDrops(box, side);
+            _descendFrom = box.Min.Y;
+        }
         return _descend != 0 ? _descend : side;
     }
 
     /// <summary>The side on which the ground falls away soonest, <paramref name="preferred"/> when both do.</summary>
     private static int sideThatDrops(Bounds2D box, int preferred)
     {
-        for (var off = 0.1f; off < 3f; off += 0.3f)
-        {
-            if (BotGround.dropAhead(box, preferred, off) > 0.5f) return preferred;
-            if (BotGround.dropAhead(box, -preferred, off) > 0.5f) return -preferred;
-        }
-        return preferred;
+        var toward = firstDrop(box, preferred);
+        var away = firstDrop(box, -preferred);
+        return away + 1.5f < toward ? -preferred : preferred;
+    }
+
+    private static float firstDrop(Bounds2D box, int side)
+    {
+        for (var off = 0.1f; off < 4f; off += 0.3f)
+            if (BotGround.dropAhead(box, side, off) > 0.5f) return off;
+        return float.MaxValue;
     }
 
     /// <summary>
@@ -229,11 +240,19 @@ public sealed class BotPilot : Behaviour
         return true;
     }
 
+    /// <summary>How far the sword blows that enemy <paramref name="e"/> still takes would push it, within bounds.</summary>
+    private static float pushRoom(Enemy e)
+    {
+        var blow = Math.Max(1, WeaponManager.instance?.getSwordPowerCurrent() ?? 1);
+        var blows = (e.health + blow - 1) / blow;
+        return Math.Clamp(blows * Enemy.MeleePush * 0.6f, MinPushRoom, MaxPushRoom);
+    }
+
     /// <summary>True when the ground ends within a few blows' push beyond enemy box <paramref name="e"/>, on side <paramref name="side"/>.</summary>
-    private static bool holeBehind(Bounds2D e, int side)
+    private static bool holeBehind(Bounds2D e, int side, float room)
     {
         var edge = side > 0 ? e.Max.X : e.Min.X;
-        for (var off = 0.2f; off <= PushRoom; off += 0.4f)
+        for (var off = 0.2f; off <= room; off += 0.4f)
             if (BotGround.topBelow(edge + side * off, e.Min.Y + 0.5f, BotGround.VoidDepth) == BotGround.NoGround) return true;
         return false;
     }
@@ -406,6 +425,7 @@ public sealed class BotPilot : Behaviour
             _detourFor -= dt;
             dir = _detourDir;
         }
+        if (dir > 0 && wouldDropGroundUnderFoes(box)) dir = 0;
         if (dir == 0)
         {
             _stuckFor = 0f;
@@ -460,6 +480,26 @@ public sealed class BotPilot : Behaviour
         var beyond = (e.Center.X - edge) * dir > faceDistance;
         var above = e.Min.Y > box.Min.Y + height - 0.3f;
         return beyond || above;
+    }
+
+    /// <summary>
+    /// Reaching the marker of the segment ahead takes away the segment behind, and with it the ground under any
+    /// enemy still standing there; such enemies would fall for ever and the wave would never end.
+    /// </summary>
+    private bool wouldDropGroundUnderFoes(Bounds2D box)
+    {
+        var chain = PlatformManager.instance;
+        if (chain == null || chain.savedBgs.Length < 2) return false;
+        var ahead = chain.savedBgs[1];
+        var marker = ahead?.needMoreBgObject;
+        if (ahead == null || !ahead.IsAlive || marker == null || !marker.IsAlive || !marker.ActiveInHierarchy) return false;
+        var area = marker.GetComponent<Collider2D>();
+        var markerX = area != null ? area.Bounds.Min.X : marker.Transform.Position.X;
+        if (box.Max.X + 0.4f < markerX) return false;
+        var behindEnds = ahead.Transform.Position.X;
+        for (var i = 0; i < _foes.count; i++)
+            if (_foes.boxes[i].Min.X < behindEnds) return true;
+        return false;
     }
 
     private void move(int dir)
