@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Enemies;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
@@ -38,5 +39,9 @@ public static class GeneratorCatalog
         new RewardBoxGenerator(),
         new LuckyWheelGenerator(),
         new WheelSoundsGenerator(),
+        new EnemyPartsGenerator(),
+        new BossPartsGenerator(),
+        new EnemyEffectsGenerator(),
+        new EnemyPreviewGenerator(),
     ];
 }
