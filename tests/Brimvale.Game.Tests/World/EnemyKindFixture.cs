@@ -11,11 +11,15 @@ namespace Brimvale.Game.Tests.World;
 /// </summary>
 public abstract class EnemyKindFixture : EnemyFixture
 {
-    /// <summary>Loads the scene, waits for the run to be played and stops the wave timers.</summary>
+    /// <summary>
+    /// Loads the scene, waits for the run to be played and stops the wave timers; returns once the hero's
+    /// magic items have been applied (they refill the meters a second into the run).
+    /// </summary>
     protected void BeginQuietRun()
     {
         BeginRun();
         Enemies.CancelInvoke();
+        StepUntil(1.2f);
     }
 
     /// <summary>A copy of <paramref name="template"/> <paramref name="dx"/> from the hero, its first frame run.</summary>
