@@ -35,6 +35,7 @@ public static class GeneratorCatalog
         new BossMusicGenerator(),
         new HeroPartsGenerator(),
         new HeroEffectsGenerator(),
+        new HeroAvatarGenerator(),
         new HeroPreviewGenerator(),
         new GroundTilesGenerator(),
         new GroundDecorGenerator(),
