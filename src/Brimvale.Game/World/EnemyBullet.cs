@@ -38,9 +38,6 @@ public class EnemyBullet : Behaviour
     private bool _allowHandAttack = true;
     private bool _allowKamehaPrepareAttack = true;
 
-    /// <summary>The flight direction set by <see cref="initialize"/>.</summary>
-    public Vector2 getDirection() => direction;
-
     /// <summary>Sends the projectile along <paramref name="directionRef"/>; one flying left is drawn mirrored.</summary>
     public void initialize(Vector2 directionRef, Vector2 initVelocity, bool useCustomQuaternion)
     {

@@ -59,10 +59,10 @@ public sealed class ArcherTests : EnemyKindFixture
 
         var arrow = Live<EnemyBullet>().Single();
 
-        Assert.Equal(new Vector2(-1f, 0f), arrow.getDirection());
+        Assert.InRange(Vector3.Distance(origin, arrow.Transform.Position), 0f, arrow.speed * Frame + 0.05f);
+        Assert.Equal(new Vector2(-1f, 0f), Directions(new[] { arrow })[0]);
         Assert.True(arrow.Transform.LocalScale.X < 0f);
         Assert.Equal(archer.bulletPrefab!.damage, arrow.damage);
-        Assert.InRange(Vector3.Distance(origin, arrow.Transform.Position), 0f, arrow.speed * Frame + 0.05f);
     }
 
     [Fact]

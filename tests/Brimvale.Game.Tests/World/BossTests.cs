@@ -116,7 +116,7 @@ public sealed class BossTests : EnemyKindFixture
 
         var shots = Live<EnemyBullet>();
 
-        Assert.Equal(directions, shots.Select(s => s.getDirection()).ToArray());
+        Assert.Equal(directions, Directions(shots));
         Assert.All(shots, s =>
         {
             Assert.True(s.destroyOnDelay);

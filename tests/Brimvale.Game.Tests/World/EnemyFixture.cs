@@ -27,7 +27,7 @@ public abstract class EnemyFixture : RunSceneFixture
     {
         Host.Scenes.Register(GameScene.Name, () =>
         {
-            GameScene.Build();
+            GameScene.BuildRun();
             EnemySceneContent.Build(Levels, BattleLevels);
             Effects = new GameObject("Effects").AddComponent<EnemyEffectsRecorder>();
             RunHooks.effects = Effects;

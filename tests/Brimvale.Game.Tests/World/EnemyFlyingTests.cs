@@ -72,7 +72,7 @@ public sealed class EnemyFlyingTests : EnemyKindFixture
 
         var shot = Watch<EnemyBullet>(1.1f).Single().Item;
 
-        Assert.Equal(new Vector2(x, y), shot.getDirection());
+        Assert.Equal(new Vector2(x, y), Directions(new[] { shot })[0]);
         Assert.Equal(-x, flier.directionObject!.Transform.LocalScale.X);
         Assert.Equal(leftRight ? Mode.LAND : Mode.ABOVE, flier.attackMode);
         Assert.True(shot.destroyOnDelay);

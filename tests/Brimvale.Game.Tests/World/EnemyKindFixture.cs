@@ -46,6 +46,20 @@ public abstract class EnemyKindFixture : EnemyFixture
         return list;
     }
 
+    /// <summary>The flight direction of each shot, read from one frame of its flight (none of them has an initial velocity).</summary>
+    protected Vector2[] Directions(IReadOnlyList<EnemyBullet> shots)
+    {
+        var from = shots.Select(s => s.Transform.Position).ToArray();
+        Step();
+        var result = new Vector2[shots.Count];
+        for (var i = 0; i < shots.Count; i++)
+        {
+            var d = (shots[i].Transform.Position - from[i]) / (shots[i].speed * Frame);
+            result[i] = new Vector2(MathF.Round(d.X, 3), MathF.Round(d.Y, 3));
+        }
+        return result;
+    }
+
     /// <summary>Steps frames for <paramref name="seconds"/>, collecting every new <typeparamref name="T"/> that appeared (with the time it was first seen).</summary>
     protected List<(T Item, float At)> Watch<T>(float seconds, HashSet<T>? seen = null) where T : class
     {

@@ -102,7 +102,8 @@ public static class EnemyTemplates
         enemy.skillDamages = new[] { spec.Damage };
         enemy.maxNumOfAttack = 1;
         enemy.walkSpeed = spec.WalkSpeed;
-        enemy.stopDistance = spec.Width * 0.5f + 0.4f;
+        // Close enough that its body overlaps the hero's, so the contact damage lands.
+        enemy.stopDistance = spec.Width * 0.5f + 0.2f;
         enemy.isBoss = isBoss;
         enemy.anim = animator;
         enemy.directionObject = picture;

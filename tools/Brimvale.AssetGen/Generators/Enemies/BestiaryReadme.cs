@@ -122,7 +122,8 @@ public static class BestiaryReadme
 
             Projectiles fly right as drawn; the game mirrors them for a shot to the left. Each picture's
             pivot is the point that hits (the arrow head, the middle of an orb or a rock); the trail lies to
-            the left of it. Effects are centred.
+            the left of it. An effect's pivot is the centre of its burst (the coins and the dust rise above
+            theirs).
 
 
             """);
