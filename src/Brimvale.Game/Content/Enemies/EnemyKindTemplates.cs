@@ -334,11 +334,23 @@ public static class EnemyKindTemplates
         box.Size = reach.Size;
         box.IsTrigger = true;
         var look = new GameObject("look", go.Transform);
-        look.Transform.LocalPosition = new Vector3(box.Offset, 0f);
         var sprite = look.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Load(heavy ? SmashPicture : SlashPicture, ArtPixelsPerUnit);
         sprite.SortingLayerName = "Effect";
-        Fit(sprite, reach.Size);
+        if (heavy)
+        {
+            // Dust and stones where the club or fist meets the ground: the picture's own shape, as wide as the reach.
+            sprite.Sprite = Sprite.Load(SmashPicture, ArtPixelsPerUnit);
+            var art = sprite.Sprite.WorldSize;
+            var k = art.X > 0f ? reach.Size.X / art.X : 1f;
+            look.Transform.LocalScale = new Vector3(k, k, 1f);
+            look.Transform.LocalPosition = new Vector3(box.Offset.X, box.Offset.Y - reach.Size.Y / 2f + art.Y * k * 0.5f, 0f);
+        }
+        else
+        {
+            sprite.Sprite = Sprite.Load(SlashPicture, ArtPixelsPerUnit);
+            look.Transform.LocalPosition = new Vector3(box.Offset, 0f);
+            Fit(sprite, reach.Size);
+        }
         var weapon = go.AddComponent<EnemySwordWeapon>();
         weapon.damage = damage;
         return weapon;
