@@ -3,6 +3,7 @@ using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
 using Brimvale.AssetGen.Generators.Sounds;
+using Brimvale.AssetGen.Generators.Title;
 using Brimvale.AssetGen.Generators.Ui;
 
 namespace Brimvale.AssetGen;
@@ -32,5 +33,8 @@ public static class GeneratorCatalog
         new HeroPartsGenerator(),
         new HeroEffectsGenerator(),
         new HeroPreviewGenerator(),
+        new TitleIconsGenerator(),
+        new DayCardsGenerator(),
+        new CoinPacksGenerator(),
     ];
 }
