@@ -2,6 +2,7 @@ using Brimvale.AssetGen.Generators.Backdrops;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
+using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Title;
 using Brimvale.AssetGen.Generators.Ui;
@@ -33,6 +34,11 @@ public static class GeneratorCatalog
         new HeroPartsGenerator(),
         new HeroEffectsGenerator(),
         new HeroPreviewGenerator(),
+        new CurrencyIconsGenerator(),
+        new RockIconsGenerator(),
+        new RewardBoxGenerator(),
+        new LuckyWheelGenerator(),
+        new WheelSoundsGenerator(),
         new TitleIconsGenerator(),
         new DayCardsGenerator(),
         new CoinPacksGenerator(),

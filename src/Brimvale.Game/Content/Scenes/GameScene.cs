@@ -1,3 +1,4 @@
+using Brimvale.Game.Content.Heroes;
 using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Physics;
@@ -42,7 +43,7 @@ public static class GameScene
         new GameObject("WeaponManager").AddComponent<WeaponManager>();
 
         var run = new GameObject("GameManager").AddComponent<GameManager>();
-        run.playerPrefabs = GameSceneHeroes.Templates(HeroStart);
+        run.playerPrefabs = HeroTemplates.BuildAll(HeroStart);
         var meters = new GameObject("PowerManager").AddComponent<PowerManager>();
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
         var buttons = new GameObject("ControllerInput").AddComponent<ControllerInput>();

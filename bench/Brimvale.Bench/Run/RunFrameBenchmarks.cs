@@ -1,0 +1,64 @@
+using BenchmarkDotNet.Attributes;
+using Brimvale.Engine.Assets;
+using Brimvale.Engine.Core;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Storage;
+using Brimvale.Game;
+using Brimvale.Game.Data;
+using Brimvale.Game.Run;
+
+namespace Brimvale.Bench.Run;
+
+/// <summary>
+/// One steady frame of the real "Game" scene, headless: the hero running, the ground under it, the
+/// HUD on the canvas, stepped and drawn to the headless device. The goal is no allocation per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class RunFrameBenchmarks
+{
+    private GameHost _host = null!;
+    private RenderSystem _renderer = null!;
+    private NullGraphicsDevice _device = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Debug.EchoToConsole = false;
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        Resources.Root = FindAssets();
+        Rng.Seed(1);
+        SecurePlayerPrefs.Init();
+        Config.setCampaignMode();
+        Config.currentLevel = 1;
+        _host = new GameHost();
+        GameBootstrap.RegisterScenes(_host);
+        _host.Start("Game");
+        _renderer = new RenderSystem();
+        _device = new NullGraphicsDevice();
+        // Hold "run right" so the hero moves through the frames being measured.
+        _host.GetSystem<InputSystem>().Injected.Keys[(int)Key.D] = true;
+        for (var i = 0; i < 600; i++) Frame();
+        if (GameManager.instance == null || !GameManager.instance.isPlayingGame())
+            throw new InvalidOperationException("the run did not start as the benchmark expects");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void Frame()
+    {
+        _host.Step(HeadlessRunner.FrameTime);
+        _renderer.Render(_device, _host.World);
+    }
+
+    private static string FindAssets()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Brimvale.slnx"))) return Path.Combine(d.FullName, "assets");
+        throw new DirectoryNotFoundException("run the benchmarks from inside the repository");
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Data;
+using Brimvale.Game.Services;
+
+namespace Brimvale.Game.Progression;
+
+/// <summary>The free coin panel: the player's coins over the free gifts (<see cref="FreeBox"/>).</summary>
+public class FreeCoinUI : Behaviour
+{
+    public static FreeCoinUI? instance;
+
+    public Text? totalCoinTxt;
+
+    private readonly List<ConfirmBoxUI> _boxes = new();
+    private bool _backArmed;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && instance.IsAlive)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        GameObject.World?.FindObjectsOfType(_boxes, includeInactive: true);
+        updateCoinUI();
+    }
+
+    // Coins change elsewhere between showings (a wheel spin, a run): show the current count each time.
+    protected override void OnEnable()
+    {
+        updateCoinUI();
+        _backArmed = false;
+    }
+
+    protected override void LateUpdate()
+    {
+        // A box over the panel (the thank-you or the coins message) takes the back key first.
+        var boxShown = _isBoxShown();
+        if (_backArmed && !boxShown && Input.BackPressed) ClickCloseMe();
+        _backArmed = !boxShown;
+    }
+
+    public void updateCoinUI()
+    {
+        if (totalCoinTxt != null) totalCoinTxt.Content = Config.getTotalCoin().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ClickCloseMe()
+    {
+        SoundManager.instance?.playTouch();
+        GameObject.SetActive(false);
+    }
+
+    private bool _isBoxShown()
+    {
+        for (var i = 0; i < _boxes.Count; i++)
+            if (_boxes[i].IsAlive && _boxes[i].GameObject.ActiveInHierarchy) return true;
+        return false;
+    }
+}
