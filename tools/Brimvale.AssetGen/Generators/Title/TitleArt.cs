@@ -100,30 +100,6 @@ public static class TitleArt
         Gleam(canvas, outer, 0.5f);
     }
 
-    /// <summary>A cut gem: a table on top, facets below, blue to violet.</summary>
-    public static void Gem(SKCanvas canvas, float x, float y, float r)
-    {
-        float w = r, top = y - r * 0.62f, shoulder = y - r * 0.18f, bottom = y + r * 0.92f;
-        using var outline = Polygon(
-            new SKPoint(x - w * 0.55f, top), new SKPoint(x + w * 0.55f, top), new SKPoint(x + w, shoulder),
-            new SKPoint(x, bottom), new SKPoint(x - w, shoulder));
-        Body(canvas, outline, new SKColor(0x9C, 0xF0, 0xFF), new SKColor(0x5A, 0x3C, 0xE0), r * 0.13f, Navy);
-        using var crown = Polygon(
-            new SKPoint(x - w * 0.55f, top), new SKPoint(x + w * 0.55f, top), new SKPoint(x + w, shoulder), new SKPoint(x - w, shoulder));
-        using (var light = Painter.Fill(Painter.Alpha(SKColors.White, 0.35f)))
-        {
-            canvas.DrawPath(crown, light);
-        }
-
-        using var facets = Painter.Stroke(Painter.Alpha(Navy, 0.55f), r * 0.05f);
-        canvas.DrawLine(x - w, shoulder, x + w, shoulder, facets);
-        canvas.DrawLine(x - w * 0.25f, top, x - w * 0.45f, shoulder, facets);
-        canvas.DrawLine(x + w * 0.25f, top, x + w * 0.45f, shoulder, facets);
-        canvas.DrawLine(x - w * 0.45f, shoulder, x, bottom, facets);
-        canvas.DrawLine(x + w * 0.45f, shoulder, x, bottom, facets);
-        Painter.Sparkle(canvas, new SKPoint(x - w * 0.42f, top + r * 0.2f), r * 0.28f, SKColors.White);
-    }
-
     /// <summary>A small pile of coins: <paramref name="count"/> coins seen from the side, stacked in columns.</summary>
     public static void CoinStack(SKCanvas canvas, float x, float baseY, float r, int count)
     {

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Brimvale.AssetGen.Generators.Title;
 
 /// <summary>
-/// The title hub's icons, 128 × 128 each, under "title/": coin, gem, calendar (daily rewards), gift
+/// The title hub's icons, 128 × 128 each, under "title/" (coins and gems use the reward art): calendar (daily rewards), gift
 /// (free coins), wheel (lucky wheel), scroll (missions), bag (shop), account, gear (options),
 /// swords (battle), upgrade arrow, bolt (stamina), the red notice badge, the tutorial pointer and the
 /// claimed check mark.
@@ -17,8 +17,6 @@ public sealed class TitleIconsGenerator : IAssetGenerator
 
     public void Generate(AssetWriter w)
     {
-        Icon(w, "title/coin", c => TitleArt.Coin(c, 64, 64, 54));
-        Icon(w, "title/gem", c => TitleArt.Gem(c, 64, 62, 56));
         Icon(w, "title/calendar", Calendar);
         Icon(w, "title/gift", Gift);
         Icon(w, "title/wheel", Wheel);
