@@ -61,12 +61,21 @@ public class TitleCanvasHandler : Behaviour
     private readonly Action<string> _infoBox;
     private readonly Action _updateUI;
     private readonly Action _checkWheel;
+    private readonly Action _updateMissions;
+    private readonly Action<int> _shopControl;
 
     public TitleCanvasHandler()
     {
         _infoBox = showInfoBox;
         _updateUI = updateUI;
         _checkWheel = checkShowLuckyWheelButton;
+        // A mission claim credits coins: the totals follow the badge.
+        _updateMissions = () =>
+        {
+            updateMissionAvailable();
+            updateUI();
+        };
+        _shopControl = ClickShowShopPanel;
     }
 
     protected override void Awake()
@@ -82,6 +91,8 @@ public class TitleCanvasHandler : Behaviour
         LuckyWheelUI.titleUpdateUI = _updateUI;
         LuckyWheelUI.titleCheckShowLuckyWheelButton = _checkWheel;
         FreeBox.titleUpdateUI = _updateUI;
+        ProgressionLinks.updateMissionAvailable = _updateMissions;
+        ProgressionLinks.clickShowShopPanel = _shopControl;
         Lang.guiLanguageUpdated += updateLogoGame;
     }
 
@@ -94,6 +105,8 @@ public class TitleCanvasHandler : Behaviour
         if (LuckyWheelUI.titleUpdateUI == _updateUI) LuckyWheelUI.titleUpdateUI = null;
         if (LuckyWheelUI.titleCheckShowLuckyWheelButton == _checkWheel) LuckyWheelUI.titleCheckShowLuckyWheelButton = null;
         if (FreeBox.titleUpdateUI == _updateUI) FreeBox.titleUpdateUI = null;
+        if (ProgressionLinks.updateMissionAvailable == _updateMissions) ProgressionLinks.updateMissionAvailable = null;
+        if (ProgressionLinks.clickShowShopPanel == _shopControl) ProgressionLinks.clickShowShopPanel = null;
     }
 
     protected override void Start()
@@ -163,7 +176,7 @@ public class TitleCanvasHandler : Behaviour
     /// <summary>The badge with the number of mission ladders ready to claim.</summary>
     public void updateMissionAvailable()
     {
-        var n = TitleLinks.numberOfAvailableMission?.Invoke() ?? 0;
+        var n = MissionManager.getNumberOfAvailableMission();
         if (n > 0)
         {
             if (txtMissionAvailable != null) txtMissionAvailable.Content = n.ToString(CultureInfo.InvariantCulture);
@@ -321,7 +334,7 @@ public class TitleCanvasHandler : Behaviour
     /// </summary>
     private bool _hideFirstShown()
     {
-        if (_hide(confirmBoxPanel) || _hide(languagePanel) || _hide(freecoinPanel) || _hide(dailyRewardPanel) || _hide(optionPanel) ||
+        if (_hide(confirmBoxPanel) || _hide(languagePanel) || _hide(UStaminaBoxUI.instance?.moreStaminaBox) || _hide(freecoinPanel) || _hide(dailyRewardPanel) || _hide(optionPanel) ||
             _hide(shopPanel) || _hide(accountPanel)) return true;
         if (_isShown(battleErrorPanel))
         {

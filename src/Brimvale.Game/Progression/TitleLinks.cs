@@ -2,8 +2,8 @@ namespace Brimvale.Game.Progression;
 
 /// <summary>
 /// What the title hub asks of services that live outside its scene (the account client, the advert
-/// hooks, the reminder service, the mission ladders). Each service fills its slot while it exists;
-/// an empty slot means the service is not there: a guest, no adverts, no reminders, no missions ready.
+/// hooks, the reminder service). Each service fills its slot while it exists;
+/// an empty slot means the service is not there: a guest, no adverts, no reminders.
 /// </summary>
 public static class TitleLinks
 {
@@ -15,7 +15,4 @@ public static class TitleLinks
 
     /// <summary>Schedules the reminder that the next daily reward is ready.</summary>
     public static Action? sendDailyRewardReminder;
-
-    /// <summary>How many mission ladders have a rung ready to claim (0 … 4).</summary>
-    public static Func<int>? numberOfAvailableMission;
 }

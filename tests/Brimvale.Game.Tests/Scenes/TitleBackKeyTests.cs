@@ -43,7 +43,7 @@ public sealed class TitleBackKeyTests : IDisposable
     [InlineData("Canvas/freeCoinButton", "TitlePanels/FreeCoinUI")]
     [InlineData("Canvas/shopButton", "TitlePanels/ShopUI")]
     [InlineData("Canvas/accountButton", "TitlePanels/AccountPanel")]
-    [InlineData("Canvas/missionButton", "TitlePanels/MissionPanel")]
+    [InlineData("Canvas/missionButton", "TitlePanels/MissionUI")]
     [InlineData("Canvas/optionsButton", "Dialogs/OptionPanel")]
     [InlineData("Canvas/languagesStrip", "Dialogs/LanguageOptionUI")]
     public void The_back_key_closes_an_open_panel_with_the_touch_sound_before_it_asks_to_quit(string tile, string panel)

@@ -32,7 +32,6 @@ internal static class TitleHub
         TitleLinks.isLogined = null;
         TitleLinks.initAds = null;
         TitleLinks.sendDailyRewardReminder = null;
-        TitleLinks.numberOfAvailableMission = null;
         GameClock.UseSystemClock();
         Brimvale.Engine.Net.NetworkReachability.ResetOverride();
         Config.setCampaignMode();

@@ -48,8 +48,8 @@ public sealed class TitleTextFitTests : IDisposable
         t.Press("TitlePanels/AccountPanel/panel/closeButton");
 
         t.Press("Canvas/missionButton");
-        Check(t, "TitlePanels/MissionPanel", problems);
-        t.Press("TitlePanels/MissionPanel/panel/closeButton");
+        Check(t, "TitlePanels/MissionUI", problems);
+        t.Press("TitlePanels/MissionUI/panel/closeButton");
 
         foreach (var level in new[] { 0, 5 })
         {

@@ -8,13 +8,11 @@ using Brimvale.Game.Services;
 namespace Brimvale.Game.Content.Progression;
 
 /// <summary>
-/// Builds the title hub's smaller panels, hidden: the account panel's frame, the missions slot and the
-/// battle refusal message.
+/// Builds the title hub's smaller panels, hidden: the account panel's frame and the battle refusal message.
 /// </summary>
 public static class TitleFramePanels
 {
     public const string AccountName = "AccountPanel";
-    public const string MissionName = "MissionPanel";
     public const string BattleErrorName = "BattleErrorPanel";
 
     /// <summary>The account panel's frame: the account title, what logging in gives, whether the service answers, Close.</summary>
@@ -37,27 +35,6 @@ public static class TitleFramePanels
         TitleHubWidgets.Hover(close.GameObject);
         root.SetActive(false);
         return frame;
-    }
-
-    /// <summary>The missions panel's slot: its title and Close.</summary>
-    public static GameObject Missions(Transform parent, Lang lang)
-    {
-        var root = UiFactory.Stretched(parent, MissionName);
-        UiFactory.Shade(root.Transform);
-        var frame = root.AddComponent<TitlePanelFrame>();
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(660f, 420f)).Transform;
-        TitleHubWidgets.Title(panel, 520f, lang, titleKey: TitleTexts.Missions);
-        TitleHubWidgets.CloseX(panel, frame, nameof(TitlePanelFrame.ClickCloseMe));
-        UiFactory.Picture(panel, "icon", UiSprites.Get("title/scroll"), UiFactory.Center, new Vector2(0f, 36f), new Vector2(130f, 130f));
-        var soon = UiFactory.Label(panel, "status", "", UiFactory.Center, new Vector2(0f, -66f), new Vector2(560f, 44f), UiStyle.BodySize,
-            color: UiStyle.Gold, bold: true);
-        lang.register(soon, "coming_soon");
-        var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(220f, 64f));
-        close.OnClick.AddPersistentListener(frame, nameof(TitlePanelFrame.ClickCloseMe));
-        lang.register(TitleHubWidgets.Label(close), "close");
-        TitleHubWidgets.Hover(close.GameObject);
-        root.SetActive(false);
-        return root;
     }
 
     /// <summary>The battle refusal: a message over the hub that closes itself, or when pressed.</summary>

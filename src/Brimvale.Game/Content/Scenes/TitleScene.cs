@@ -55,12 +55,13 @@ public static class TitleScene
         TutorialPrompt(root, title, lang);
 
         var panels = UiFactory.Canvas(PanelsCanvasName, 50).Transform;
+        title.staminaBox = StaminaBoxBuilder.Build(root, panels, lang, UiFactory.TopLeft, new Vector2(20f, -90f)).GameObject;
         (title.battleErrorPanel, title.battleErrorTxt) = TitleFramePanels.BattleError(panels, title);
         title.dailyRewardPanel = DailyRewardPanel.Build(panels, lang).GameObject;
         title.shopPanel = TitleShopPanel.Build(panels, lang, dialogs.Toast.GameObject).GameObject;
         title.accountPanel = TitleFramePanels.Account(panels, lang).GameObject;
         title.freecoinPanel = FreeCoinPanel.Build(panels, lang).GameObject;
-        title.missionPanel = TitleFramePanels.Missions(panels, lang);
+        title.missionPanel = MissionPanelBuilder.Build(panels, lang).GameObject;
         title.luckyWheelPanel = LuckyWheelPanel.Build(panels, lang).GameObject;
         title.pushRewardPanel = NotificationRewardPanel.Build(panels, lang).GameObject;
 
@@ -107,14 +108,11 @@ public static class TitleScene
         UiFactory.Label(strip.Transform, "languages", LanguagesLine, UiFactory.Center, Vector2.Zero, new Vector2(1140f, 44f), 24f);
     }
 
-    /// <summary>Coins and gems at the top left, the stamina meter under them once stamina counts.</summary>
+    /// <summary>Coins and gems at the top left (the stamina meter goes under them once stamina counts).</summary>
     private static void Totals(Transform root, TitleCanvasHandler title)
     {
         title.totalCoinTxt = TitleHubWidgets.Pill(root, "coinBox", "rewards/coin", UiFactory.TopLeft, new Vector2(20f, -18f), 220f);
         title.totalGemsTxt = TitleHubWidgets.Pill(root, "gemBox", "rewards/gem", UiFactory.TopLeft, new Vector2(252f, -18f), 170f);
-        var stamina = TitleHubWidgets.Pill(root, "staminaBox", "title/bolt", UiFactory.TopLeft, new Vector2(20f, -90f), 170f);
-        stamina.Content = Config.getStamina() + "/" + Config.getMaxStamina();
-        title.staminaBox = stamina.Transform.Parent!.GameObject;
     }
 
     /// <summary>The main card: the campaign, with battles and upgrades under it.</summary>
