@@ -6,7 +6,6 @@ using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
 using Brimvale.Game.Content.Ui;
-using Brimvale.Game.Data;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
 
