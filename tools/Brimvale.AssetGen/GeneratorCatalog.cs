@@ -6,6 +6,7 @@ using Brimvale.AssetGen.Generators.Music;
 using Brimvale.AssetGen.Generators.Progression;
 using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
+using Brimvale.AssetGen.Generators.Title;
 using Brimvale.AssetGen.Generators.Ui;
 using Brimvale.AssetGen.Generators.World;
 
@@ -35,6 +36,7 @@ public static class GeneratorCatalog
         new BossMusicGenerator(),
         new HeroPartsGenerator(),
         new HeroEffectsGenerator(),
+        new HeroAvatarGenerator(),
         new HeroPreviewGenerator(),
         new GroundTilesGenerator(),
         new GroundDecorGenerator(),
@@ -51,5 +53,8 @@ public static class GeneratorCatalog
         new StageMapGenerator(),
         new MapMarkersGenerator(),
         new ProgressionIconsGenerator(),
+        new TitleIconsGenerator(),
+        new DayCardsGenerator(),
+        new CoinPacksGenerator(),
     ];
 }
