@@ -21,6 +21,10 @@ public sealed class BotFoes
 
     public readonly Enemy?[] enemies = new Enemy?[Capacity];
     public readonly Bounds2D[] boxes = new Bounds2D[Capacity];
+
+    /// <summary>The enemy is stuck inside ground (pushed into a wall): only shots, which fly through ground, still reach it.</summary>
+    public readonly bool[] embedded = new bool[Capacity];
+
     public int count;
 
     public readonly Bounds2D[] shots = new Bounds2D[16];
@@ -28,6 +32,9 @@ public sealed class BotFoes
     public int shotCount;
 
     private readonly Collider2D[] _found = new Collider2D[32];
+
+    /// <summary>A scratch buffer for ground queries.</summary>
+    public readonly Collider2D[] scratch = new Collider2D[8];
     private readonly EnemyBullet?[] _lastShots = new EnemyBullet?[16];
     private readonly Vector2[] _lastShotAt = new Vector2[16];
     private readonly EnemyBullet?[] _nowShots = new EnemyBullet?[16];
@@ -55,6 +62,7 @@ public sealed class BotFoes
                 }
                 enemies[count] = e;
                 boxes[count] = box;
+                embedded[count] = insideGround(box, scratch);
                 count++;
             }
         }
@@ -69,6 +77,21 @@ public sealed class BotFoes
         if (box != null) return box.Bounds;
         var p = e.Transform.Position;
         return Bounds2D.FromCenterSize(new Vector2(p.X, p.Y), new Vector2(0.8f, 1.2f));
+    }
+
+    /// <summary>True when the middle of <paramref name="box"/> overlaps solid ground (boards do not count).</summary>
+    public static bool insideGround(Bounds2D box, Collider2D[] buffer)
+    {
+        var size = new Vector2(box.Size.X * 0.6f, box.Size.Y * 0.4f);
+        var n = Physics2D.OverlapBoxNonAlloc(box.Center, size, 0f, buffer, RunLayers.GroundMask);
+        var inside = false;
+        for (var i = 0; i < n; i++)
+        {
+            var c = buffer[i];
+            buffer[i] = null!;
+            if (c != null && c.IsAlive && !c.IsTrigger && !c.CompareTag(Controller2D.ThroughTag)) inside = true;
+        }
+        return inside;
     }
 
     private void scanShots(Bounds2D hero)

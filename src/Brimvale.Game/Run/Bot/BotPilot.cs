@@ -35,7 +35,12 @@ public sealed class BotPilot : Behaviour
     private const float RetreatTime = 0.7f;
     private const float SkillPause = 0.35f;
     private const float MaxJumpHold = 0.7f;
-    private const float MaxWait = 2.5f;
+    private const float MaxWait = 6f;
+    private const float MaxLure = 10f;
+    private const float MaxFloorWait = 15f;
+    private const float LureGap = 2.5f;
+    private const int MaxBackOffs = 3;
+    private const float BackOffTime = 0.8f;
 
     /// <summary>How far beyond an enemy the ground must go on for the bot to push it that way.</summary>
     private const float MinPushRoom = 2.5f;
@@ -55,6 +60,11 @@ public sealed class BotPilot : Behaviour
     private int _descend;
     private float _descendFrom;
     private float _waitedFor;
+    private float _lureFor;
+    private float _floorWait;
+    private int _wedgeBackOffs;
+    private float _backOffFor;
+    private int _backOffDir;
     private float _spotCheckIn;
     private int _spotDir;
     private float _stuckFor;
@@ -117,7 +127,13 @@ public sealed class BotPilot : Behaviour
         transformIfWise(hero, life, maxLife, power);
         var target = pickTarget(box);
         var next = target >= 0 ? _foes.enemies[target] : null;
-        if (!ReferenceEquals(next, _target)) _waitedFor = 0f;
+        if (!ReferenceEquals(next, _target))
+        {
+            _waitedFor = 0f;
+            _lureFor = 0f;
+            _floorWait = 0f;
+            _wedgeBackOffs = 0;
+        }
         _target = next;
 
         _spotCheckIn -= dt;
@@ -128,13 +144,31 @@ public sealed class BotPilot : Behaviour
         if (_retreatFor > 0f)
         {
             _retreatFor -= dt;
-            if (target >= 0) dir = -MathF.Sign(_foes.boxes[target].Center.X - box.Center.X);
+            dir = awayFromCrowd(box);
         }
         fight(hero, box, power);
+        if (_backOffFor > 0f)
+        {
+            _backOffFor -= dt;
+            dir = _backOffDir;
+        }
         dir = steer(hero, box, dir, dt);
         move(dir);
         dodge(hero, box);
         holdJump(hero, dt);
+    }
+
+    /// <summary>The side with fewer enemies close by, weighted by nearness.</summary>
+    private int awayFromCrowd(Bounds2D box)
+    {
+        var pull = 0f;
+        for (var i = 0; i < _foes.count; i++)
+        {
+            var dx = _foes.boxes[i].Center.X - box.Center.X;
+            if (MathF.Abs(dx) > 6f) continue;
+            pull += MathF.Sign(dx) / MathF.Max(0.5f, MathF.Abs(dx));
+        }
+        return pull > 0f ? -1 : 1;
     }
 
     private void adopt(Player hero)
@@ -176,15 +210,27 @@ public sealed class BotPilot : Behaviour
         var reach = swordBox(hero, side);
         var level = e.Min.Y < reach.Max.Y && e.Max.Y > reach.Min.Y;
         if (level || (hero.controller!.collisions.below && box.Min.Y < _descendFrom - 0.3f)) _descend = 0;
+        if (level && _foes.embedded[i])
+        {
+            // Stuck in a wall: walk up to the wall (not over it) and shoot through it.
+            if (BotGround.faceAhead(box, side, 0.3f, out _, out var h) && h > 0.04f) return 0;
+            return gap > StrikeGap ? side : 0;
+        }
         if (level)
         {
             // Blows push the enemy away from the hero: with a hole on its far side, get round to that side first.
             var room = pushRoom(_foes.enemies[i]!);
-            if (holeBehind(e, side, room) && !holeBehind(e, -side, room))
+            if (holeBehind(e, side, room) && !holeBehind(e, -side, room) && _lureFor < MaxLure)
             {
-                var past = (box.Center.X - e.Center.X) * side;
-                if (past < e.Extents.X + box.Extents.X + 0.1f) return side;
-                return 0;
+                if (groundBeyond(e, side) > box.Size.X + 0.8f)
+                {
+                    var past = (box.Center.X - e.Center.X) * side;
+                    if (past < e.Extents.X + box.Extents.X + 0.1f) return side;
+                    return 0;
+                }
+                // No room to get round it: step back and let it come away from the edge.
+                _lureFor += Time.DeltaTime;
+                return gap < LureGap ? -side : 0;
             }
             if (gap > StrikeGap && !chaseTowardUnsafe(box, side)) return side;
             return 0;
@@ -238,6 +284,15 @@ public sealed class BotPilot : Behaviour
         if (spawnSafe(box.Center.X + side * 1.5f, box.Min.Y)) return false;
         _waitedFor += Time.DeltaTime;
         return true;
+    }
+
+    /// <summary>How much ground lies beyond enemy box <paramref name="e"/> on side <paramref name="side"/>, up to a few units.</summary>
+    private static float groundBeyond(Bounds2D e, int side)
+    {
+        var edge = side > 0 ? e.Max.X : e.Min.X;
+        for (var off = 0.2f; off <= 4f; off += 0.2f)
+            if (BotGround.topBelow(edge + side * off, e.Min.Y + 0.5f, BotGround.VoidDepth) == BotGround.NoGround) return off - 0.2f;
+        return 4f;
     }
 
     /// <summary>How far the sword blows that enemy <paramref name="e"/> still takes would push it, within bounds.</summary>
@@ -330,9 +385,14 @@ public sealed class BotPilot : Behaviour
         }
         if (reachAhead)
         {
-            if (hero.allowMeleeAttack) _keys!.tap(Key.Q);
+            if (hero.allowMeleeAttack && !wouldWedge(facing)) _keys!.tap(Key.Q);
         }
         else if (reachBehind) turn(-facing);
+        else if (_target != null && _dir == 0)
+        {
+            var side = BotFoes.boxOf(_target).Center.X >= box.Center.X ? 1 : -1;
+            if (side != facing) turn(side);
+        }
 
         if (_sinceSkill < SkillPause || hero._isUsingSkillKamehameha || hero._isUsingConKiBlast) return;
         var fireY = hero.firePoint != null ? hero.firePoint.Position.Y : box.Center.Y;
@@ -351,6 +411,29 @@ public sealed class BotPilot : Behaviour
         if (inLine == 0) return;
         var key = bestSkill(power, inLine, nearest, reachAhead);
         if (key != Key.None && _keys!.tap(key)) _sinceSkill = 0f;
+    }
+
+    /// <summary>
+    /// A blow pushes the enemy it does not kill away from the hero; one that would push it into a wall, where
+    /// the sword no longer reaches it, is held back a few times while the bot steps away and lets it follow.
+    /// </summary>
+    private bool wouldWedge(int facing)
+    {
+        if (_wedgeBackOffs >= MaxBackOffs) return false;
+        var blow = WeaponManager.instance?.getSwordPowerCurrent() ?? 1;
+        var ahead = swordBox(_hero!, facing);
+        for (var i = 0; i < _foes.count; i++)
+        {
+            var b = _foes.boxes[i];
+            if (!b.Intersects(ahead) || _foes.embedded[i] || _foes.enemies[i]!.health <= blow) continue;
+            var pushed = new Bounds2D(b.Min + new Vector2(facing * Enemy.MeleePush, 0f), b.Max + new Vector2(facing * Enemy.MeleePush, 0f));
+            if (!BotFoes.insideGround(pushed, _foes.scratch)) continue;
+            _wedgeBackOffs++;
+            _backOffFor = BackOffTime;
+            _backOffDir = -facing;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -426,6 +509,12 @@ public sealed class BotPilot : Behaviour
             dir = _detourDir;
         }
         if (dir > 0 && wouldDropGroundUnderFoes(box)) dir = 0;
+        if (dir < 0 && box.Center.X < leftFloor() && _floorWait < MaxFloorWait)
+        {
+            // Waves are placed up to 12 units behind the hero: near the start of the ground they would land in the void.
+            _floorWait += dt;
+            dir = 0;
+        }
         if (dir == 0)
         {
             _stuckFor = 0f;
@@ -476,10 +565,20 @@ public sealed class BotPilot : Behaviour
     {
         if (_target == null || !_target.IsAlive) return true;
         var e = BotFoes.boxOf(_target);
+        if (BotFoes.insideGround(e, _foes.scratch)) return false;
         var edge = dir > 0 ? box.Max.X : box.Min.X;
         var beyond = (e.Center.X - edge) * dir > faceDistance;
         var above = e.Min.Y > box.Min.Y + height - 0.3f;
         return beyond || above;
+    }
+
+    /// <summary>The leftmost x the hero keeps to: the start of the ground behind plus the widest reach of a wave's placement.</summary>
+    private static float leftFloor()
+    {
+        var chain = PlatformManager.instance;
+        var behind = chain != null && chain.savedBgs.Length > 0 ? chain.savedBgs[0] : null;
+        if (behind == null || !behind.IsAlive) return float.NegativeInfinity;
+        return behind.Transform.Position.X + SpawnFarthest + 1f;
     }
 
     /// <summary>
