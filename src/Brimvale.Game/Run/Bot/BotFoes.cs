@@ -25,6 +25,9 @@ public sealed class BotFoes
     /// <summary>The enemy is stuck inside ground (pushed into a wall): only shots, which fly through ground, still reach it.</summary>
     public readonly bool[] embedded = new bool[Capacity];
 
+    /// <summary>Horizontal speed of each enemy's body (0 for one without a body).</summary>
+    public readonly float[] speeds = new float[Capacity];
+
     public int count;
 
     public readonly Bounds2D[] shots = new Bounds2D[16];
@@ -63,6 +66,7 @@ public sealed class BotFoes
                 enemies[count] = e;
                 boxes[count] = box;
                 embedded[count] = insideGround(box, scratch);
+                speeds[count] = e.GetComponent<Rigidbody2D>()?.Velocity.X ?? 0f;
                 count++;
             }
         }

@@ -36,6 +36,9 @@ public sealed class BotPilot : Behaviour
     private const float SkillPause = 0.35f;
     private const float MaxJumpHold = 0.7f;
     private const float MaxWait = 6f;
+
+    /// <summary>Seconds between the strike key and the blade's hit area showing, looked ahead by.</summary>
+    private const float SwingLead = 0.15f;
     private const float MaxLure = 10f;
     private const float MaxFloorWait = 15f;
     private const float LureGap = 2.5f;
@@ -62,6 +65,7 @@ public sealed class BotPilot : Behaviour
     private float _waitedFor;
     private float _lureFor;
     private float _floorWait;
+    private bool _engaged;
     private int _wedgeBackOffs;
     private float _backOffFor;
     private int _backOffDir;
@@ -138,6 +142,7 @@ public sealed class BotPilot : Behaviour
 
         _spotCheckIn -= dt;
         var dir = 0;
+        _engaged = false;
         if (target >= 0) dir = approach(hero, box, target);
         else if (_foes.lost == 0 && hero.controller.collisions.below) dir = waitingDirection(box);
         if (hurt && life < maxLife * HurtShare && target >= 0) _retreatFor = RetreatTime;
@@ -232,8 +237,7 @@ public sealed class BotPilot : Behaviour
                 _lureFor += Time.DeltaTime;
                 return gap < LureGap ? -side : 0;
             }
-            if (gap > StrikeGap && !chaseTowardUnsafe(box, side)) return side;
-            return 0;
+            return keepStrikingDistance(hero, box, i, side, gap, reach);
         }
         if (e.Min.Y >= reach.Max.Y)
         {
@@ -348,6 +352,43 @@ public sealed class BotPilot : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Level with the enemy: close in to the edge of the sword's reach and no further, waiting there for one
+    /// that comes on by itself; touching an enemy hurts, so when the sword is not ready and the enemy is at
+    /// the hero's body, step back from it (unless another one stands behind).
+    /// </summary>
+    private int keepStrikingDistance(Player hero, Bounds2D box, int i, int side, float gap, Bounds2D reach)
+    {
+        var reachGap = side > 0 ? reach.Max.X - box.Max.X : box.Min.X - reach.Min.X;
+        var closing = -_foes.speeds[i] * side;
+        var holdAt = MathF.Max(StrikeGap, reachGap - 0.1f) + (closing > 0.2f ? closing * 0.5f : 0f);
+        if (_foes.embedded[i]) holdAt = StrikeGap;
+        // Inside the enemy's own striking distance waiting is the worst place: close in, its blows stop when it is hit.
+        _engaged = inTheirReach(box, i);
+        if (gap > holdAt) return !_engaged && chaseTowardUnsafe(box, side) ? 0 : side;
+        if (gap < 0.1f && !hero.allowMeleeAttack && !_foes.embedded[i] && !crowdedOn(box, -side)) return -side;
+        return 0;
+    }
+
+    /// <summary>True when the hero stands where enemy <paramref name="i"/> starts its attacks.</summary>
+    private bool inTheirReach(Bounds2D box, int i)
+    {
+        var e = _foes.enemies[i]!;
+        return MathF.Abs(_foes.boxes[i].Center.X - box.Center.X) < e.aheadAttackDistance + 0.3f;
+    }
+
+    /// <summary>True when an enemy stands within a step of the hero on side <paramref name="side"/>.</summary>
+    private bool crowdedOn(Bounds2D box, int side)
+    {
+        for (var i = 0; i < _foes.count; i++)
+        {
+            var b = _foes.boxes[i];
+            var gap = side > 0 ? b.Min.X - box.Max.X : box.Min.X - b.Max.X;
+            if (gap > -0.2f && gap < 1.2f && b.Min.Y < box.Max.Y && b.Max.Y > box.Min.Y) return true;
+        }
+        return false;
+    }
+
     private static bool standingOnBoard(Bounds2D box)
     {
         var hit = Physics2D.Raycast(new Vector2(box.Center.X, box.Min.Y + 0.05f), -Vector2.UnitY, 0.2f, RunLayers.GroundMask);
@@ -379,9 +420,12 @@ public sealed class BotPilot : Behaviour
         var reachBehind = false;
         for (var i = 0; i < _foes.count; i++)
         {
+            // A blade shows a moment after the key; swing at an enemy that will have walked into it by then.
             var b = _foes.boxes[i];
-            if (b.Intersects(ahead)) reachAhead = true;
-            else if (b.Intersects(behind)) reachBehind = true;
+            var lead = new Vector2(_foes.speeds[i] * SwingLead, 0f);
+            var soon = new Bounds2D(Vector2.Min(b.Min, b.Min + lead), Vector2.Max(b.Max, b.Max + lead));
+            if (soon.Intersects(ahead)) reachAhead = true;
+            else if (soon.Intersects(behind)) reachBehind = true;
         }
         if (reachAhead)
         {
@@ -509,7 +553,7 @@ public sealed class BotPilot : Behaviour
             dir = _detourDir;
         }
         if (dir > 0 && wouldDropGroundUnderFoes(box)) dir = 0;
-        if (dir < 0 && box.Center.X < leftFloor() && _floorWait < MaxFloorWait)
+        if (dir < 0 && !_engaged && box.Center.X < leftFloor() && _floorWait < MaxFloorWait)
         {
             // Waves are placed up to 12 units behind the hero: near the start of the ground they would land in the void.
             _floorWait += dt;
