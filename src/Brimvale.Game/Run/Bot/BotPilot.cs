@@ -88,6 +88,9 @@ public sealed class BotPilot : Behaviour
     /// <summary>Enemies that fell out of reach in the last frame; they keep their wave from ending.</summary>
     public int lostEnemies => _foes.lost;
 
+    /// <summary>Enemies of the waves the bot could still fight in the last frame.</summary>
+    public int reachableEnemies => _foes.count;
+
     protected override void Start()
     {
         _input = GameHost.Current?.GetSystem<InputSystem>();
