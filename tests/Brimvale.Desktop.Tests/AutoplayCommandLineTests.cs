@@ -1,0 +1,41 @@
+using System.Text.Json;
+
+namespace Brimvale.Desktop.Tests;
+
+/// <summary>The bot plays a stage from the command line and writes its report.</summary>
+public sealed class AutoplayCommandLineTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimvale-desktop-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    [Fact]
+    public void Autoplay_plays_stage_0_to_its_end_and_reports_it_as_JSON()
+    {
+        var report = Path.Combine(_folder, "out", "stage0.json");
+        var run = DesktopProcess.Run(
+            new[] { "--headless", "--autoplay", "--stage", "0", "--seed", "1", "--report", report, "--data-dir", Path.Combine(_folder, "data") },
+            noDisplay: true);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        Assert.True(File.Exists(report), "no report at " + report);
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        var root = doc.RootElement;
+        Assert.Equal(0, root.GetProperty("stage").GetInt32());
+        Assert.True(root.GetProperty("won").GetBoolean(), "the bot lost stage 0: " + root);
+        var seconds = root.GetProperty("seconds").GetDouble();
+        var frames = root.GetProperty("frames").GetInt32();
+        Assert.InRange(seconds, 1.0, 900.0);
+        // The run steps at 1/60 s and goes on a few seconds past its end for the results.
+        Assert.True(frames >= seconds * 60.0, frames + " frames for " + seconds + " s");
+        Assert.True(root.GetProperty("kills").GetInt32() > 0);
+        Assert.True(root.GetProperty("coins").GetInt32() > 0);
+        Assert.True(root.GetProperty("damage").GetInt32() > 0);
+        Assert.Equal(0, root.GetProperty("heroLevel").GetInt32());
+    }
+}
