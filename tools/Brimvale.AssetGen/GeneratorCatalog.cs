@@ -5,6 +5,7 @@ using Brimvale.AssetGen.Generators.Music;
 using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Ui;
+using Brimvale.AssetGen.Generators.Upgrade;
 
 namespace Brimvale.AssetGen;
 
@@ -38,5 +39,9 @@ public static class GeneratorCatalog
         new RewardBoxGenerator(),
         new LuckyWheelGenerator(),
         new WheelSoundsGenerator(),
+        new MagicItemIconsGenerator(),
+        new UpgradeIconsGenerator(),
+        new SkillIconsGenerator(),
+        new HeroPortraitsGenerator(),
     ];
 }
