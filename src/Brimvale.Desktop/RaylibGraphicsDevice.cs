@@ -220,7 +220,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return null;
         }
         Raylib.SetTextureFilter(gpu, texture.IsPlaceholder ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
+        Raylib.SetTextureWrap(gpu, texture.WrapRepeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         var handle = new RaylibTexture(gpu);
         _loaded.Add(handle);
         return handle;

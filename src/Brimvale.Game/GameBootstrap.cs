@@ -21,6 +21,7 @@ public static class GameBootstrap
     public static void RegisterScenes(GameHost host)
     {
         host.Scenes.Register(TitleScene.Name, TitleScene.Build);
+        host.Scenes.Register(StageScene.Name, StageScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
         host.Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
     }

@@ -16,14 +16,13 @@ public sealed class WindowSmokeTests : IDisposable
     public void The_window_draws_the_title_and_writes_a_screenshot()
     {
         Assert.True(DesktopProcess.XvfbRun != null, "xvfb-run is missing: CI must install it (apt-get install xvfb xauth libgl1-mesa-dri)");
-        var shot = Path.Combine(_folder, "shots", "title.png");
+        // The first launch greets a new player with the language chooser over the title; it is stored as
+        // offered when the game ends, so the second launch shows the title itself.
+        var first = Shoot("first.png");
+        var chooser = first.Count(360, 250, 920, 480, p => p.B > 200 && p.R < 140);
+        Assert.True(chooser > 20000, "no language chooser at the first launch: " + chooser + " blue button pixels");
+        var png = Shoot("title.png");
 
-        var run = DesktopProcess.Run(new[] { "--screenshot", shot, "--frames", "30", "--data-dir", _folder }, underXvfb: true);
-
-        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
-        Assert.True(File.Exists(shot), "no screenshot at " + shot);
-        var png = PngImage.Read(shot);
-        Assert.Equal((1280, 720), (png.Width, png.Height));
         // The backdrop alone has thousands of shades; a blank or single-colour window has one or two.
         Assert.True(png.DistinctColours() > 500, "the screenshot looks blank: " + png.DistinctColours() + " colours");
         Assert.NotEqual(png.Pixel(10, 10), png.Pixel(640, 600));
@@ -33,9 +32,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(gold > 150, "no title text on the banner: " + gold + " gold pixels");
         var letters = png.Count(100, 658, 1180, 688, p => p.R > 200 && p.G > 200 && p.B > 200);
         Assert.True(letters > 300, "no language line on the strip: " + letters + " light pixels");
+    }
+
+    private PngImage Shoot(string name)
+    {
+        var shot = Path.Combine(_folder, "shots", name);
+        var run = DesktopProcess.Run(new[] { "--screenshot", shot, "--frames", "30", "--data-dir", _folder }, underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        Assert.True(File.Exists(shot), "no screenshot at " + shot);
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
 
         var log = File.ReadAllLines(Path.Combine(_folder, "logs", "brimvale.log"));
         Assert.Contains(log, l => l.StartsWith("screenshot written", StringComparison.Ordinal));
         Assert.DoesNotContain(log, l => l.Contains("error", StringComparison.OrdinalIgnoreCase) || l.Contains("exception", StringComparison.OrdinalIgnoreCase));
+        return png;
     }
 }

@@ -1,11 +1,15 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Enemies;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
 using Brimvale.AssetGen.Generators.Music;
+using Brimvale.AssetGen.Generators.Progression;
 using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
+using Brimvale.AssetGen.Generators.Title;
 using Brimvale.AssetGen.Generators.Ui;
 using Brimvale.AssetGen.Generators.Upgrade;
+using Brimvale.AssetGen.Generators.World;
 
 namespace Brimvale.AssetGen;
 
@@ -33,12 +37,26 @@ public static class GeneratorCatalog
         new BossMusicGenerator(),
         new HeroPartsGenerator(),
         new HeroEffectsGenerator(),
+        new HeroAvatarGenerator(),
         new HeroPreviewGenerator(),
+        new GroundTilesGenerator(),
+        new GroundDecorGenerator(),
+        new WorldEffectsGenerator(),
         new CurrencyIconsGenerator(),
         new RockIconsGenerator(),
         new RewardBoxGenerator(),
         new LuckyWheelGenerator(),
         new WheelSoundsGenerator(),
+        new EnemyPartsGenerator(),
+        new BossPartsGenerator(),
+        new EnemyEffectsGenerator(),
+        new EnemyPreviewGenerator(),
+        new StageMapGenerator(),
+        new MapMarkersGenerator(),
+        new ProgressionIconsGenerator(),
+        new TitleIconsGenerator(),
+        new DayCardsGenerator(),
+        new CoinPacksGenerator(),
         new MagicItemIconsGenerator(),
         new UpgradeIconsGenerator(),
         new SkillIconsGenerator(),

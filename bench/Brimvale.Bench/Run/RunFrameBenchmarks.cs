@@ -13,8 +13,9 @@ using Brimvale.Game.Run;
 namespace Brimvale.Bench.Run;
 
 /// <summary>
-/// One steady frame of the real "Game" scene, headless: the hero running, the ground under it, the
-/// HUD on the canvas, stepped and drawn to the headless device. The goal is no allocation per frame.
+/// One steady frame of the real "Game" scene without its enemies, headless: the hero running, the
+/// ground segments under it, the HUD on the canvas, stepped and drawn to the headless device. The goal
+/// is no allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class RunFrameBenchmarks
@@ -35,6 +36,8 @@ public class RunFrameBenchmarks
         Config.currentLevel = 1;
         _host = new GameHost();
         GameBootstrap.RegisterScenes(_host);
+        // The hero's side of the run only: the enemies' frame has its own benchmark.
+        _host.Scenes.Register("Game", Brimvale.Game.Content.Scenes.GameScene.BuildRun);
         _host.Start("Game");
         _renderer = new RenderSystem();
         _device = new NullGraphicsDevice();

@@ -17,7 +17,18 @@ public sealed class MeshRenderer : Renderer, IFadeable
     public Mesh? Mesh { get; set; }
 
     /// <summary>The picture laid on the mesh (repeating past 1); null draws the vertex colours only.</summary>
-    public Texture2D? Texture { get; set; }
+    public Texture2D? Texture
+    {
+        get => _texture;
+        set
+        {
+            _texture = value;
+            // Mesh picture coordinates may run past 1 to repeat the picture across the surface.
+            if (value != null) value.WrapRepeat = true;
+        }
+    }
+
+    private Texture2D? _texture;
 
     /// <summary>The tint multiplied with the picture and the vertex colours.</summary>
     public Color Color { get; set; } = Color.White;

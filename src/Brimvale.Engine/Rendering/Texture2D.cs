@@ -39,6 +39,12 @@ public sealed class Texture2D
     /// <summary>Whatever the graphics device keeps for this picture (its GPU texture).</summary>
     public object? DeviceHandle { get; set; }
 
+    /// <summary>
+    /// Repeat the picture outside 0 … 1 (surfaces drawn as meshes); otherwise its edge pixels stretch, so a
+    /// sprite never shows a sliver of its opposite edge.
+    /// </summary>
+    public bool WrapRepeat { get; set; }
+
     /// <summary>True for the stand-in drawn where a picture is missing.</summary>
     public bool IsPlaceholder { get; init; }
 

@@ -1,35 +1,28 @@
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Input;
-using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Run;
 
 /// <summary>
-/// The run's own small HUD until the full one arrives: it shows and hides the joystick, the control
-/// panel and the transform button for the run. F9 wins the run at once (a testing aid while the run
-/// has no enemy waves to clear).
+/// Testing aids on the run's HUD. F9 wins the run while it is played (the run has no enemy waves to
+/// clear yet). The environment variable BRIMVALE_HUD_DEBUG opens one screen of the HUD by itself once
+/// the run has started, for looking at it in a screenshot: "win" or "lose" (the results panel of such
+/// a run), "pause", "hint", "saveme", "shop", "wheel" or "info".
 /// </summary>
-public class RunHud : Behaviour, IRunCanvas
+public class RunHud : Behaviour
 {
     public const Key WinKey = Key.F9;
+    public const string DebugVariable = "BRIMVALE_HUD_DEBUG";
 
-    public GameObject? joystick;
-    public GameObject? controllerPanel;
-    public GameObject? transformBtn;
-    public GameObject? tutorialPanel;
+    /// <summary>When the chosen screen opens: just after the run's start.</summary>
+    private const float DebugDelay = 0.5f;
 
-    protected override void Awake()
+    private string? _debugScreen;
+
+    protected override void Start()
     {
-        RunHooks.canvas = this;
-        RunHudLink.showJoyStick = showJoyStick;
-        RunHudLink.hideJoyStick = hideJoyStick;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(RunHooks.canvas, this)) RunHooks.canvas = null;
-        RunHudLink.showJoyStick = null;
-        RunHudLink.hideJoyStick = null;
+        _debugScreen = Environment.GetEnvironmentVariable(DebugVariable);
+        if (!string.IsNullOrEmpty(_debugScreen)) Invoke(nameof(_openDebugScreen), DebugDelay);
     }
 
     protected override void Update()
@@ -38,15 +31,36 @@ public class RunHud : Behaviour, IRunCanvas
         if (gm != null && gm.isPlayingGame() && Input.GetKeyDown(WinKey)) gm.endGame(true);
     }
 
-    public void showJoyStick() => joystick?.SetActive(true);
-    public void hideJoyStick() => joystick?.SetActive(false);
-    public void showController() => controllerPanel?.SetActive(true);
-    public void hideController() => controllerPanel?.SetActive(false);
-    public void setMaxTransformation() => transformBtn?.SetActive(false);
-    public void hideTutorialPanel() => tutorialPanel?.SetActive(false);
-
-    // The continue offer and the battle panels belong to the full HUD.
-    public void showSaveMePanel() { }
-    public void showBattleStartUI() { }
-    public void showBattleEndUI() { }
+    private void _openDebugScreen()
+    {
+        var gm = GameManager.instance;
+        var hud = GameCanvasHandler.instance;
+        if (gm == null || hud == null) return;
+        switch (_debugScreen)
+        {
+            case "win":
+            case "lose":
+                var score = ScoreManager.instance;
+                if (score != null)
+                {
+                    score.increaseEnemy(37);
+                    score.increaseCoin(2480);
+                }
+                gm.endGame(_debugScreen == "win");
+                break;
+            case "pause": hud.ClickPause(); break;
+            case "hint":
+                hud.transformBtn?.SetActive(true);
+                hud.tutorialPanel?.SetActive(true);
+                Time.TimeScale = 0f;
+                break;
+            case "saveme":
+                gm._savedMe = false;
+                gm.endGame(false);
+                break;
+            case "shop": hud.ClickShowShopPanel(); break;
+            case "wheel": hud.ClickShowLuckyWheel(); break;
+            case "info": hud.showInfoBox(Brimvale.Game.Services.Lang.getText("coming_soon")); break;
+        }
+    }
 }

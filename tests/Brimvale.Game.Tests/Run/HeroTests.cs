@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Scenes;
 using Brimvale.Game.Data;
@@ -238,7 +239,8 @@ public sealed class HeroTests : RunSceneFixture
         Assert.NotNull(slash);
         if (lifetime < 0f)
         {
-            StepSeconds(2f);
+            StepSeconds(1f); // still in view: past its edge the weapon limit removes it
+            Assert.True(slash.Transform.Position.X < Camera.Main!.Transform.Position.X + Camera.Main.HalfWidth);
             Assert.True(slash.IsAlive);
             return;
         }

@@ -28,7 +28,7 @@ public abstract class RunSceneFixture : StoreFixture
         Time.TimeScale = 1f;
         Host = new GameHost();
         Host.Scenes.Register("Empty", () => { });
-        Host.Scenes.Register(GameScene.Name, GameScene.Build);
+        Host.Scenes.Register(GameScene.Name, GameScene.BuildRun);
         Host.Scenes.Register("Title", () => { });
         Host.World.ExceptionRaised += (_, text) => _errors.Add(text);
     }

@@ -2,6 +2,7 @@ using Brimvale.Engine.Input;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Data;
 using Brimvale.Game.Services;
 using Brimvale.Game.Tests.Support;
 
@@ -22,24 +23,24 @@ public sealed class TitleSceneTests
     }
 
     [Fact]
-    public void The_start_button_plays_the_touch_sound_and_greets_the_typed_name()
+    public void The_start_button_plays_the_touch_sound_and_opens_the_stage_map_in_campaign_mode()
     {
-        using var t = new SceneTestHost("Title");
+        using var t = TitleHub.Returning(register: h => TitleHub.StandIns(h, "Stage"));
+        Config.setBattleMode();
+        var sound = SoundManager.instance!;
+        var before = sound._soundIndex;
+        Assert.True(t.TryPress("Canvas/card/startButton"));
+        Assert.Equal((before + 1) % 5, sound._soundIndex);
+        Assert.Same(sound.touchSound, sound._soundFx[before]!.Clip);
         t.Step();
-        t.Press("Canvas/card/nameField");
-        t.Type("Canvas/card/nameField", "Lena");
-        var before = SoundManager.instance!._soundIndex;
-        t.Press("Canvas/card/startButton");
-        Assert.Equal((before + 1) % 5, SoundManager.instance._soundIndex);
-        Assert.Same(SoundManager.instance.touchSound, SoundManager.instance._soundFx[before]!.Clip);
-        Assert.Equal("Lena — " + Lang.getText("prepare_to_fight"), t.TextOf("Canvas/card/status"));
+        Assert.Equal("Stage", t.ActiveScene);
+        Assert.True(Config.isCampaignMode());
     }
 
     [Fact]
     public void The_back_key_asks_before_quitting_and_yes_quits()
     {
-        using var t = new SceneTestHost("Title");
-        t.Step();
+        using var t = TitleHub.Returning();
         t.Tap(Key.Escape);
         Assert.True(t.IsShown("Dialogs/ConfirmBoxUI"));
         Assert.Equal("ARE YOU SURE YOU WANT TO QUIT?", t.TextOf("Dialogs/ConfirmBoxUI/panel/info"));
@@ -56,8 +57,7 @@ public sealed class TitleSceneTests
     [Fact]
     public void Picking_a_language_retranslates_the_screen_at_once_and_locks_its_button()
     {
-        using var t = new SceneTestHost("Title");
-        t.Step();
+        using var t = TitleHub.Returning();
         t.Press("Canvas/optionsButton");
         Assert.True(t.IsShown("Dialogs/OptionPanel"));
         t.Press("Dialogs/OptionPanel/panel/languageButton");
@@ -80,8 +80,7 @@ public sealed class TitleSceneTests
     [Fact]
     public void The_music_switch_is_stored_and_stops_the_music()
     {
-        using var t = new SceneTestHost("Title");
-        t.Step();
+        using var t = TitleHub.Returning();
         var music = SoundManager.instance!._musicAudio!;
         Assert.True(music.IsPlaying);
         Assert.Same(SoundManager.instance.bgMusics[1], music.Clip);

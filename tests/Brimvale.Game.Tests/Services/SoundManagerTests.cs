@@ -12,7 +12,8 @@ public sealed class SoundManagerTests
     [Fact]
     public void With_sound_off_the_pool_rotation_goes_on_so_it_resumes_where_it_would_have_been()
     {
-        using var t = new SceneTestHost("Title");
+        // A returning player: a first launch opens the language chooser with two touch sounds still ringing.
+        using var t = new SceneTestHost("Title", prepare: () => Config.isChoseFirstLang = 1);
         t.Step();
         Sound.setSoundOn(false);
         var start = Sound._soundIndex;

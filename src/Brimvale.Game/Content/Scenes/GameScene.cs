@@ -1,18 +1,20 @@
+using Brimvale.Game.Content.Enemies;
 using Brimvale.Game.Content.Heroes;
 using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Game.Content.Services;
+using Brimvale.Game.Content.World;
 using Brimvale.Game.Data;
 using Brimvale.Game.Run;
 
 namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>
-/// The "Game" scene: a run. The camera follows the hero over a flat stretch of ground (with a wall and
-/// a thin platform to try the wall jumps and the drop on), and the run's controller, meters, score,
-/// button bridge and HUD sit beside it. The endless ground and the enemies plug in later.
+/// The "Game" scene: a run. The camera follows the hero over the endless ground (its first stretch has a
+/// thin platform behind the start and a wall ahead to try the drop and the wall jumps on), and the run's
+/// controller, meters, score, button bridge and HUD sit beside it. The enemies plug in later.
 /// </summary>
 public static class GameScene
 {
@@ -27,35 +29,38 @@ public static class GameScene
     private static readonly Color GroundColor = new(0.36f, 0.27f, 0.2f);
     private static readonly Color GrassColor = new(0.3f, 0.62f, 0.28f);
 
+    /// <summary>The whole run: the hero's side and the enemies' waves.</summary>
     public static void Build()
+    {
+        BuildRun();
+        EnemySceneContent.Build();
+    }
+
+    /// <summary>The hero's side of the run (camera, ground, services, run controller, meters, HUD) without enemies.</summary>
+    public static void BuildRun()
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.BackgroundColor = new Color(0.45f, 0.7f, 0.92f);
         cameraObject.AddComponent<PlayerCamera>();
-        var backdrop = TitleScene.Backdrop(camera, "bg/bg0");
-        backdrop.Transform.SetParent(cameraObject.Transform);
-
-        Ground();
+        WorldSetup.Build(camera);
 
         var (lang, _) = SceneServices.Create();
         new GameObject("WeaponManager").AddComponent<WeaponManager>();
 
         var run = new GameObject("GameManager").AddComponent<GameManager>();
         run.playerPrefabs = HeroTemplates.BuildAll(HeroStart);
+        var dust = WorldEffects.JumpDust();
+        foreach (var template in run.playerPrefabs)
+        {
+            var player = template.GetComponent<Player>();
+            if (player != null) player.JumpEffect = dust;
+        }
         var meters = new GameObject("PowerManager").AddComponent<PowerManager>();
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
         var buttons = new GameObject("ControllerInput").AddComponent<ControllerInput>();
         GameSceneHud.Build(meters, score, buttons, run, lang);
-    }
-
-    /// <summary>Flat ground far to both sides, a wall to slide on and a thin platform to drop through.</summary>
-    private static void Ground()
-    {
-        Block("ground", -60f, GroundTop - 4f, 2000f, GroundTop);
-        Block("wall", 14f, GroundTop, 15f, GroundTop + 6f);
-        Block("platform", -9f, GroundTop + 2.3f, -5f, GroundTop + 2.5f, Controller2D.ThroughTag);
     }
 
     /// <summary>A solid box on the ground layer between two corners, drawn as earth with a grass top.</summary>

@@ -3,6 +3,8 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Progression;
+using Brimvale.Game.Content.Run;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Run;
 using Brimvale.Game.Services;
@@ -10,9 +12,12 @@ using Brimvale.Game.Services;
 namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>
-/// The run's HUD canvas: life and power bars with their labels and the hero level at the top left,
-/// the run's coins, distance and the hit and combo signals at the top, the joystick at the bottom left,
-/// and the jump, attack, skill and transform buttons (each showing its key) at the bottom right.
+/// The run's HUD canvas: the hero's portrait with the life and power bars and the level at the top left
+/// (the pause button takes that corner in a battle), the stage caption, the run's coins and the boss bar
+/// at the top, the distance, the pause button and the hit and combo signals at the top right, the
+/// joystick at the bottom left and the jump, attack, skill and transform buttons (each showing its key)
+/// at the bottom right. Over them: the transformation hint, the results panel, the shop and lucky wheel,
+/// the continue offer and the battle panels; the pause menu and the confirm box are the shared panels above.
 /// </summary>
 public static class GameSceneHud
 {
@@ -23,44 +28,59 @@ public static class GameSceneHud
     private static readonly Color PowerColor = new(0.25f, 0.55f, 0.98f);
     private static readonly Color BarBack = new(0f, 0f, 0f, 0.5f);
 
+    private const float BarWidth = 330f;
+
+    /// <summary>Where the control panel sits (from the bottom right corner) and the transform button in it.</summary>
+    private static readonly Vector2 PanelOffset = new(-24f, 24f);
+    private static readonly Vector2 TransformOffset = new(0f, 180f);
+    private const float TransformSize = 120f;
+
     /// <summary>The power each skill button needs to be shown: skills 2, 3 and 4.</summary>
     public static readonly int[] SkillThresholds = { Player.Skill2Cost, Player.Skill3Cost, Player.Skill4Cost };
 
     public static void Build(PowerManager meters, ScoreManager score, ControllerInput buttons, GameManager run, Lang lang)
     {
+        var shared = SharedPanels.Build(lang, pausePanel: true);
+
         var canvas = UiFactory.Canvas(CanvasName);
         var root = canvas.Transform;
-        var hud = canvas.AddComponent<RunHud>();
+        var hud = canvas.AddComponent<GameCanvasHandler>();
+        canvas.AddComponent<RunHud>();
+        hud.pausePanel = shared.Options.GameObject;
+        hud.confirmBoxPanel = shared.Confirm.GameObject;
 
-        // ---- meters, level ------------------------------------------------------------
-        var meterBox = UiFactory.Element(root, "meters", UiFactory.TopLeft, new Vector2(24f, -20f), new Vector2(380f, 120f));
-        (meters.lifeLine, meters.lifeTxt) = Bar(meterBox.Transform, "life", new Vector2(0f, 0f), LifeColor);
-        (meters.powerLine, meters.powerTxt) = Bar(meterBox.Transform, "power", new Vector2(0f, -44f), PowerColor);
-        meters.heroLevelTxt = UiFactory.Label(meterBox.Transform, "heroLevel", "Lv:0", UiFactory.TopLeft, new Vector2(0f, -86f), new Vector2(160f, 34f),
+        // ---- portrait, meters, level --------------------------------------------------
+        var left = UiFactory.Element(root, "leftAvatar", UiFactory.TopLeft, new Vector2(16f, -12f), new Vector2(BarWidth + 130f, 130f));
+        hud.leftAvatarObject = left;
+        hud.avatar = Portrait(left.Transform);
+        (meters.lifeLine, meters.lifeTxt) = Bar(left.Transform, "life", new Vector2(118f, -10f), LifeColor);
+        (meters.powerLine, meters.powerTxt) = Bar(left.Transform, "power", new Vector2(118f, -54f), PowerColor);
+        meters.heroLevelTxt = UiFactory.Label(left.Transform, "heroLevel", "Lv:0", UiFactory.TopLeft, new Vector2(118f, -94f), new Vector2(160f, 32f),
             UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.Gold, bold: true);
 
-        // ---- boss bar -----------------------------------------------------------------
-        var boss = UiFactory.Element(root, "bossHealth", UiFactory.Top, new Vector2(0f, -90f), new Vector2(420f, 30f));
-        var bossBack = boss.AddComponent<Image>();
-        bossBack.Sprite = UiSprites.White;
-        bossBack.Color = BarBack;
-        bossBack.RaycastTarget = false;
-        // Its pivot sits on the frame's right end, so the mirrored scale the meters give it fills the frame from the right.
-        var bossFill = UiFactory.Element(boss.Transform, "fill", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(420f, 30f));
-        UiFactory.Rect(bossFill).Pivot = new Vector2(0f, 0.5f);
-        meters.bossHealthLine = Fill(bossFill, LifeColor);
-        meters.bossLifeTxt = UiFactory.Label(boss.Transform, "label", "", UiFactory.Center, Vector2.Zero, new Vector2(400f, 28f), UiStyle.SmallSize);
-        meters.bossHealthUI = boss;
+        // ---- stage caption, coins, boss bar ---------------------------------------------
+        var top = UiFactory.Panel(root, "stageBox", UiFactory.Top, new Vector2(0f, -6f), new Vector2(250f, 86f));
+        top.RaycastTarget = false;
+        top.Color = new Color(1f, 1f, 1f, 0.85f);
+        hud.stageInfoTxt = UiFactory.Label(top.Transform, "stageInfo", "", UiFactory.Top, new Vector2(0f, -6f), new Vector2(220f, 32f), UiStyle.BodySize,
+            color: UiStyle.TextLight, bold: true);
+        var coins = UiFactory.Element(top.Transform, "coinBox", UiFactory.Bottom, new Vector2(0f, 6f), new Vector2(190f, 44f));
+        HudArt.Coin(coins.Transform, "icon", new Vector2(0f, 0.5f), new Vector2(4f, 0f), 34f);
+        score.txtCoin = UiFactory.Label(coins.Transform, "coins", "0", new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(140f, 44f), UiStyle.TitleSize,
+            TextAnchor.MiddleLeft, UiStyle.Gold, bold: true);
+        BossBar(root, meters);
 
-        // ---- coins, distance, hits ----------------------------------------------------
-        score.txtCoin = UiFactory.Label(root, "coins", "0", UiFactory.Top, new Vector2(0f, -20f), new Vector2(240f, 44f), UiStyle.TitleSize,
-            color: UiStyle.Gold, bold: true);
-        score.txtMeter = UiFactory.Label(root, "meter", "", UiFactory.TopRight, new Vector2(-24f, -20f), new Vector2(220f, 40f), UiStyle.BodySize,
+        // ---- pause, distance, hits ------------------------------------------------------
+        hud.pauseButton = PauseButton(root, "pauseButton", UiFactory.TopRight, new Vector2(-20f, -16f), hud);
+        hud.pauseButtonLeft = PauseButton(root, "pauseButtonLeft", UiFactory.TopLeft, new Vector2(20f, -16f), hud);
+        score.txtMeter = UiFactory.Label(root, "meter", "", UiFactory.TopRight, new Vector2(-112f, -20f), new Vector2(180f, 40f), UiStyle.BodySize,
             TextAnchor.MiddleRight);
-        score.txtVIP = UiFactory.Label(root, "vip", "", UiFactory.TopRight, new Vector2(-24f, -60f), new Vector2(220f, 34f), UiStyle.SmallSize,
+        score.txtVIP = UiFactory.Label(root, "vip", "", UiFactory.TopRight, new Vector2(-112f, -60f), new Vector2(180f, 34f), UiStyle.SmallSize,
             TextAnchor.MiddleRight, UiStyle.Gold);
         (score.hitSignal, score.txtHit) = Signal(root, "hitSignal", new Vector2(-60f, -150f), UiStyle.TextLight);
         (score.comboSignal, score.txtCombo) = Signal(root, "comboSignal", new Vector2(-60f, -200f), UiStyle.Gold);
+
+        hud.battleUIObject = HudPanels.Slot(root, "battleUI");
 
         // ---- joystick -----------------------------------------------------------------
         var stick = UiFactory.Element(root, JoystickName, UiFactory.BottomLeft, new Vector2(40f, 40f), new Vector2(220f, 220f));
@@ -76,43 +96,79 @@ public static class GameSceneHud
         joystick.DeadZone = 0.2f;
         hud.joystick = stick;
 
+        // The hint's glow lies under the buttons, round the transform button.
+        var buttonCentre = PanelOffset + new Vector2(-TransformOffset.X - TransformSize / 2f, TransformOffset.Y + TransformSize / 2f);
+        hud.tutorialPanel = HudPanels.TransformHint(root, buttonCentre, TransformSize);
+
         // ---- buttons ------------------------------------------------------------------
-        var panel = UiFactory.Element(root, "controlPanel", UiFactory.BottomRight, new Vector2(-24f, 24f), new Vector2(560f, 330f));
+        var panel = UiFactory.Element(root, "controlPanel", UiFactory.BottomRight, PanelOffset, new Vector2(560f, 330f));
         buttons.controlPanelGUI = panel;
         hud.controllerPanel = panel;
         var p = panel.Transform;
-        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(150f, 150f), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump));
-        var melee = Key(p, "attackButton", "Q", new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null);
-        melee.OnClick.AddPersistentListener(buttons, nameof(ControllerInput.MeLeeAttack), 0.4f);
-        Key(p, "skill1Button", "E", new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons, nameof(ControllerInput.SkillAttack1));
+        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(150f, 150f), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), null);
+        var melee = Key(p, "attackButton", "Q", new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null, HudArt.MeleeIcon);
+        melee.Button.OnClick.AddPersistentListener(buttons, nameof(ControllerInput.MeLeeAttack), 0.4f);
+        var s1 = Key(p, "skill1Button", "E", new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons,
+            nameof(ControllerInput.SkillAttack1), HudArt.SkillIcons[0]);
         var s2 = Key(p, "skill2Button", RunControls.Skill2Key.ToString(), new Vector2(-440f, 0f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
-            nameof(ControllerInput.SkillAttack2));
+            nameof(ControllerInput.SkillAttack2), HudArt.SkillIcons[1]);
         var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 120f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
-            nameof(ControllerInput.SkillAttack3));
+            nameof(ControllerInput.SkillAttack3), HudArt.SkillIcons[2]);
         var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-320f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
-            nameof(ControllerInput.SkillAttack4));
-        meters.skillButtons = new[] { s2, s3, s4 };
+            nameof(ControllerInput.SkillAttack4), HudArt.SkillIcons[3]);
+        hud.skillImgs = new[] { s1.Icon, s2.Icon, s3.Icon, s4.Icon };
+        meters.skillButtons = new[] { s2.Button, s3.Button, s4.Button };
         meters.powerSkills = (int[])SkillThresholds.Clone();
-        var transform = Key(p, "transformButton", RunControls.TransformKey.ToString(), new Vector2(0f, 180f), new Vector2(120f, 120f), UiSprites.ButtonGreen,
-            buttons, nameof(ControllerInput.ClickTransform));
-        hud.transformBtn = transform.GameObject;
+        var transform = Key(p, "transformButton", RunControls.TransformKey.ToString(), TransformOffset, new Vector2(TransformSize, TransformSize),
+            UiSprites.ButtonGreen, buttons, nameof(ControllerInput.ClickTransform), HudArt.TransformIcon);
+        hud.transformBtn = transform.Button.GameObject;
 
-        // ---- results ------------------------------------------------------------------
-        run.scorePanel = Results(root, lang);
+        // ---- panels over the run --------------------------------------------------------
+        run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;
+        hud.shopPanel = SkillShopPanel.Build(root, lang).GameObject;
+        hud.luckyWheelPanel = LuckyWheelPanel.Build(root, lang).GameObject;
+        hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
+        hud.battleStartUI = HudPanels.Slot(root, "battleStartUI");
+        hud.battleEndUI = HudPanels.Slot(root, "battleEndUI");
+    }
+
+    /// <summary>The hero's face in a round frame; the picture follows the active hero when the game has one for it.</summary>
+    private static Image Portrait(Transform parent)
+    {
+        var frame = UiFactory.Picture(parent, "portrait", UiSprites.Circle, UiFactory.TopLeft, Vector2.Zero, new Vector2(108f, 108f));
+        frame.Color = UiStyle.Gold;
+        var back = UiFactory.Picture(frame.Transform, "back", UiSprites.Circle, UiFactory.Center, Vector2.Zero, new Vector2(98f, 98f));
+        back.Color = new Color(0.16f, 0.2f, 0.34f);
+        return UiFactory.Picture(frame.Transform, "avatar", UiSprites.Get(HudArt.PortraitPath), UiFactory.Center, new Vector2(-8f, -4f), new Vector2(124f, 100f));
     }
 
     private static (Image Line, Text Label) Bar(Transform parent, string name, Vector2 position, Color color)
     {
-        var back = UiFactory.Element(parent, name, UiFactory.TopLeft, position, new Vector2(360f, 34f));
+        var back = UiFactory.Element(parent, name, UiFactory.TopLeft, position, new Vector2(BarWidth, 34f));
         var image = back.AddComponent<Image>();
         image.Sprite = UiSprites.White;
         image.Color = BarBack;
         image.RaycastTarget = false;
         // The fill's pivot is its left end, so its horizontal scale empties it towards the left.
-        var fill = UiFactory.Element(back.Transform, "fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(360f, 34f));
+        var fill = UiFactory.Element(back.Transform, "fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(BarWidth, 34f));
         var line = Fill(fill, color);
-        var label = UiFactory.Label(back.Transform, "label", "", UiFactory.Center, Vector2.Zero, new Vector2(340f, 30f), UiStyle.SmallSize, bold: true);
+        var label = UiFactory.Label(back.Transform, "label", "", UiFactory.Center, Vector2.Zero, new Vector2(BarWidth - 20f, 30f), UiStyle.SmallSize, bold: true);
         return (line, label);
+    }
+
+    private static void BossBar(Transform root, PowerManager meters)
+    {
+        var boss = UiFactory.Element(root, "bossHealth", UiFactory.Top, new Vector2(0f, -100f), new Vector2(420f, 30f));
+        var bossBack = boss.AddComponent<Image>();
+        bossBack.Sprite = UiSprites.White;
+        bossBack.Color = BarBack;
+        bossBack.RaycastTarget = false;
+        // Its pivot sits on the frame's right end, so the mirrored scale the meters give it fills the frame from the right.
+        var bossFill = UiFactory.Element(boss.Transform, "fill", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(420f, 30f));
+        UiFactory.Rect(bossFill).Pivot = new Vector2(0f, 0.5f);
+        meters.bossHealthLine = Fill(bossFill, LifeColor);
+        meters.bossLifeTxt = UiFactory.Label(boss.Transform, "label", "", UiFactory.Center, Vector2.Zero, new Vector2(400f, 28f), UiStyle.SmallSize);
+        meters.bossHealthUI = boss;
     }
 
     private static Image Fill(GameObject go, Color color)
@@ -122,6 +178,14 @@ public static class GameSceneHud
         line.Color = color;
         line.RaycastTarget = false;
         return line;
+    }
+
+    private static GameObject PauseButton(Transform root, string name, Vector2 anchor, Vector2 position, GameCanvasHandler hud)
+    {
+        var button = UiFactory.Button(root, name, "", anchor, position, new Vector2(76f, 76f), UiSprites.ButtonBlue);
+        HudArt.PauseBars(button.Transform, 76f);
+        button.OnClick.AddPersistentListener(hud, nameof(GameCanvasHandler.ClickPause));
+        return button.GameObject;
     }
 
     /// <summary>A signal label that pops in with the "ZoomOne" animation when shown again.</summary>
@@ -139,30 +203,23 @@ public static class GameSceneHud
         return (go, label);
     }
 
-    private static Button Key(Transform parent, string name, string key, Vector2 position, Vector2 size, Sprite sprite, ControllerInput buttons, string? method)
+    /// <summary>
+    /// A control button: its picture in the middle and its key in the lower right corner (the key alone,
+    /// large, on a button without a picture).
+    /// </summary>
+    private static (Button Button, Image? Icon) Key(Transform parent, string name, string key, Vector2 position, Vector2 size, Sprite sprite,
+        ControllerInput buttons, string? method, string? iconPath)
     {
         var button = UiFactory.Button(parent, name, key, UiFactory.BottomRight, position, size, sprite);
         if (method != null) button.OnClick.AddPersistentListener(buttons, method);
-        return button;
-    }
-
-    private static GameObject Results(Transform root, Lang lang)
-    {
-        var shade = UiFactory.Shade(root, "scorePanel");
-        var panel = shade.GameObject.AddComponent<RunEndPanel>();
-        var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, Vector2.Zero, new Vector2(560f, 380f)).Transform;
-        panel.titleTxt = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -30f), new Vector2(500f, 60f), UiStyle.TitleSize,
-            color: UiStyle.Gold, bold: true);
-        panel.coinTxt = UiFactory.Label(box, "coins", "", UiFactory.Top, new Vector2(0f, -110f), new Vector2(500f, 44f));
-        panel.killTxt = UiFactory.Label(box, "kills", "", UiFactory.Top, new Vector2(0f, -160f), new Vector2(500f, 44f));
-        panel.totalCoinTxt = UiFactory.Label(box, "total", "", UiFactory.Top, new Vector2(0f, -210f), new Vector2(500f, 44f), color: UiStyle.Gold);
-        var retry = UiFactory.Button(box, "retryButton", "", UiFactory.Bottom, new Vector2(-130f, 30f), new Vector2(220f, 70f), UiSprites.ButtonGreen);
-        lang.register(retry.Transform.Find("label")!.GameObject.GetComponent<Text>()!, "retry");
-        retry.OnClick.AddPersistentListener(panel, nameof(RunEndPanel.ClickRetry));
-        var home = UiFactory.Button(box, "homeButton", "", UiFactory.Bottom, new Vector2(130f, 30f), new Vector2(220f, 70f), UiSprites.ButtonBlue);
-        lang.register(home.Transform.Find("label")!.GameObject.GetComponent<Text>()!, "home");
-        home.OnClick.AddPersistentListener(panel, nameof(RunEndPanel.ClickHome));
-        shade.GameObject.SetActive(false);
-        return shade.GameObject;
+        if (iconPath == null) return (button, null);
+        var icon = UiFactory.Picture(button.Transform, "icon", UiSprites.Get(iconPath), UiFactory.Center, new Vector2(0f, 6f), size * 0.7f);
+        var label = button.Transform.Find("label")!;
+        label.SetAsLastSibling();
+        UiFactory.Place(label.GameObject, UiFactory.BottomRight, new Vector2(-10f, 6f), new Vector2(size.X * 0.4f, size.Y * 0.3f));
+        var text = label.GameObject.GetComponent<Text>()!;
+        text.MaxSize = text.FontSize = UiStyle.SmallSize;
+        text.Alignment = TextAnchor.LowerRight;
+        return (button, icon);
     }
 }
