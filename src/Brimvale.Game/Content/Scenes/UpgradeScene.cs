@@ -317,7 +317,7 @@ public static class UpgradeScene
         handler.focusUIFight = ring;
     }
 
-    /// <summary>The Fight highlight: hidden until "start_anim", then it throbs and the pointer nudges the button.</summary>
+    /// <summary>The Fight highlight: still until "start_anim", then the ring and the pointer beside the button throb.</summary>
     private static AnimatorController FocusAnimation()
     {
         var c = new AnimatorController("focus fight");
@@ -326,7 +326,8 @@ public static class UpgradeScene
         var pulse = c.AddState("focus_pulse", new AnimationClip("focus_pulse", 0.8f, loop: true)
             .AddCurve("ring", AnimatedProperty.ScaleX, (0f, 1f), (0.4f, 1.08f), (0.8f, 1f))
             .AddCurve("ring", AnimatedProperty.ScaleY, (0f, 1f), (0.4f, 1.08f), (0.8f, 1f))
-            .AddCurve("pointer", AnimatedProperty.LocalX, (0f, -70f), (0.4f, -50f), (0.8f, -70f)));
+            .AddCurve("pointer", AnimatedProperty.ScaleX, (0f, 1f), (0.4f, 1.2f), (0.8f, 1f))
+            .AddCurve("pointer", AnimatedProperty.ScaleY, (0f, 1f), (0.4f, 1.2f), (0.8f, 1f)));
         _ = hidden;
         c.AddAnyStateTransition(pulse).If("start_anim");
         return c;
