@@ -89,7 +89,8 @@ public sealed class UpgradeSceneTests : IDisposable
             var sprite = o.GetComponent<Image>()?.Sprite ?? o.GetComponent<SpriteRenderer>()?.Sprite;
             if (sprite == null) continue;
             shown++;
-            Assert.False(sprite.Texture.IsPlaceholder, "'" + sprite.Name + "' on " + o.Transform.GetPath() + " is missing");
+            // By path: the interface's sprite cache outlives a test, so a placeholder may come from another test's assets folder.
+            Assert.True(Resources.Exists<Texture2D>(sprite.Name), "'" + sprite.Name + "' on " + o.Transform.GetPath() + " is missing");
         }
         Assert.True(shown > 50);
         foreach (var path in MagicItemPanel.Icons.Concat(UpgradeScene.SkillPictures))
