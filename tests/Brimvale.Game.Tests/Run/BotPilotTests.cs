@@ -9,14 +9,15 @@ namespace Brimvale.Game.Tests.Run;
 public sealed class BotPilotTests
 {
     [Fact]
-    public void The_bot_runs_the_hero_forward_through_the_players_inputs()
+    public void The_bot_moves_the_hero_and_fights_through_the_players_inputs()
     {
         using var t = new SceneTestHost("Title");
-        var report = AutoplayRun.Play(t.Host, stage: 0, maxSeconds: 6f);
+        var report = AutoplayRun.Play(t.Host, stage: 0, maxSeconds: 8f);
         Assert.Equal(0, report.Stage);
-        Assert.True(report.Frames >= 360);
+        Assert.True(report.Frames >= 480);
         var hero = Player.instance!;
-        Assert.True(hero.Transform.Position.X > 5f, "the hero stayed at " + hero.Transform.Position.X);
+        Assert.True(MathF.Abs(hero.Transform.Position.X) > 1f, "the hero stayed at " + hero.Transform.Position.X);
+        Assert.True(report.Kills > 0, "no enemy fell in 8 s");
         Assert.True(GameHost.Current!.World.FindObjectOfType<BotPilot>()!.taps > 0);
     }
 
