@@ -23,5 +23,6 @@ public static class GameBootstrap
         host.Scenes.Register(TitleScene.Name, TitleScene.Build);
         host.Scenes.Register(StageScene.Name, StageScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
+        host.Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
     }
 }

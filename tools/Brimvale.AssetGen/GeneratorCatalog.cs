@@ -8,6 +8,7 @@ using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Title;
 using Brimvale.AssetGen.Generators.Ui;
+using Brimvale.AssetGen.Generators.Upgrade;
 using Brimvale.AssetGen.Generators.World;
 
 namespace Brimvale.AssetGen;
@@ -56,5 +57,9 @@ public static class GeneratorCatalog
         new TitleIconsGenerator(),
         new DayCardsGenerator(),
         new CoinPacksGenerator(),
+        new MagicItemIconsGenerator(),
+        new UpgradeIconsGenerator(),
+        new SkillIconsGenerator(),
+        new HeroPortraitsGenerator(),
     ];
 }

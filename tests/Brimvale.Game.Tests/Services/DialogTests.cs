@@ -97,11 +97,17 @@ public sealed class DialogTests
         using var t = new SceneTestHost("Pause", prepare: () =>
         {
             if (battle) Config.setBattleMode();
-        }, register: host => host.Scenes.Register("Pause", () =>
+        }, register: host =>
         {
-            var (lang, _) = Brimvale.Game.Content.Services.SceneServices.Create();
-            Brimvale.Game.Content.Ui.SharedPanels.Build(lang, pausePanel: true).Options.GameObject.SetActive(true);
-        }));
+            void pause()
+            {
+                var (lang, _) = Brimvale.Game.Content.Services.SceneServices.Create();
+                Brimvale.Game.Content.Ui.SharedPanels.Build(lang, pausePanel: true).Options.GameObject.SetActive(true);
+            }
+            host.Scenes.Register("Pause", pause);
+            // Restart leads to the upgrade screen; its stand-in shows the pause panel again, so the other buttons can be tried.
+            host.Scenes.Register("Upgrade", pause);
+        });
         RunHudLink.clickContinue = () => resumed++;
         try
         {

@@ -26,9 +26,9 @@ public static class EnemySceneContent
         waves.battleLevels = battleLevels ?? StageWaveLists.battleLevels();
 
         var enemies = new GameObject("EnemyManager").AddComponent<EnemyManager>();
-        enemies.flyingPrefabs = EnemyTemplates.flying();
-        enemies.walkingPrefabs = EnemyTemplates.walking();
-        enemies.bossPrefabs = EnemyTemplates.bosses();
+        enemies.flyingPrefabs = EnemyKindTemplates.flying();
+        enemies.walkingPrefabs = EnemyKindTemplates.walking();
+        enemies.bossPrefabs = EnemyKindTemplates.bosses();
         return (waves, enemies);
     }
 }

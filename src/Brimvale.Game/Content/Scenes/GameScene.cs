@@ -34,6 +34,7 @@ public static class GameScene
     {
         BuildRun();
         EnemySceneContent.Build();
+        BossPlacement.Place();
     }
 
     /// <summary>The hero's side of the run (camera, ground, services, run controller, meters, HUD) without enemies.</summary>

@@ -12,6 +12,7 @@ namespace Brimvale.Game.Content.Ui;
 public static class UiSprites
 {
     private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static string? _cachedRoot;
 
     public static Sprite Panel => Get("ui/panel");
     public static Sprite Button => Get("ui/button");
@@ -26,6 +27,12 @@ public static class UiSprites
     /// <summary>The sprite of a picture, with its nine-slice borders when it has them.</summary>
     public static Sprite Get(string path)
     {
+        // Pictures loaded from another assets folder (tests switch folders) must not be served again.
+        if (!string.Equals(_cachedRoot, Resources.Root, StringComparison.Ordinal))
+        {
+            Cache.Clear();
+            _cachedRoot = Resources.Root;
+        }
         if (Cache.TryGetValue(path, out var cached)) return cached;
         var plain = Sprite.Load(path);
         var border = ReadBorder(path);
