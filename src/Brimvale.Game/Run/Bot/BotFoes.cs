@@ -25,6 +25,12 @@ public sealed class BotFoes
     /// <summary>The enemy is stuck inside ground (pushed into a wall): only shots, which fly through ground, still reach it.</summary>
     public readonly bool[] embedded = new bool[Capacity];
 
+    /// <summary>The enemy is winding up a blow: its attack animation plays and its hit area will open in a moment.</summary>
+    public readonly bool[] winding = new bool[Capacity];
+
+    /// <summary>Where a winding-up blow will land: the hit area of the attack being played, widened by how far a lunge carries it.</summary>
+    public readonly Bounds2D[] threats = new Bounds2D[Capacity];
+
     /// <summary>Horizontal speed of each enemy's body (0 for one without a body).</summary>
     public readonly float[] speeds = new float[Capacity];
 
@@ -67,6 +73,8 @@ public sealed class BotFoes
                 boxes[count] = box;
                 embedded[count] = insideGround(box, scratch);
                 speeds[count] = e.GetComponent<Rigidbody2D>()?.Velocity.X ?? 0f;
+                winding[count] = isWinding(e);
+                threats[count] = winding[count] ? threatOf(e, box) : default;
                 count++;
             }
         }
@@ -82,6 +90,41 @@ public sealed class BotFoes
         var p = e.Transform.Position;
         return Bounds2D.FromCenterSize(new Vector2(p.X, p.Y), new Vector2(0.8f, 1.2f));
     }
+
+    /// <summary>True while the enemy's animation is one of its attacks ("attack0", "attack1" …).</summary>
+    public static bool isWinding(Enemy e)
+    {
+        var state = e.anim?.CurrentStateName;
+        return state != null && state.StartsWith(AttackStatePrefix, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The area the enemy's current attack will strike: its hit area for that attack (switched off until the blow,
+    /// but placed already), widened by <see cref="LungeReach"/>; without hit areas, its attack distance around its box.
+    /// </summary>
+    public static Bounds2D threatOf(Enemy e, Bounds2D box)
+    {
+        var areas = e.GetComponent<EnemyAttackAreas>();
+        var state = e.anim?.CurrentStateName;
+        var index = state != null && state.Length > AttackStatePrefix.Length ? state[AttackStatePrefix.Length] - '0' : 0;
+        if (areas != null && (uint)index < (uint)areas.areas.Length && areas.areas[index] is { IsAlive: true } area)
+        {
+            var hit = area.GetComponent<BoxCollider2D>();
+            if (hit != null)
+            {
+                var b = hit.Bounds;
+                return new Bounds2D(b.Min - new Vector2(LungeReach, 0.1f), b.Max + new Vector2(LungeReach, 0.1f));
+            }
+        }
+        var reach = new Vector2(e.aheadAttackDistance, 0.2f);
+        return new Bounds2D(box.Min - reach, box.Max + reach);
+    }
+
+    /// <summary>How far a blow's hit area may travel between the wind-up and the blow (the lunge steps forward).</summary>
+    public const float LungeReach = 0.6f;
+
+    /// <summary>The attack animations' names begin so (the enemies' attack triggers are named the same way).</summary>
+    public const string AttackStatePrefix = "attack";
 
     /// <summary>True when the middle of <paramref name="box"/> overlaps solid ground (boards do not count).</summary>
     public static bool insideGround(Bounds2D box, Collider2D[] buffer)

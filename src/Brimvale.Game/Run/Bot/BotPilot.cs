@@ -37,6 +37,9 @@ public sealed class BotPilot : Behaviour
     private const float MaxJumpHold = 0.7f;
     private const float MaxWait = 6f;
 
+    /// <summary>How much further than its attack distance an enemy's blow (or lunge) is feared.</summary>
+    private const float WindupMargin = 1.2f;
+
     /// <summary>Seconds between the strike key and the blade's hit area showing, looked ahead by.</summary>
     private const float SwingLead = 0.15f;
     private const float MaxLure = 10f;
@@ -155,6 +158,7 @@ public sealed class BotPilot : Behaviour
             dir = awayFromCrowd(box);
         }
         fight(hero, box, power);
+        evade(hero, box);
         if (_backOffFor > 0f)
         {
             _backOffFor -= dt;
@@ -228,7 +232,9 @@ public sealed class BotPilot : Behaviour
         {
             // Blows push the enemy away from the hero: with a hole on its far side, get round to that side first.
             var room = pushRoom(_foes.enemies[i]!);
-            if (holeBehind(e, side, room) && !holeBehind(e, -side, room) && _lureFor < MaxLure)
+            // One that strikes from where it stands is not lured away from an edge: it would only strike.
+            var engaged = inTheirReach(box, i);
+            if (holeBehind(e, side, room) && !holeBehind(e, -side, room) && (_lureFor < MaxLure || engaged))
             {
                 if (groundBeyond(e, side) > box.Size.X + 0.8f)
                 {
@@ -237,8 +243,11 @@ public sealed class BotPilot : Behaviour
                     return 0;
                 }
                 // No room to get round it: step back and let it come away from the edge.
-                _lureFor += Time.DeltaTime;
-                return gap < LureGap ? -side : 0;
+                if (!engaged)
+                {
+                    _lureFor += Time.DeltaTime;
+                    return gap < LureGap ? -side : 0;
+                }
             }
             return keepStrikingDistance(hero, box, i, side, gap, reach);
         }
@@ -373,11 +382,12 @@ public sealed class BotPilot : Behaviour
         return 0;
     }
 
-    /// <summary>True when the hero stands where enemy <paramref name="i"/> starts its attacks.</summary>
+    /// <summary>True when the hero stands where enemy <paramref name="i"/> starts its attacks (a lunging walker's lunges count).</summary>
     private bool inTheirReach(Bounds2D box, int i)
     {
         var e = _foes.enemies[i]!;
-        return MathF.Abs(_foes.boxes[i].Center.X - box.Center.X) < e.aheadAttackDistance + 0.3f;
+        var reach = e is EnemyWalking1 ? MathF.Max(e.aheadAttackDistance, EnemyWalking1.LungeDistance) : e.aheadAttackDistance;
+        return MathF.Abs(_foes.boxes[i].Center.X - box.Center.X) < reach + 0.3f;
     }
 
     /// <summary>True when an enemy stands within a step of the hero on side <paramref name="side"/>.</summary>
@@ -520,6 +530,28 @@ public sealed class BotPilot : Behaviour
         if (left <= 0) return;
         var wise = left > KeptTransforms || life < maxLife * HurtShare || (power < Player.Skill2Cost && _foes.count > 0 && left > 1);
         if (wise && _keys!.tap(RunControls.TransformKey)) _sinceTransform = 0f;
+    }
+
+    /// <summary>
+    /// An enemy winding up a blow the hero stands within, and that the sword cannot stop by striking it first:
+    /// jump, and go on toward it through the air (a blow it survives keeps it from attacking for a while).
+    /// </summary>
+    private void evade(Player hero, Bounds2D box)
+    {
+        var grounded = hero.controller!.collisions.below;
+        var facing = hero.isFacingRight ? 1 : -1;
+        var sword = swordBox(hero, facing);
+        for (var i = 0; i < _foes.count; i++)
+        {
+            if (!_foes.winding[i]) continue;
+            var b = _foes.boxes[i];
+            var soon = new Bounds2D(box.Min + new Vector2(MathF.Min(0f, hero.velocity.X * 0.3f), 0f), box.Max + new Vector2(MathF.Max(0f, hero.velocity.X * 0.3f), 0f));
+            if (!_foes.threats[i].Intersects(soon)) continue;
+            if (hero.allowMeleeAttack && b.Intersects(sword)) continue;
+            if (grounded) startJump();
+            else if (hero.velocity.Y < 0f) airJump();
+            return;
+        }
     }
 
     /// <summary>Jumps over an enemy shot flying at the hero's body.</summary>
