@@ -37,6 +37,16 @@ public sealed class BotPilot : Behaviour
     private const float MaxJumpHold = 0.7f;
     private const float MaxWait = 6f;
 
+    /// <summary>How far short of the sword's reach a winding-up enemy may stand for the bot to dash in and strike first.</summary>
+    private const float DashRoom = 0.35f;
+
+    private const float DashTime = 0.2f;
+
+    /// <summary>So many enemies within <see cref="CrowdReach"/> that can strike the hero make a crowd.</summary>
+    private const int CrowdSize = 2;
+
+    private const float CrowdReach = 4f;
+
     /// <summary>How much further than its attack distance an enemy's blow (or lunge) is feared.</summary>
     private const float WindupMargin = 1.2f;
 
@@ -71,6 +81,8 @@ public sealed class BotPilot : Behaviour
     private bool _engaged;
     private int _wedgeBackOffs;
     private float _backOffFor;
+    private float _dashFor;
+    private int _dashDir;
     private int _backOffDir;
     private float _spotCheckIn;
     private int _spotDir;
@@ -163,6 +175,11 @@ public sealed class BotPilot : Behaviour
         {
             _backOffFor -= dt;
             dir = _backOffDir;
+        }
+        if (_dashFor > 0f)
+        {
+            _dashFor -= dt;
+            dir = _dashDir;
         }
         dir = steer(hero, box, dir, dt);
         move(dir);
@@ -452,6 +469,7 @@ public sealed class BotPilot : Behaviour
         }
 
         if (_sinceSkill < SkillPause || hero._isUsingSkillKamehameha || hero._isUsingConKiBlast) return;
+        if (shelterFromCrowd(hero, box, power)) return;
         var fireY = hero.firePoint != null ? hero.firePoint.Position.Y : box.Center.Y;
         var inLine = 0;
         var nearest = float.MaxValue;
@@ -491,6 +509,21 @@ public sealed class BotPilot : Behaviour
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Beset by several enemies that can strike the hero where it stands, the heroes whose dragon attack lifts
+    /// them out of harm call it: unhurt for its length, with a dragon flying out to each side.
+    /// </summary>
+    private bool shelterFromCrowd(Player hero, Bounds2D box, int power)
+    {
+        if (hero is not TwoStageSkillPlayer || hero._isUsingSkill4 || power < Player.Skill4Cost) return false;
+        var threats = 0;
+        for (var i = 0; i < _foes.count; i++)
+            if (inTheirReach(box, i) && MathF.Abs(_foes.boxes[i].Center.X - box.Center.X) < CrowdReach) threats++;
+        if (threats < CrowdSize) return false;
+        if (_keys!.tap(RunControls.Skill4Key)) _sinceSkill = 0f;
+        return true;
     }
 
     /// <summary>
@@ -548,6 +581,17 @@ public sealed class BotPilot : Behaviour
             var soon = new Bounds2D(box.Min + new Vector2(MathF.Min(0f, hero.velocity.X * 0.3f), 0f), box.Max + new Vector2(MathF.Max(0f, hero.velocity.X * 0.3f), 0f));
             if (!_foes.threats[i].Intersects(soon)) continue;
             if (hero.allowMeleeAttack && b.Intersects(sword)) continue;
+            // Nearly within the sword's reach: a dash and a blow stop the enemy's before it falls.
+            var side = b.Center.X >= box.Center.X ? 1 : -1;
+            var reach = swordBox(hero, side);
+            var gap = side > 0 ? b.Min.X - box.Max.X : box.Min.X - b.Max.X;
+            var reachGap = side > 0 ? reach.Max.X - box.Max.X : box.Min.X - reach.Min.X;
+            if (hero.allowMeleeAttack && grounded && gap - reachGap < DashRoom && !_foes.embedded[i])
+            {
+                _dashFor = DashTime;
+                _dashDir = side;
+                return;
+            }
             if (grounded) startJump();
             else if (hero.velocity.Y < 0f) airJump();
             return;
