@@ -7,7 +7,7 @@ using Brimvale.Game.World;
 
 namespace Brimvale.Game.Tests.Run;
 
-/// <summary>Light (shots, rings, bursts, sparks, auras, hit flashes) adds onto the screen; bodies, dust, splashes and smoke cover it.</summary>
+/// <summary>Light (shots, rings, bursts, sparks, auras) adds onto the screen; bodies, drawn effect pictures, dust, splashes and smoke cover it.</summary>
 public sealed class EffectBlendTests : HeroFixture
 {
     private static List<Renderer> RenderersOf(GameObject? tree)
@@ -58,7 +58,7 @@ public sealed class EffectBlendTests : HeroFixture
 
     public static TheoryData<string, string, BlendMode> WorldEffectParts() => new()
     {
-        { "weaponHit", "flash", BlendMode.Additive },
+        { "weaponHit", "flash", BlendMode.Normal },
         { "weaponHit", "particles", BlendMode.Additive },
         { "explosionEffect", "flash", BlendMode.Normal },
         { "explosionEffectBig", "flash", BlendMode.Normal },

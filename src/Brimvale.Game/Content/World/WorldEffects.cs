@@ -8,8 +8,8 @@ namespace Brimvale.Game.Content.World;
 /// <summary>
 /// The effect templates of the run: hit splashes, the weapon-hit flash, explosions, and the dust puff a
 /// jump kicks up. Each is a picture that grows and fades (<see cref="EffectAnimation"/>) with a burst of
-/// particles; the effect service removes them after their lifetime, the dust removes itself. The flash
-/// of a weapon hit and the sparks draw additively (light); splashes, fireballs, smoke and dust normally.
+/// particles; the effect service removes them after their lifetime, the dust removes itself. The sparks
+/// draw additively (light); the pictures (hit star, splashes, fireballs), smoke and dust normally.
 /// </summary>
 public static class WorldEffects
 {
@@ -37,9 +37,10 @@ public static class WorldEffects
     private static GameObject WeaponHit()
     {
         var root = GameObject.CreateTemplate("weaponHit");
-        Flash(root, GroundArt.WeaponHit, EffectManager.WeaponHitLifetime, 0.25f, 0.9f, 45f, 0.3f).BlendMode = BlendMode.Additive;
+        // The star keeps its drawn gold and outline; its sparks add, in a gold deep enough to stay gold on a dark sky.
+        Flash(root, GroundArt.WeaponHit, EffectManager.WeaponHitLifetime, 0.25f, 0.9f, 45f, 0.3f);
         Burst(root, GroundArt.Spark, 8, new ParticleRange(3f, 6f), new ParticleRange(0.2f, 0.35f), new ParticleRange(0.1f, 0.2f), 0.5f,
-            new Color(1f, 0.95f, 0.7f), new Color(1f, 0.8f, 0.3f, 0f)).Additive = true;
+            new Color(1f, 0.8f, 0.4f), new Color(1f, 0.55f, 0.15f, 0f)).Additive = true;
         return root;
     }
 
