@@ -9,6 +9,9 @@ public enum BlendMode
     /// <summary>Adds the picture's colour, weighted by its opacity, onto what lies behind: glows, sparks, auras.</summary>
     Additive,
 
-    /// <summary>Darkens what lies behind by the picture's colour (white leaves it as it is): shadows, tints.</summary>
+    /// <summary>
+    /// Darkens what lies behind by the picture's colour (white leaves it as it is): shadows, tints. Exact for
+    /// opaque and for dark pixels; the half-transparent edges of light colours come out a little lighter.
+    /// </summary>
     Multiply,
 }
