@@ -7,7 +7,10 @@ using Brimvale.Game.World;
 
 namespace Brimvale.Game.Tests.Run;
 
-/// <summary>Light (shots, rings, bursts, sparks, auras) adds onto the screen; bodies, drawn effect pictures, dust, splashes and smoke cover it.</summary>
+/// <summary>
+/// Light (rings, bursts, sparks) adds onto the screen; bodies, the painted shot and aura pictures, dust,
+/// splashes and smoke cover it (added, the painted glows washed out to white on the day skies).
+/// </summary>
 public sealed class EffectBlendTests : HeroFixture
 {
     private static List<Renderer> RenderersOf(GameObject? tree)
@@ -25,27 +28,37 @@ public sealed class EffectBlendTests : HeroFixture
             Assert.True(r.BlendMode == blend, what + ": " + r.Transform.GetPath() + " draws " + r.BlendMode + ", not " + blend);
     }
 
+    /// <summary>The pictures of <paramref name="tree"/> draw as painted; its particles, if any, add their light.</summary>
+    private static void PaintedWithAddedSparks(GameObject? tree, string what)
+    {
+        foreach (var r in RenderersOf(tree))
+        {
+            var expected = r is ParticleSystem ? BlendMode.Additive : BlendMode.Normal;
+            Assert.True(r.BlendMode == expected, what + ": " + r.Transform.GetPath() + " draws " + r.BlendMode + ", not " + expected);
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void A_hero_s_glows_draw_additively_and_its_body_and_dust_normally(int index)
+    public void A_hero_s_light_adds_and_its_painted_shots_body_and_dust_draw_normally(int index)
     {
         var root = HeroTemplates.Build(index);
         var hero = root.GetComponent<Player>()!;
         var look = root.GetComponent<TransformHelper>()!;
 
-        foreach (var shot in hero.LightBallPrefabs) AllDraw(BlendMode.Additive, shot, "ki blast");
-        AllDraw(BlendMode.Additive, hero.kamehamehaBomb, "beam");
-        AllDraw(BlendMode.Additive, hero.kamehamehaPrepareObject, "beam charge");
-        AllDraw(BlendMode.Additive, hero.ConKiBlastPrefab, "burst shot");
-        AllDraw(BlendMode.Additive, hero.dragonRecallPrefabs[0], "dragon");
-        AllDraw(BlendMode.Additive, hero.swordSecondSlashPrefab, "slash");
+        foreach (var shot in hero.LightBallPrefabs) PaintedWithAddedSparks(shot, "ki blast");
+        PaintedWithAddedSparks(hero.kamehamehaBomb, "beam");
+        PaintedWithAddedSparks(hero.kamehamehaPrepareObject, "beam charge");
+        PaintedWithAddedSparks(hero.ConKiBlastPrefab, "burst shot");
+        PaintedWithAddedSparks(hero.dragonRecallPrefabs[0], "dragon");
+        PaintedWithAddedSparks(hero.swordSecondSlashPrefab, "slash");
         AllDraw(BlendMode.Additive, look.pretransfromEffect, "transformation ring");
         AllDraw(BlendMode.Additive, look.transformEffect, "transformation burst");
         AllDraw(BlendMode.Additive, look.powerUpEffect, "power-up");
         if (look is TransformerHelperVegeta aura)
-            foreach (var a in aura.levelEffects.Where(a => a != null)) AllDraw(BlendMode.Additive, a, "aura");
+            foreach (var a in aura.levelEffects.Where(a => a != null)) AllDraw(BlendMode.Normal, a, "aura");
         AllDraw(BlendMode.Normal, hero.slideWallEffectLeft, "wall dust");
 
         var glows = new[] { look.pretransfromEffect, look.transformEffect, look.powerUpEffect, hero.kamehamehaPrepareObject }

@@ -38,7 +38,10 @@ public static class HeroEffects
         return new Sprite(texture, new RectangleF(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), PixelsPerUnit, path);
     }
 
-    /// <summary>A glowing picture child drawn additively on the effect layer.</summary>
+    /// <summary>
+    /// A glowing picture child on the effect layer, drawn as painted: the pictures carry their own glow,
+    /// and adding them onto the bright day skies washed their colour out to white.
+    /// </summary>
     public static SpriteRenderer Look(Transform parent, string name, string picture, Vector2? pivot = null, int order = 0, Color? tint = null)
     {
         var go = new GameObject(name, parent);
@@ -47,7 +50,6 @@ public static class HeroEffects
         renderer.SortingLayerName = EffectLayer;
         renderer.SortingOrder = order;
         renderer.Color = tint ?? Color.White;
-        renderer.BlendMode = BlendMode.Additive;
         return renderer;
     }
 
@@ -239,8 +241,8 @@ public static class HeroEffects
             var renderer = look.AddComponent<SpriteRenderer>();
             renderer.Sprite = Picture(pictures[i]);
             renderer.SortingLayerName = HeroBody.SortingLayer;
+            // As painted, like the shots: an added aura all but vanished against a day sky.
             renderer.SortingOrder = -20;
-            renderer.BlendMode = BlendMode.Additive;
             var c = new AnimatorController("aura" + (i + 1));
             c.AddState("flare", new AnimationClip("flare", 0.5f, loop: true)
                 .AddCurve("look", AnimatedProperty.ScaleY, (0f, 1f), (0.12f, 1.06f), (0.25f, 0.98f), (0.38f, 1.05f), (0.5f, 1f))
