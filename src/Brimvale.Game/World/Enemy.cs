@@ -3,6 +3,7 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Physics;
+using Brimvale.Engine.Rendering;
 using Brimvale.Game.Data;
 using Brimvale.Game.Run;
 using Brimvale.Game.Services;
@@ -39,6 +40,12 @@ public abstract class Enemy : Behaviour
 
     /// <summary>Delay between a killing melee blow and the enemy's removal.</summary>
     public const float DeathDelay = 0.2f;
+
+    /// <summary>Without a kill line in the scene, an enemy this far below where it first stood has fallen out of the world.</summary>
+    public const float FallDepth = 20f;
+
+    /// <summary>The splash of a fall is shown at least this far above the bottom of the view, where the player sees it.</summary>
+    public const float SplashAboveViewBottom = 0.6f;
 
     public const float MeleePush = 1.2f;
     public const float BeamPush = 1.5f;
@@ -104,6 +111,8 @@ public abstract class Enemy : Behaviour
     protected bool _allowToAttack = true;
     protected bool _isHitingKamehaPrepare;
     private bool _noPushBack;
+    private bool _hasStartY;
+    private float _startY;
 
     // ---- the kinds' attack -----------------------------------------------------------------
 
@@ -151,6 +160,46 @@ public abstract class Enemy : Behaviour
     }
 
     protected static bool _isPlaying() => GameManager.instance?.isPlayingGame() ?? false;
+
+    // After every kind's own update, so whatever moved the enemy this frame has moved it.
+    protected sealed override void LateUpdate() => _checkFallen();
+
+    /// <summary>
+    /// An enemy knocked or walked off the ground (into water, or off ground that was taken away) would fall
+    /// for ever and keep its wave from ending: below the kill depth it drowns, counted as a kill. Only while
+    /// the run is played, so nothing is booked after the run has ended; one that fell meanwhile (during the
+    /// continue offer, say) drowns once play goes on.
+    /// </summary>
+    private void _checkFallen()
+    {
+        var y = Transform.Position.Y;
+        if (!_hasStartY)
+        {
+            _hasStartY = true;
+            _startY = y;
+        }
+        if (_isDead || !(y < killDepth()) || !_isPlaying()) return;
+        _isDead = true;
+        endFire();
+        _showFallSplash();
+        destroyMe();
+    }
+
+    /// <summary>The height below which the enemy has left the world: the kill line's top, or <see cref="FallDepth"/> below its start.</summary>
+    public float killDepth()
+    {
+        var line = DeadLine.current;
+        return line != null ? line.killY : _startY - FallDepth;
+    }
+
+    private void _showFallSplash()
+    {
+        var at = Transform.Position;
+        var view = Camera.Main;
+        if (view != null) at.Y = MathF.Max(at.Y, view.Transform.Position.Y - view.OrthographicSize + SplashAboveViewBottom);
+        EnemyEffects.showFloodEffect(at);
+        SoundManager.instance?.playFloodAttack();
+    }
 
     // ---- contacts ----------------------------------------------------------------------------
 
