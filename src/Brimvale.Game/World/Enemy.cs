@@ -48,8 +48,20 @@ public abstract class Enemy : Behaviour
     public const float SplashAboveViewBottom = 0.6f;
 
     public const float MeleePush = 1.2f;
+
+    /// <summary>A push stops this far short of the wall it would run into.</summary>
+    public const float PushSkin = 0.02f;
+
+    /// <summary>The lowest ray of a push runs this far above the enemy's feet: the ground it stands on does not stop it, a low step does.</summary>
+    public const float PushFeetClearance = 0.1f;
+
+    /// <summary>A surface whose normal points up at least this much (about 50° or gentler) is a slope to be lifted onto, not a wall.</summary>
+    public const float WalkableNormalY = 0.64f;
     public const float BeamPush = 1.5f;
     public const float SkillPush = 1.05f;
+
+    // Shared by every enemy's one-off body search (the game runs on one thread).
+    private static readonly List<Collider2D> _colliders = new(8);
 
     // ---- settings (stored with the enemy's template) -------------------------------------
 
@@ -111,6 +123,7 @@ public abstract class Enemy : Behaviour
     protected bool _allowToAttack = true;
     protected bool _isHitingKamehaPrepare;
     private bool _noPushBack;
+    private Collider2D? _body;
     private bool _hasStartY;
     private float _startY;
 
@@ -355,7 +368,11 @@ public abstract class Enemy : Behaviour
 
     // ---- push-back, hurt, facing ------------------------------------------------------------------
 
-    /// <summary>Moves the enemy <paramref name="numPush"/> units away from the hero and refreshes the bar.</summary>
+    /// <summary>
+    /// Moves the enemy <paramref name="numPush"/> units away from the hero and refreshes the bar. The push
+    /// stops just short of a wall or a step in its way, so the enemy never lands inside the ground; over
+    /// the edge of a ledge it goes the whole way, and the enemy falls.
+    /// </summary>
     protected virtual void _pushBack(float numPush)
     {
         if (_noPushBack) return;
@@ -363,10 +380,57 @@ public abstract class Enemy : Behaviour
         if (hero != null)
         {
             var p = Transform.Position;
-            p.X += hero.getX() >= p.X ? -numPush : numPush;
+            var direction = hero.getX() >= p.X ? -1f : 1f;
+            p.X += direction * _clearPush(direction, numPush);
             Transform.Position = p;
         }
         updateHPBar();
+    }
+
+    /// <summary>
+    /// How much of a push of <paramref name="distance"/> along x (<paramref name="direction"/> ±1) the enemy's
+    /// body can make before it meets the ground's walls: rays from its leading side at its feet, middle and
+    /// head. Slopes gentle enough to walk up do not stop it; the body's physics lifts it onto them.
+    /// </summary>
+    protected float _clearPush(float direction, float distance)
+    {
+        var body = _pushBody();
+        if (body == null || !(distance > 0f)) return distance;
+        var box = body.Bounds;
+        var edge = direction > 0f ? box.Max.X : box.Min.X;
+        var height = box.Max.Y - box.Min.Y;
+        var inset = MathF.Min(PushFeetClearance, height / 2f);
+        var mask = RunLayers.GroundMask;
+        var clear = distance;
+        for (var i = 0; i < 3; i++)
+        {
+            var y = i switch
+            {
+                0 => box.Min.Y + inset,
+                1 => box.Min.Y + height / 2f,
+                _ => box.Max.Y - inset,
+            };
+            var hit = Physics2D.Raycast(new Vector2(edge, y), new Vector2(direction, 0f), clear + PushSkin, mask);
+            if (!hit || hit.Normal.Y >= WalkableNormalY) continue;
+            clear = MathF.Max(0f, hit.Distance - PushSkin);
+        }
+        return clear;
+    }
+
+    /// <summary>The body that a push moves: the enemy's solid box if it has one, else its contact area.</summary>
+    private Collider2D? _pushBody()
+    {
+        if (_body is { IsAlive: true }) return _body;
+        _colliders.Clear();
+        GameObject.GetComponentsInChildren(_colliders);
+        _body = null;
+        for (var i = 0; i < _colliders.Count && _body == null; i++)
+        {
+            if (!_colliders[i].IsTrigger && _colliders[i].Enabled) _body = _colliders[i];
+        }
+        if (_body == null && _colliders.Count > 0) _body = _colliders[0];
+        _colliders.Clear();
+        return _body;
     }
 
     /// <summary>The reaction to a melee blow the enemy survives.</summary>
