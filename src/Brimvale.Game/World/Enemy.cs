@@ -15,6 +15,7 @@ namespace Brimvale.Game.World;
 /// the hero's weapon hits by their tags, hurts the hero once by body contact when it is set to, and on
 /// death credits coins, the kill and the kill statistic. It also runs the simplest attack rule —
 /// start attacking when the hero comes near, stop once the hero has passed — which kinds keep or replace.
+/// An enemy that falls out of the world drowns and counts as a kill, so no wave waits for it for ever.
 /// </summary>
 public abstract class Enemy : Behaviour
 {
@@ -48,6 +49,8 @@ public abstract class Enemy : Behaviour
     public const float SplashAboveViewBottom = 0.6f;
 
     public const float MeleePush = 1.2f;
+    public const float BeamPush = 1.5f;
+    public const float SkillPush = 1.05f;
 
     /// <summary>A push stops this far short of the wall it would run into.</summary>
     public const float PushSkin = 0.02f;
@@ -57,8 +60,6 @@ public abstract class Enemy : Behaviour
 
     /// <summary>A surface whose normal points up at least this much (about 50° or gentler) is a slope to be lifted onto, not a wall.</summary>
     public const float WalkableNormalY = 0.64f;
-    public const float BeamPush = 1.5f;
-    public const float SkillPush = 1.05f;
 
     // Shared by every enemy's one-off body search (the game runs on one thread).
     private static readonly List<Collider2D> _colliders = new(8);

@@ -15,6 +15,16 @@ namespace Brimvale.Game.World;
 /// </summary>
 public class PlatformManager : Behaviour, IGroundChain
 {
+    /// <summary>
+    /// A segment left behind goes once its far end lies this far plus a whole view width beyond the left
+    /// edge of the view: a hero turning round swings the view back by twice the camera's look-ahead, and
+    /// may then walk back a whole view width before the end of the ground comes into sight.
+    /// </summary>
+    public const float TurnSwing = 2f * PlayerCamera.LookAhead;
+
+    /// <summary>How far beyond the left edge of <paramref name="view"/> a segment left behind must lie before it goes.</summary>
+    public static float outOfViewMargin(Camera view) => 2f * view.HalfWidth + TurnSwing;
+
     private static PlatformManager? _instance;
 
     /// <summary>The single chain of the scene (null once it is destroyed).</summary>
@@ -28,16 +38,6 @@ public class PlatformManager : Behaviour, IGroundChain
 
     /// <summary>[0] the segment behind, [1] the segment ahead.</summary>
     public PlatformBackground?[] savedBgs = new PlatformBackground?[2];
-
-    /// <summary>
-    /// A segment left behind goes once its far end lies this far plus a whole view width beyond the left
-    /// edge of the view: a hero turning round swings the view back by twice the camera's look-ahead, and
-    /// may then walk back a whole view width before the end of the ground comes into sight.
-    /// </summary>
-    public const float TurnSwing = 2f * PlayerCamera.LookAhead;
-
-    /// <summary>How far beyond the left edge of <paramref name="view"/> a segment left behind must lie before it goes.</summary>
-    public static float outOfViewMargin(Camera view) => 2f * view.HalfWidth + TurnSwing;
 
     private PlatformBackground? _leftBehind;
 
