@@ -15,7 +15,9 @@ namespace Brimvale.Game.World;
 /// the hero's weapon hits by their tags, hurts the hero once by body contact when it is set to, and on
 /// death credits coins, the kill and the kill statistic. It also runs the simplest attack rule —
 /// start attacking when the hero comes near, stop once the hero has passed — which kinds keep or replace.
-/// An enemy that falls out of the world drowns and counts as a kill, so no wave waits for it for ever.
+/// An enemy that falls out of the world after a blow of the hero drowns and counts as a kill; one that
+/// fell on its own (walked off, or its ground was left behind) comes back into play near the hero, so no
+/// wave waits for it for ever and none is won by running past it.
 /// </summary>
 public abstract class Enemy : Behaviour
 {
@@ -44,6 +46,12 @@ public abstract class Enemy : Behaviour
 
     /// <summary>Without a kill line in the scene, an enemy this far below where it first stood has fallen out of the world.</summary>
     public const float FallDepth = 20f;
+
+    /// <summary>A fall this soon after a push-back is the hero's doing: the enemy drowns, credited as a kill.</summary>
+    public const float KnockedOffCredit = 3f;
+
+    /// <summary>How often an enemy that fell on its own comes back into play before it is taken out of the run (no ground to come back to).</summary>
+    public const int MaxReturns = 3;
 
     /// <summary>The splash of a fall is shown at least this far above the bottom of the view, where the player sees it.</summary>
     public const float SplashAboveViewBottom = 0.6f;
@@ -128,6 +136,11 @@ public abstract class Enemy : Behaviour
     private bool _hasStartY;
     private float _startY;
 
+    /// <summary>Game time of the last push-back, or negative infinity.</summary>
+    private float _pushedAt = float.NegativeInfinity;
+
+    private int _returns;
+
     // ---- the kinds' attack -----------------------------------------------------------------
 
     public virtual void startFire() { }
@@ -180,9 +193,11 @@ public abstract class Enemy : Behaviour
 
     /// <summary>
     /// An enemy knocked or walked off the ground (into water, or off ground that was taken away) would fall
-    /// for ever and keep its wave from ending: below the kill depth it drowns, counted as a kill. Only while
-    /// the run is played, so nothing is booked after the run has ended; one that fell meanwhile (during the
-    /// continue offer, say) drowns once play goes on.
+    /// for ever and keep its wave from ending. Below the kill depth, one the hero's blow sent there drowns,
+    /// counted as a kill; one that fell on its own comes back into play at a fresh spot near the hero, as a
+    /// wave places it (a few times at most, then it is taken out of the run unpaid). Only while the run is
+    /// played, so nothing is booked after the run has ended; one that fell meanwhile (during the continue
+    /// offer, say) is dealt with once play goes on.
     /// </summary>
     private void _checkFallen()
     {
@@ -193,10 +208,17 @@ public abstract class Enemy : Behaviour
             _startY = y;
         }
         if (_isDead || !(y < killDepth()) || !_isPlaying()) return;
+        var knockedOff = Time.CurrentTime - _pushedAt <= KnockedOffCredit;
+        if (!knockedOff && _returns < MaxReturns && EnemyManager.instance is { } manager && manager._returnToPlay(this))
+        {
+            _returns++;
+            return;
+        }
         _isDead = true;
         endFire();
         _showFallSplash();
-        destroyMe();
+        if (knockedOff) destroyMe();
+        else GameObject.Destroy(GameObject);
     }
 
     /// <summary>The height below which the enemy has left the world: the kill line's top, or <see cref="FallDepth"/> below its start.</summary>
@@ -377,6 +399,7 @@ public abstract class Enemy : Behaviour
     protected virtual void _pushBack(float numPush)
     {
         if (_noPushBack) return;
+        _pushedAt = Time.CurrentTime;
         var hero = Player.instance;
         if (hero != null)
         {

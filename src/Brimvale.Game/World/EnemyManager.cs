@@ -180,6 +180,18 @@ public class EnemyManager : Behaviour
         return false;
     }
 
+    /// <summary>
+    /// Brings back an enemy that fell out of the world on its own: a fresh spot near the hero as the walking
+    /// list places it (over ground), at rest. False when there is no hero to come back to.
+    /// </summary>
+    internal bool _returnToPlay(Enemy enemy)
+    {
+        if (Player.instance == null) return false;
+        enemy.Transform.Position = _spawnPoint(SpawnList.Walking, enemy);
+        if (enemy.GetComponent<Rigidbody2D>() is { } body) body.Velocity = Vector2.Zero;
+        return true;
+    }
+
     /// <summary>Tracks the enemy in the first free slot; with all 50 slots holding living enemies it plays untracked.</summary>
     internal void _addEnemy(Enemy enemy)
     {
