@@ -16,7 +16,7 @@ namespace Brimvale.Game.Content.Scenes;
 /// (the pause button takes that corner in a battle), the stage caption, the run's coins and the boss bar
 /// at the top, the distance, the pause button and the hit and combo signals at the top right, the
 /// joystick at the bottom left and the jump, attack, skill and transform buttons (each showing its key)
-/// at the bottom right. Over them: the transformation hint, the results panel, the shop and lucky wheel,
+/// at the bottom right. Over them: the transformation hint, the results panel with the one-time stage reward box over it, the shop and lucky wheel,
 /// the continue offer and the battle panels; the pause menu and the confirm box are the shared panels above.
 /// </summary>
 public static class GameSceneHud
@@ -125,11 +125,28 @@ public static class GameSceneHud
 
         // ---- panels over the run --------------------------------------------------------
         run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;
+        run.stageRewardPanel = StageRewardBox(root);
         hud.shopPanel = SkillShopPanel.Build(root, lang).GameObject;
         hud.luckyWheelPanel = LuckyWheelPanel.Build(root, lang).GameObject;
         hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
         hud.battleStartUI = HudPanels.Slot(root, "battleStartUI");
         hud.battleEndUI = HudPanels.Slot(root, "battleEndUI");
+    }
+
+    /// <summary>
+    /// The one-time stage reward box. It opens half a second after the results, so it lies over them; its
+    /// frame is doubled because the results' bright figures would show through a single one.
+    /// </summary>
+    private static GameObject StageRewardBox(Transform root)
+    {
+        var box = StageRewardBoxBuilder.Build(root).GameObject;
+        box.AddComponent<StageRewardClaim>();
+        var panel = box.Transform.Find("panel")!;
+        var backing = UiFactory.Panel(box.Transform, "backing", UiFactory.Center, UiFactory.Rect(panel.GameObject).AnchoredPosition,
+            UiFactory.Rect(panel.GameObject).SizeDelta);
+        backing.RaycastTarget = false;
+        backing.Transform.SetSiblingIndex(panel.GetSiblingIndex());
+        return box;
     }
 
     /// <summary>The hero's face in a round frame; the picture follows the active hero when the game has one for it.</summary>
