@@ -112,9 +112,10 @@ public static class GameSceneHud
             nameof(ControllerInput.SkillAttack1), HudArt.SkillIcons[0]);
         var s2 = Key(p, "skill2Button", RunControls.Skill2Key.ToString(), new Vector2(-440f, 0f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack2), HudArt.SkillIcons[1]);
-        var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 120f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        // The upper row stands level, each button centred over the one under it.
+        var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack3), HudArt.SkillIcons[2]);
-        var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-320f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack4), HudArt.SkillIcons[3]);
         hud.skillImgs = new[] { s1.Icon, s2.Icon, s3.Icon, s4.Icon };
         meters.skillButtons = new[] { s2.Button, s3.Button, s4.Button };
@@ -134,18 +135,17 @@ public static class GameSceneHud
     }
 
     /// <summary>
-    /// The one-time stage reward box. It opens half a second after the results, so it lies over them; its
-    /// frame is doubled because the results' bright figures would show through a single one.
+    /// The one-time stage reward box. It opens half a second after the results, so it lies over them:
+    /// centred on them (clear of their title and buttons), with a doubled frame so that their bright
+    /// figures do not show through.
     /// </summary>
     private static GameObject StageRewardBox(Transform root)
     {
         var box = StageRewardBoxBuilder.Build(root).GameObject;
         box.AddComponent<StageRewardClaim>();
         var panel = box.Transform.Find("panel")!;
-        var backing = UiFactory.Panel(box.Transform, "backing", UiFactory.Center, UiFactory.Rect(panel.GameObject).AnchoredPosition,
-            UiFactory.Rect(panel.GameObject).SizeDelta);
-        backing.RaycastTarget = false;
-        backing.Transform.SetSiblingIndex(panel.GetSiblingIndex());
+        UiFactory.Rect(panel.GameObject).AnchoredPosition += ResultsPanelBuilder.BoxOffset;
+        HudPanels.Backing(panel);
         return box;
     }
 
