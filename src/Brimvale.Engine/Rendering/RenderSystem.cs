@@ -6,8 +6,8 @@ namespace Brimvale.Engine.Rendering;
 
 /// <summary>
 /// Draws a world after its frame: clears to the main camera's background colour, draws every visible
-/// renderer through that camera — by sorting layer, then order in layer, then creation — and then the
-/// canvases on top (<see cref="UIRenderer"/>). Without a camera the world is not drawn, only the canvas. Allocation-free once its
+/// renderer through that camera — by sorting layer, then order in layer, then creation, each in its
+/// <see cref="Renderer.BlendMode"/> — and then the canvases on top (<see cref="UIRenderer"/>). Without a camera the world is not drawn, only the canvas. Allocation-free once its
 /// lists have grown to the scene's size.
 /// </summary>
 public sealed class RenderSystem
@@ -48,7 +48,7 @@ public sealed class RenderSystem
             context.PixelsPerUnit = camera.PixelsPerUnit;
             Collect(world);
             _items.AsSpan(0, _count).Sort(BackToFront);
-            for (var i = 0; i < _count; i++) DrawOne(_items[i].Renderer, context);
+            DrawAll(context);
             // Drop the references so destroyed objects can be collected.
             Array.Clear(_items, 0, _count);
         }
@@ -61,6 +61,26 @@ public sealed class RenderSystem
             try { overlay(device, world); }
             catch (Exception e) { ReportOnce("overlay", e); }
         }
+    }
+
+    // The device's blend mode changes only between renderers that differ (a change flushes its batch),
+    // and is normal again before the canvas.
+    private void DrawAll(RenderContext context)
+    {
+        var device = context.Device;
+        var blend = BlendMode.Normal;
+        for (var i = 0; i < _count; i++)
+        {
+            var renderer = _items[i].Renderer;
+            var wanted = renderer.BlendMode;
+            if (wanted != blend)
+            {
+                device.SetBlendMode(wanted);
+                blend = wanted;
+            }
+            DrawOne(renderer, context);
+        }
+        if (blend != BlendMode.Normal) device.SetBlendMode(BlendMode.Normal);
     }
 
     private void Collect(World world)

@@ -53,9 +53,9 @@ public sealed class EnemyContentTests : IDisposable
     public void Every_list_names_wave_files_whose_templates_exist(string path)
     {
         var lists = path == StageWaveLists.LevelsPath ? StageWaveLists.levels() : StageWaveLists.battleLevels();
-        var walking = EnemyTemplates.Walking.Length;
-        var bosses = EnemyTemplates.Bosses.Length;
-        var flying = EnemyTemplates.flying().Length;
+        var walking = EnemyKindTemplates.Walking.Length;
+        var bosses = EnemyKindTemplates.Bosses.Length;
+        var flying = EnemyKindTemplates.Flying.Length;
         foreach (var list in lists)
         {
             var numbers = Numbers(list);
@@ -87,8 +87,9 @@ public sealed class EnemyContentTests : IDisposable
         foreach (var n in Numbers(list))
         {
             var w = Wave(n);
-            for (var i = 0; i < w.walkingIndexes.Length; i++) health += EnemyTemplates.Walking[w.walkingIndexes[i]].Health * w.walkingQuantitys[i];
-            for (var i = 0; i < w.bossIndexes.Length; i++) health += EnemyTemplates.Bosses[w.bossIndexes[i]].Health * w.bossQuantitys[i];
+            for (var i = 0; i < w.walkingIndexes.Length; i++) health += EnemyKindTemplates.Walking[w.walkingIndexes[i]].Health * w.walkingQuantitys[i];
+            for (var i = 0; i < w.flyingIndexes.Length; i++) health += EnemyKindTemplates.Flying[w.flyingIndexes[i]].Health * w.flyingQuantitys[i];
+            for (var i = 0; i < w.bossIndexes.Length; i++) health += EnemyKindTemplates.Bosses[w.bossIndexes[i]].Health * w.bossQuantitys[i];
             boss |= w.bossIndexes.Length > 0;
         }
         return (health, boss);
