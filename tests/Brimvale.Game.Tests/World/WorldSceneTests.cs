@@ -118,8 +118,10 @@ public sealed class WorldSceneTests
             t.Step();
         }
         Assert.False(shot.IsAlive, "the shot flew on for ever");
+        // The hero faces right: behind it the limit also lies beyond where a turn would swing the view's edge.
+        var swing = side < 0 ? 2f * PlayerCamera.LookAhead : 0f;
         var past = (lastX - edge) * side;
-        Assert.InRange(past, margin - 0.5f - 0.3f, margin + 0.3f);
+        Assert.InRange(past, swing + margin - 0.5f - 0.3f, swing + margin + 0.3f);
     }
 
     [Theory]

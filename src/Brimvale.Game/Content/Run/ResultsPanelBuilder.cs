@@ -23,7 +23,10 @@ public static class ResultsPanelBuilder
 
     public static readonly Color LoseColor = new(1f, 0.45f, 0.35f);
 
-    private static readonly Vector2 BoxSize = new(840f, 600f);
+    // The box stays below the HUD's top band (the stage caption and the run's coins end 92 px down), so
+    // its edge does not cut through them.
+    private static readonly Vector2 BoxSize = new(840f, 560f);
+    public static readonly Vector2 BoxOffset = new(0f, -28f);
     private static readonly Vector2 ButtonSize = new(180f, 68f);
     private const float RewardStep = 88f;
 
@@ -31,7 +34,8 @@ public static class ResultsPanelBuilder
     {
         var shade = UiFactory.Shade(root, Name);
         var panel = shade.GameObject.AddComponent<ScorePanelUI>();
-        var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, Vector2.Zero, BoxSize).Transform;
+        var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, BoxOffset, BoxSize).Transform;
+        HudPanels.Backing(box);
 
         panel.titleTxt = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -30f), new Vector2(520f, 64f), 48f,
             color: LoseColor, bold: true);
@@ -41,7 +45,7 @@ public static class ResultsPanelBuilder
         panel.totalCoinTxt = Row(box, lang, "total", null, -252f, UiStyle.Gold);
         HudArt.Coin(box, "totalIcon", UiFactory.Top, new Vector2(-40f, -256f), 48f);
 
-        var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, -338f), new Vector2(RewardLines * RewardStep, 100f)).Transform;
+        var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, -330f), new Vector2(RewardLines * RewardStep, 100f)).Transform;
         rewards.GameObject.AddComponent<CenteredRow>().step = RewardStep;
         panel.rewardedBoxes = new URewardedBox?[RewardLines];
         for (var i = 0; i < RewardLines; i++) panel.rewardedBoxes[i] = RewardLine(rewards, i);

@@ -16,7 +16,7 @@ namespace Brimvale.Game.Content.Scenes;
 /// (the pause button takes that corner in a battle), the stage caption, the run's coins and the boss bar
 /// at the top, the distance, the pause button and the hit and combo signals at the top right, the
 /// joystick at the bottom left and the jump, attack, skill and transform buttons (each showing its key)
-/// at the bottom right. Over them: the transformation hint, the results panel, the shop and lucky wheel,
+/// at the bottom right. Over them: the transformation hint, the results panel with the one-time stage reward box over it, the shop and lucky wheel,
 /// the continue offer and the battle panels; the pause menu and the confirm box are the shared panels above.
 /// </summary>
 public static class GameSceneHud
@@ -112,9 +112,10 @@ public static class GameSceneHud
             nameof(ControllerInput.SkillAttack1), HudArt.SkillIcons[0]);
         var s2 = Key(p, "skill2Button", RunControls.Skill2Key.ToString(), new Vector2(-440f, 0f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack2), HudArt.SkillIcons[1]);
-        var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 120f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        // The upper row stands level, each button centred over the one under it.
+        var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack3), HudArt.SkillIcons[2]);
-        var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-320f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack4), HudArt.SkillIcons[3]);
         hud.skillImgs = new[] { s1.Icon, s2.Icon, s3.Icon, s4.Icon };
         meters.skillButtons = new[] { s2.Button, s3.Button, s4.Button };
@@ -125,11 +126,27 @@ public static class GameSceneHud
 
         // ---- panels over the run --------------------------------------------------------
         run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;
+        run.stageRewardPanel = StageRewardBox(root);
         hud.shopPanel = SkillShopPanel.Build(root, lang).GameObject;
         hud.luckyWheelPanel = LuckyWheelPanel.Build(root, lang).GameObject;
         hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
         hud.battleStartUI = HudPanels.Slot(root, "battleStartUI");
         hud.battleEndUI = HudPanels.Slot(root, "battleEndUI");
+    }
+
+    /// <summary>
+    /// The one-time stage reward box. It opens half a second after the results, so it lies over them:
+    /// centred on them (clear of their title and buttons), with a doubled frame so that their bright
+    /// figures do not show through.
+    /// </summary>
+    private static GameObject StageRewardBox(Transform root)
+    {
+        var box = StageRewardBoxBuilder.Build(root).GameObject;
+        box.AddComponent<StageRewardClaim>();
+        var panel = box.Transform.Find("panel")!;
+        UiFactory.Rect(panel.GameObject).AnchoredPosition += ResultsPanelBuilder.BoxOffset;
+        HudPanels.Backing(panel);
+        return box;
     }
 
     /// <summary>The hero's face in a round frame; the picture follows the active hero when the game has one for it.</summary>
