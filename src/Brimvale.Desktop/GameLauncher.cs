@@ -49,6 +49,13 @@ internal sealed class GameLauncher
             }
             else code = new WindowRunner(_options).Run(host, scene);
         }
+        catch (InvalidDataException e)
+        {
+            // The game's own data (a hero, a rig, the enemy tuning) cannot be read: say which, rather than crash.
+            Debug.Log("a game file is missing or damaged: " + e.Message);
+            Console.Error.WriteLine("Brimvale: a game file is missing or damaged (" + e.Message + "). Reinstall the game, or regenerate the assets.");
+            code = ExitCodes.DamagedGameFiles;
+        }
         finally
         {
             Shutdown(host);

@@ -33,7 +33,7 @@ public sealed class LaunchOptions
         "  --autoplay --stage N      a bot plays campaign stage N (watch it in the window, or --headless)\n" +
         "  --report FILE             with --autoplay: write the outcome as JSON\n" +
         "  --help                    this text\n" +
-        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments.";
+        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments, 3 a game file missing or damaged.";
 
     /// <summary>The data folder given with --data-dir, or null for the user's data folder.</summary>
     public string? DataDir { get; private set; }
