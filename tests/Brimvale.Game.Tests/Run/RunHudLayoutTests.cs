@@ -4,6 +4,7 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
 using Brimvale.Game.Services;
+using Brimvale.Game.Tests.Support;
 
 namespace Brimvale.Game.Tests.Run;
 
@@ -99,40 +100,8 @@ public sealed class RunHudLayoutTests : RunHudFixture
         Assert.True(problems.Count == 0, code + ":\n" + string.Join("\n", problems));
     }
 
-    private static void Check(GameObject root, List<string> problems)
-    {
-        foreach (var text in Texts(root.Transform))
-        {
-            if (!text.GameObject.ActiveInHierarchy || text.Content.Length == 0) continue;
-            var rect = ((RectTransform)text.Transform).LocalRect;
-            var size = text.EffectiveFontSize;
-            foreach (var line in text.GetLines())
-            {
-                var width = TextMetrics.Measure(line, size, text.Bold).X;
-                if (width > rect.Width + 0.5f) problems.Add(Name(text) + ": \"" + line + "\" is " + width + " wide in " + rect.Width);
-            }
-            if (text.PreferredHeight > rect.Height + 0.5f)
-                problems.Add(Name(text) + ": \"" + text.Content + "\" is " + text.PreferredHeight + " high in " + rect.Height);
-            // Shrunk to fit, but no longer readable.
-            if (size < 14f) problems.Add(Name(text) + ": \"" + text.Content + "\" shrinks to " + size);
-        }
-    }
-
-    private static IEnumerable<Text> Texts(Transform t)
-    {
-        var own = t.GameObject.GetComponent<Text>();
-        if (own != null) yield return own;
-        foreach (var child in t.Children)
-        foreach (var text in Texts(child))
-            yield return text;
-    }
-
-    private static string Name(Component c)
-    {
-        var parts = new List<string>();
-        for (var t = c.Transform; t != null; t = t.Parent) parts.Insert(0, t.GameObject.Name);
-        return string.Join("/", parts);
-    }
+    // Shrunk to fit below this, a text is no longer readable.
+    private static void Check(GameObject root, List<string> problems) => TextFit.Check(root, problems, smallestSize: 14f);
 
     protected override void TearDown()
     {
