@@ -105,7 +105,7 @@ public static class GameSceneHud
         buttons.controlPanelGUI = panel;
         hud.controllerPanel = panel;
         var p = panel.Transform;
-        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(150f, 150f), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), null);
+        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(150f, 150f), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), HudArt.JumpIcon);
         var melee = Key(p, "attackButton", "Q", new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null, HudArt.MeleeIcon);
         melee.Button.OnClick.AddPersistentListener(buttons, nameof(ControllerInput.MeLeeAttack), 0.4f);
         var s1 = Key(p, "skill1Button", "E", new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons,
@@ -233,7 +233,8 @@ public static class GameSceneHud
         var icon = UiFactory.Picture(button.Transform, "icon", UiSprites.Get(iconPath), UiFactory.Center, new Vector2(0f, 6f), size * 0.7f);
         var label = button.Transform.Find("label")!;
         label.SetAsLastSibling();
-        UiFactory.Place(label.GameObject, UiFactory.BottomRight, new Vector2(-10f, 6f), new Vector2(size.X * 0.4f, size.Y * 0.3f));
+        // As wide as the button, so a long key name ("Space") stays at full size; it is right-aligned all the same.
+        UiFactory.Place(label.GameObject, UiFactory.BottomRight, new Vector2(-10f, 6f), new Vector2(size.X - 20f, size.Y * 0.3f));
         var text = label.GameObject.GetComponent<Text>()!;
         text.MaxSize = text.FontSize = UiStyle.SmallSize;
         text.Alignment = TextAnchor.LowerRight;
