@@ -34,12 +34,22 @@ public sealed class RunHudLayoutTests : RunHudFixture
         Assert.True(Shown(ResultsButtons));
     }
 
-    private UIRect CanvasRect(string path)
+    private UIRect CanvasRect(string path) => CanvasRect((RectTransform)Object(path).Transform);
+
+    private static UIRect CanvasRect(RectTransform rt)
     {
-        var rt = (RectTransform)Object(path).Transform;
         var r = rt.LocalRect;
         return UIRect.Bounds(rt.LocalToCanvas(r.Min), rt.LocalToCanvas(new Vector2(r.XMax, r.YMin)), rt.LocalToCanvas(r.Max),
             rt.LocalToCanvas(new Vector2(r.XMin, r.YMax)));
+    }
+
+    private const float WidestGap = 40f;
+    private const int ResultsLineCount = Brimvale.Game.Content.Run.ResultsPanelBuilder.RewardLines;
+
+    private static UIRect Union(UIRect a, UIRect b)
+    {
+        float x0 = MathF.Min(a.XMin, b.XMin), y0 = MathF.Min(a.YMin, b.YMin);
+        return new UIRect(x0, y0, MathF.Max(a.XMax, b.XMax) - x0, MathF.Max(a.YMax, b.YMax) - y0);
     }
 
     private static bool Overlap(UIRect a, UIRect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
@@ -60,6 +70,59 @@ public sealed class RunHudLayoutTests : RunHudFixture
         Assert.True(Inside(reward, box), "the reward box sticks out of the results");
         Assert.False(Overlap(reward, CanvasRect(Box + "/title")), "the reward box cuts through the results' title");
         Assert.False(Overlap(reward, CanvasRect(ResultsButtons)), "the reward box cuts through the results' buttons");
+    }
+
+    /// <summary>Won or lost, with how many of the reward lines filled.</summary>
+    public static TheoryData<bool, int> ResultsContents => new()
+    {
+        { false, 0 }, { false, 1 }, { true, 0 }, { true, 2 }, { true, 9 },
+    };
+
+    /// <summary>
+    /// The results' column (title, the three figure rows, the reward row when it shows a line, the buttons) reads as laid out
+    /// on purpose whatever it holds: nothing overlaps, no gap between two pieces or at the box's ends is wider than
+    /// <see cref="WidestGap"/>, and the box stays in the window, clear of the stage caption.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ResultsContents))]
+    public void The_results_column_closes_up_round_whatever_rows_it_shows(bool won, int rewardLines)
+    {
+        BeginRun();
+        Run._savedMe = true; // a loss goes straight to the results, past the continue offer
+        Run.endGame(won);
+        var rocks = new int[ResultsLineCount];
+        for (var i = 0; i < rewardLines; i++) rocks[i] = 1 + i;
+        Run._rewardedRocks = rocks;
+        StepSeconds(3.4f);
+        Assert.True(Shown(ResultsButtons));
+
+        var box = CanvasRect(Box);
+        var column = new List<(string Name, UIRect Rect)>
+        {
+            ("title", CanvasRect(Box + "/title")),
+            ("kills", CanvasRect(Box + "/killsStrip")),
+            ("coins", CanvasRect(Box + "/coinsStrip")),
+            ("total", CanvasRect(Box + "/totalStrip")),
+        };
+        var lines = Object(Box + "/rewards").Transform.Children.Where(c => c.GameObject.ActiveSelf).Select(c => CanvasRect((RectTransform)c)).ToList();
+        Assert.Equal(rewardLines, lines.Count);
+        if (lines.Count > 0) column.Add(("rewards", lines.Aggregate(Union)));
+        column.Add(("buttons", CanvasRect(ResultsButtons)));
+
+        Assert.True(box.YMax - column[0].Rect.YMax <= WidestGap, "the title stands far below the box's top");
+        for (var i = 1; i < column.Count; i++)
+        {
+            var (above, below) = (column[i - 1], column[i]);
+            var gap = above.Rect.YMin - below.Rect.YMax;
+            Assert.True(gap >= 0f, above.Name + " and " + below.Name + " overlap by " + -gap);
+            Assert.True(gap <= WidestGap, "a gap of " + gap + " between " + above.Name + " and " + below.Name);
+        }
+        Assert.True(column[^1].Rect.YMin - box.YMin <= WidestGap, "the buttons stand far above the box's bottom");
+        Assert.All(lines, l => Assert.True(Inside(l, box), "a reward line sticks out of the box"));
+        Assert.True(Inside(box, CanvasRect("GameCanvas")), "the results run off the window");
+        Assert.False(Overlap(box, CanvasRect(StageBox)), "the results' edge cuts through the stage caption");
+        // The second layer under the frame follows it.
+        Assert.Equal(box, CanvasRect(Results + "/boxBacking"));
     }
 
     [Fact]
