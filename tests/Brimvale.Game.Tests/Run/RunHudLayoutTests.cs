@@ -125,6 +125,53 @@ public sealed class RunHudLayoutTests : RunHudFixture
         Assert.Equal(box, CanvasRect(Results + "/boxBacking"));
     }
 
+    /// <summary>
+    /// The pause menu in every language: title, the two switches, the language button and the row of buttons follow
+    /// one another with no wide gap and no overlap, each switch's caption ends before its switch, and every text fits.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_pause_menu_closes_up_and_its_captions_keep_clear_of_their_switches(string code)
+    {
+        Lang.forcedLanguageCode = code;
+        BeginRun();
+        Press("GameCanvas/pauseButton");
+        const string menu = Pause + "/panel";
+        Assert.True(Shown(menu));
+
+        var box = CanvasRect(menu);
+        var column = new[] { "title", "musicToggle", "soundToggle", "languageButton", "restartButton" }
+            .Select(n => (Name: n, Rect: CanvasRect(menu + "/" + n))).ToList();
+        Assert.True(box.YMax - column[0].Rect.YMax <= WidestGap, "the title stands far below the menu's top");
+        for (var i = 1; i < column.Count; i++)
+        {
+            var (above, below) = (column[i - 1], column[i]);
+            var gap = above.Rect.YMin - below.Rect.YMax;
+            Assert.True(gap >= 0f, above.Name + " and " + below.Name + " overlap by " + -gap);
+            Assert.True(gap <= WidestGap, "a gap of " + gap + " between " + above.Name + " and " + below.Name);
+        }
+        Assert.True(column[^1].Rect.YMin - box.YMin <= WidestGap, "the buttons stand far above the menu's bottom");
+
+        var buttons = new[] { "homeButton", "restartButton", "continueButton" }.Select(n => CanvasRect(menu + "/" + n)).ToList();
+        Assert.All(buttons, b => Assert.True(Inside(b, box), "a button sticks out of the menu"));
+        for (var i = 1; i < buttons.Count; i++) Assert.False(Overlap(buttons[i - 1], buttons[i]), "two buttons overlap");
+        foreach (var toggle in new[] { "musicToggle", "soundToggle" })
+        {
+            var caption = Object(menu + "/" + toggle + "/caption").GetComponent<Text>()!;
+            var rect = CanvasRect(menu + "/" + toggle + "/caption");
+            var width = TextMetrics.Measure(caption.Content, caption.EffectiveFontSize, caption.Bold).X;
+            // Where the words stand in their box, by its alignment.
+            var name = caption.Alignment.ToString();
+            var left = name.EndsWith("Left") ? rect.XMin : name.EndsWith("Right") ? rect.XMax - width : rect.Center.X - width / 2f;
+            var words = new UIRect(left, rect.YMin, width, rect.Height);
+            Assert.False(Overlap(words, CanvasRect(menu + "/" + toggle + "/background")), code + ": \"" + caption.Content + "\" runs under its switch");
+        }
+
+        var problems = new List<string>();
+        Check(Object(Pause), problems);
+        Assert.True(problems.Count == 0, code + ":\n" + string.Join("\n", problems));
+    }
+
     [Fact]
     public void The_upper_row_of_skill_buttons_stands_level_over_the_lower_one()
     {

@@ -107,13 +107,19 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>An on/off switch with a caption to its left.</summary>
+    /// <summary>
+    /// An on/off switch with a caption to its left. The switch starts at the middle and the caption ends a
+    /// little before it, right-aligned, so switches stacked one under another line up with their captions
+    /// and a long caption grows to the left instead of running under its switch.
+    /// </summary>
     public static Toggle Toggle(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, bool isOn)
     {
-        var go = Element(parent, name, anchor, position, new Vector2(360f, 60f));
-        Label(go.Transform, "caption", caption, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(230f, 50f),
-            UiStyle.BodySize, TextAnchor.MiddleLeft);
-        var back = Picture(go.Transform, "background", UiSprites.ToggleOff, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(112f, 56f));
+        const float width = 360f, switchWidth = 112f, gap = 24f;
+        var go = Element(parent, name, anchor, position, new Vector2(width, 60f));
+        Label(go.Transform, "caption", caption, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width / 2f - gap, 50f),
+            UiStyle.BodySize, TextAnchor.MiddleRight);
+        var back = Picture(go.Transform, "background", UiSprites.ToggleOff, new Vector2(1f, 0.5f), new Vector2(switchWidth - width / 2f, 0f),
+            new Vector2(switchWidth, 56f));
         back.RaycastTarget = true;
         var check = Picture(back.Transform, "checkmark", UiSprites.ToggleOn, Center, Vector2.Zero, new Vector2(112f, 56f));
         var toggle = go.AddComponent<Toggle>();
