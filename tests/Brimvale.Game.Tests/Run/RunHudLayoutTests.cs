@@ -172,6 +172,26 @@ public sealed class RunHudLayoutTests : RunHudFixture
         Assert.True(problems.Count == 0, code + ":\n" + string.Join("\n", problems));
     }
 
+    /// <summary>The framed panels that open over the run; each lies on a second layer of its frame.</summary>
+    public static TheoryData<string> FramesOverTheRun => new()
+    {
+        Pause + "/panel", Confirm + "/panel", "Dialogs/LanguageOptionUI/panel", SaveMe + "/box", Shop + "/panel", Box, RewardPanel,
+    };
+
+    /// <summary>The panel picture lets a little of what lies behind through: a frame without its second layer shows the fight's ghosts.</summary>
+    [Theory]
+    [MemberData(nameof(FramesOverTheRun))]
+    public void Every_panel_over_the_run_lies_on_a_second_layer_of_its_frame(string path)
+    {
+        BeginRun();
+        var frame = Object(path);
+        var backing = frame.Transform.Parent!.Find(frame.Name + "Backing");
+        Assert.True(backing != null, path + " has no second layer");
+        Assert.True(backing!.GetSiblingIndex() < frame.Transform.GetSiblingIndex(), "the second layer lies over " + path);
+        Assert.Same(frame.GetComponent<Image>()!.Sprite, backing.GameObject.GetComponent<Image>()!.Sprite);
+        Assert.Equal(CanvasRect((RectTransform)frame.Transform), CanvasRect((RectTransform)backing));
+    }
+
     [Fact]
     public void The_upper_row_of_skill_buttons_stands_level_over_the_lower_one()
     {

@@ -41,7 +41,7 @@ public static class ResultsPanelBuilder
         var shade = UiFactory.Shade(root, Name);
         var panel = shade.GameObject.AddComponent<ScorePanelUI>();
         var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, BoxOffset, BoxSize).Transform;
-        var backing = HudPanels.Backing(box);
+        var backing = UiFactory.Backing(box);
 
         panel.titleTxt = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -30f), new Vector2(520f, 64f), 48f,
             color: LoseColor, bold: true);

@@ -128,6 +128,8 @@ public static class GameSceneHud
         run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;
         run.stageRewardPanel = StageRewardBox(root);
         hud.shopPanel = SkillShopPanel.Build(root, lang).GameObject;
+        // Over the run its frame needs the second layer the other panels have, or the fight shows through.
+        UiFactory.Backing(hud.shopPanel.Transform.Find("panel")!);
         hud.luckyWheelPanel = LuckyWheelPanel.Build(root, lang).GameObject;
         hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
         hud.battleStartUI = HudPanels.Slot(root, "battleStartUI");
@@ -145,7 +147,7 @@ public static class GameSceneHud
         box.AddComponent<StageRewardClaim>();
         var panel = box.Transform.Find("panel")!;
         UiFactory.Rect(panel.GameObject).AnchoredPosition += ResultsPanelBuilder.BoxOffset;
-        HudPanels.Backing(panel);
+        UiFactory.Backing(panel);
         return box;
     }
 

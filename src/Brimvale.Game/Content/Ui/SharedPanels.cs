@@ -10,7 +10,8 @@ namespace Brimvale.Game.Content.Ui;
 /// <summary>
 /// The panels every screen shares, built hidden on a canvas of their own above the screen:
 /// the options panel with the language chooser, the confirmation box, the message toast and the
-/// loading screen. Fixed texts are registered with the scene's <see cref="Lang"/>.
+/// loading screen. Fixed texts are registered with the scene's <see cref="Lang"/>. The framed panels
+/// are backed with a second layer of their frame, so the screen under them does not show through.
 /// </summary>
 public static class SharedPanels
 {
@@ -40,6 +41,7 @@ public static class SharedPanels
         UiFactory.Shade(root.Transform);
         // Both forms have one row of buttons on the bottom edge, the same gap under the language button.
         var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(OptionsWidth, OptionsHeight)).Transform;
+        UiFactory.Backing(panel);
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(480f, 56f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);
         lang.register(title, pausePanel ? "paused" : "options");
@@ -93,6 +95,7 @@ public static class SharedPanels
         var root = UiFactory.Stretched(parent, "LanguageOptionUI");
         UiFactory.Shade(root.Transform);
         var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(720f, 560f)).Transform;
+        UiFactory.Backing(panel);
         var chooser = root.AddComponent<LanguageOptionUI>();
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(600f, 56f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);
@@ -122,6 +125,7 @@ public static class SharedPanels
         var root = UiFactory.Stretched(parent, "ConfirmBoxUI");
         UiFactory.Shade(root.Transform);
         var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(640f, 320f)).Transform;
+        UiFactory.Backing(panel);
         var box = root.AddComponent<ConfirmBoxUI>();
         box.infoTxt = UiFactory.Label(panel, "info", "", UiFactory.Top, new Vector2(0f, -40f), new Vector2(560f, 150f), UiStyle.BodySize);
         var yes = UiFactory.Button(panel, "yesButton", "", UiFactory.Bottom, new Vector2(-130f, 36f), new Vector2(200f, 64f), UiSprites.ButtonGreen);

@@ -64,6 +64,31 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>
+    /// Lays a second copy of a panel's frame right under it. The frame picture lets a little of what lies
+    /// behind show through, which reads as ghosts of the run (or of another panel) behind a panel's texts;
+    /// two layers hide them. The copy is the panel's sibling named after it with "Backing"; a panel that
+    /// changes its size later must size the copy with it.
+    /// </summary>
+    public static Image Backing(Transform panel)
+    {
+        var frame = panel.GameObject.GetComponent<Image>()!;
+        var backing = new GameObject(panel.GameObject.Name + "Backing", panel.Parent, rectTransform: true).AddComponent<Image>();
+        var from = Rect(panel.GameObject);
+        var to = Rect(backing.GameObject);
+        to.AnchorMin = from.AnchorMin;
+        to.AnchorMax = from.AnchorMax;
+        to.Pivot = from.Pivot;
+        to.AnchoredPosition = from.AnchoredPosition;
+        to.SizeDelta = from.SizeDelta;
+        backing.Sprite = frame.Sprite;
+        backing.Type = frame.Type;
+        backing.Color = frame.Color;
+        backing.RaycastTarget = false;
+        backing.Transform.SetSiblingIndex(panel.GetSiblingIndex());
+        return backing;
+    }
+
     /// <summary>A picture.</summary>
     public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, bool preserveAspect = true)
     {
