@@ -26,7 +26,8 @@ public static class GameSceneHud
 
     private static readonly Color LifeColor = new(0.86f, 0.2f, 0.22f);
     private static readonly Color PowerColor = new(0.25f, 0.55f, 0.98f);
-    private static readonly Color BarBack = new(0f, 0f, 0f, 0.5f);
+    // Dark and nearly opaque, so clouds passing behind the bars do not show through as pale patches.
+    private static readonly Color BarBack = new(0.06f, 0.08f, 0.17f, 0.85f);
 
     private const float BarWidth = 330f;
 
@@ -151,14 +152,18 @@ public static class GameSceneHud
         return box;
     }
 
-    /// <summary>The hero's face in a round frame; the picture follows the active hero when the game has one for it.</summary>
+    /// <summary>
+    /// The hero's face in a round frame; the picture follows the active hero when the game has one for it. The
+    /// heroes' fight pictures bring their own ring, so the picture covers the frame exactly, centred on it.
+    /// </summary>
     private static Image Portrait(Transform parent)
     {
-        var frame = UiFactory.Picture(parent, "portrait", UiSprites.Circle, UiFactory.TopLeft, Vector2.Zero, new Vector2(108f, 108f));
+        var size = new Vector2(108f, 108f);
+        var frame = UiFactory.Picture(parent, "portrait", UiSprites.Circle, UiFactory.TopLeft, Vector2.Zero, size);
         frame.Color = UiStyle.Gold;
-        var back = UiFactory.Picture(frame.Transform, "back", UiSprites.Circle, UiFactory.Center, Vector2.Zero, new Vector2(98f, 98f));
+        var back = UiFactory.Picture(frame.Transform, "back", UiSprites.Circle, UiFactory.Center, Vector2.Zero, size - new Vector2(10f, 10f));
         back.Color = new Color(0.16f, 0.2f, 0.34f);
-        return UiFactory.Picture(frame.Transform, "avatar", UiSprites.Get(HudArt.PortraitPath), UiFactory.Center, new Vector2(-8f, -4f), new Vector2(124f, 100f));
+        return UiFactory.Picture(frame.Transform, "avatar", UiSprites.Get(HudArt.PortraitPath), UiFactory.Center, Vector2.Zero, size);
     }
 
     private static (Image Line, Text Label) Bar(Transform parent, string name, Vector2 position, Color color)
