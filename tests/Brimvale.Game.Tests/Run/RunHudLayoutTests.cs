@@ -3,6 +3,7 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Run;
 using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Tests.Run;
@@ -170,6 +171,37 @@ public sealed class RunHudLayoutTests : RunHudFixture
         var problems = new List<string>();
         Check(Object(Pause), problems);
         Assert.True(problems.Count == 0, code + ":\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>The results' title, won or lost, keeps clear of the lucky wheel and video offers in the box's top corners in every language.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_results_title_keeps_clear_of_the_offers_in_the_corners(string code)
+    {
+        Lang.forcedLanguageCode = code;
+        RunAdverts.isRewardedVideoReady = () => true;
+        Config.isLuckyWheelReady = true;
+        foreach (var won in new[] { true, false })
+        {
+            if (!won)
+            {
+                Run.replay();
+                Step(2);
+                StepSeconds(0.32f);
+            }
+            else BeginRun();
+            Run._savedMe = true;
+            Run.endGame(won);
+            StepSeconds(3.4f);
+            Assert.True(Shown(Box + "/rewardedButton") && Shown(Box + "/luckyWheelButton"), "the offers are not shown");
+
+            var title = Object(Box + "/title").GetComponent<Text>()!;
+            var rect = CanvasRect(Box + "/title");
+            var width = TextMetrics.Measure(title.Content, title.EffectiveFontSize, title.Bold).X;
+            var words = new UIRect(rect.Center.X - width / 2f, rect.YMin, width, rect.Height);
+            foreach (var offer in new[] { "rewardedButton", "luckyWheelButton" })
+                Assert.False(Overlap(words, CanvasRect(Box + "/" + offer)), code + ": \"" + title.Content + "\" runs under the " + offer);
+        }
     }
 
     /// <summary>The framed panels that open over the run; each lies on a second layer of its frame.</summary>

@@ -29,6 +29,7 @@ public static class ResultsPanelBuilder
     public static readonly Vector2 BoxOffset = new(0f, -28f);
     private static readonly Vector2 ButtonSize = new(180f, 68f);
     private const float RewardStep = 88f;
+    private const float TitleWidth = 420f;
 
     // The column, from the box's top edge down: the title, three figure rows, the reward row; the
     // buttons stand on the bottom edge, and the box loses the reward row's place when it has no line to show.
@@ -43,7 +44,8 @@ public static class ResultsPanelBuilder
         var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, BoxOffset, BoxSize).Transform;
         var backing = UiFactory.Backing(box);
 
-        panel.titleTxt = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -30f), new Vector2(520f, 64f), 48f,
+        // No wider than the room between the wheel and video offers in the top corners; a long title shrinks to fit it.
+        panel.titleTxt = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -30f), new Vector2(TitleWidth, 64f), 48f,
             color: LoseColor, bold: true);
 
         panel.killTxt = Row(box, lang, "kills", "kills", FirstRowY, null);
