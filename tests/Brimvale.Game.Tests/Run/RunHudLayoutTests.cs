@@ -225,6 +225,23 @@ public sealed class RunHudLayoutTests : RunHudFixture
     }
 
     [Fact]
+    public void The_transform_button_stands_centred_over_the_jump_button_and_the_hint_glows_round_it()
+    {
+        BeginRun();
+        Hud.transformBtn!.SetActive(true);
+        Hud.tutorialPanel!.SetActive(true);
+        var jump = CanvasRect(Controls + "/jumpButton");
+        var transform = CanvasRect(Controls + "/transformButton");
+
+        Assert.Equal(jump.Center.X, transform.Center.X, 0.01f);
+        Assert.True(transform.YMin > jump.YMax, "the transform button overlaps the jump button");
+        var glow = CanvasRect("GameCanvas/tutorialPanel/glow");
+        Assert.Equal(transform.Center.X, glow.Center.X, 0.01f);
+        Assert.Equal(transform.Center.Y, glow.Center.Y, 0.01f);
+        Assert.False(Overlap(CanvasRect("GameCanvas/tutorialPanel/bubble"), transform), "the hint's bubble covers the button it points at");
+    }
+
+    [Fact]
     public void The_upper_row_of_skill_buttons_stands_level_over_the_lower_one()
     {
         BeginRun();

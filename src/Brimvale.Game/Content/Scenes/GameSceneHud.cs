@@ -33,7 +33,9 @@ public static class GameSceneHud
 
     /// <summary>Where the control panel sits (from the bottom right corner) and the transform button in it.</summary>
     private static readonly Vector2 PanelOffset = new(-24f, 24f);
-    private static readonly Vector2 TransformOffset = new(0f, 180f);
+    // Centred over the jump button under it.
+    private static readonly Vector2 TransformOffset = new(-(JumpSize - TransformSize) / 2f, 180f);
+    private const float JumpSize = 150f;
     private const float TransformSize = 120f;
 
     /// <summary>The power each skill button needs to be shown: skills 2, 3 and 4.</summary>
@@ -98,7 +100,7 @@ public static class GameSceneHud
         hud.joystick = stick;
 
         // The hint's glow lies under the buttons, round the transform button.
-        var buttonCentre = PanelOffset + new Vector2(-TransformOffset.X - TransformSize / 2f, TransformOffset.Y + TransformSize / 2f);
+        var buttonCentre = PanelOffset + TransformOffset + new Vector2(-TransformSize / 2f, TransformSize / 2f);
         hud.tutorialPanel = HudPanels.TransformHint(root, buttonCentre, TransformSize);
 
         // ---- buttons ------------------------------------------------------------------
@@ -106,7 +108,7 @@ public static class GameSceneHud
         buttons.controlPanelGUI = panel;
         hud.controllerPanel = panel;
         var p = panel.Transform;
-        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(150f, 150f), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), HudArt.JumpIcon);
+        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(JumpSize, JumpSize), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), HudArt.JumpIcon);
         var melee = Key(p, "attackButton", "Q", new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null, HudArt.MeleeIcon);
         melee.Button.OnClick.AddPersistentListener(buttons, nameof(ControllerInput.MeLeeAttack), 0.4f);
         var s1 = Key(p, "skill1Button", "E", new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons,
