@@ -22,30 +22,6 @@ public static class HudPanels
     }
 
     /// <summary>
-    /// Lays a second copy of a panel's frame right under it. The frame picture lets a little of what lies
-    /// behind show through, which reads as ghosts of the run (or of the results) behind a panel's texts;
-    /// two layers hide them.
-    /// </summary>
-    public static Image Backing(Transform panel)
-    {
-        var frame = panel.GameObject.GetComponent<Image>()!;
-        var backing = new GameObject(panel.GameObject.Name + "Backing", panel.Parent, rectTransform: true).AddComponent<Image>();
-        var from = UiFactory.Rect(panel.GameObject);
-        var to = UiFactory.Rect(backing.GameObject);
-        to.AnchorMin = from.AnchorMin;
-        to.AnchorMax = from.AnchorMax;
-        to.Pivot = from.Pivot;
-        to.AnchoredPosition = from.AnchoredPosition;
-        to.SizeDelta = from.SizeDelta;
-        backing.Sprite = frame.Sprite;
-        backing.Type = frame.Type;
-        backing.Color = frame.Color;
-        backing.RaycastTarget = false;
-        backing.Transform.SetSiblingIndex(panel.GetSiblingIndex());
-        return backing;
-    }
-
-    /// <summary>
     /// The transformation hint: a glow pulsing round the transform button (it lies under the buttons) and a bubble naming its key.
     /// It takes no clicks, so the button under it stays pressable while the run is frozen.
     /// </summary>
