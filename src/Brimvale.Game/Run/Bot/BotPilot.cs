@@ -36,6 +36,7 @@ public sealed class BotPilot : Behaviour
     private const float SkillPause = 0.35f;
     private const float MaxJumpHold = 0.7f;
     private const float MaxWait = 6f;
+    private const float MaxDescendWalk = 8f;
 
     /// <summary>How far short of the sword's reach a winding-up enemy may stand for the bot to dash in and strike first.</summary>
     private const float DashRoom = 0.35f;
@@ -75,6 +76,7 @@ public sealed class BotPilot : Behaviour
     private int _dir;
     private int _descend;
     private float _descendFrom;
+    private float _descendStartX;
     private float _waitedFor;
     private float _lureFor;
     private float _floorWait;
@@ -283,11 +285,15 @@ public sealed class BotPilot : Behaviour
             _keys!.tap(Key.S);
             return 0;
         }
-        if (gap > 0.6f) _descend = 0;
-        else if (_descend == 0)
+        // A way down once chosen is kept until the hero is down (or has gone a long way without finding it):
+        // walking off toward the nearer drop takes it away from the enemy, and dropping the choice there
+        // had it turn back, and back again, for ever.
+        if (_descend != 0 && MathF.Abs(box.Center.X - _descendStartX) > MaxDescendWalk) _descend = 0;
+        if (_descend == 0 && gap <= 0.6f)
         {
             _descend = sideThatDrops(box, side);
             _descendFrom = box.Min.Y;
+            _descendStartX = box.Center.X;
         }
         return _descend != 0 ? _descend : side;
     }
