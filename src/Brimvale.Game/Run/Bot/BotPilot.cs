@@ -275,7 +275,10 @@ public sealed class BotPilot : Behaviour
             // Above: on a ledge (the way there climbs it) or flying (jump under it and strike).
             if (gap > 0.3f) return side;
             var grounded = hero.controller!.collisions.below;
-            if (grounded && e.Min.Y - box.Min.Y < hero.maxJumpHeight + 1.2f) startJump();
+            var rise = e.Min.Y - box.Min.Y;
+            if (grounded && rise < 2f * hero.maxJumpHeight + 1f) startJump();
+            // Higher than one jump carries (a board high up): the jump in the air at the top of the first.
+            else if (!grounded && rise > hero.maxJumpHeight && hero.velocity.Y < 1f && hero.velocity.Y > -2f) airJump();
             return gap > -0.2f ? side : 0;
         }
         // Below: drop through the board under the feet, or walk off the ledge and keep going that way
