@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Physics;
 
 namespace Brimvale.Engine.Core;
 
@@ -14,6 +15,15 @@ public class Transform : Component
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
+
+    // The cosine and sine of the local rotation, worked out when first needed after it changed.
+    private float _trigAngle;
+    private float _cos = 1f;
+    private float _sin;
+
+    // The local-to-world map as of _worldStamp (-1: never worked out), for drawing.
+    private Affine2D _world;
+    private long _worldStamp = -1;
 
     /// <summary>A number that grows whenever this transform changes (used by physics to refresh shapes).</summary>
     internal long ChangeStamp { get; private set; }
@@ -82,9 +92,7 @@ public class Transform : Component
         var y = local.Y * _localScale.Y;
         if (_localRotation != 0f)
         {
-            var r = _localRotation * (MathF.PI / 180f);
-            var c = MathF.Cos(r);
-            var s = MathF.Sin(r);
+            LocalTrig(out var c, out var s);
             (x, y) = (x * c - y * s, x * s + y * c);
         }
         var p = new Vector3(x + _localPosition.X, y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
@@ -206,6 +214,38 @@ public class Transform : Component
     }
 
     internal static long CurrentStamp => _stampCounter;
+
+    /// <summary>The cosine and sine of the local rotation (1 and 0 when unturned), the same numbers <see cref="MathF.Cos"/> and <see cref="MathF.Sin"/> give.</summary>
+    internal void LocalTrig(out float cos, out float sin)
+    {
+        var angle = _localRotation;
+        // Compared bit for bit, so a NaN or a signed zero is worked out like any other angle.
+        if (BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(_trigAngle))
+        {
+            var r = angle * (MathF.PI / 180f);
+            _cos = MathF.Cos(r);
+            _sin = MathF.Sin(r);
+            _trigAngle = angle;
+        }
+        cos = _cos;
+        sin = _sin;
+    }
+
+    /// <summary>
+    /// The map from local space to the world through the parent chain, kept until this transform or a
+    /// parent changes. It draws pictures; physics builds its shapes through <see cref="Affine2D.World"/>.
+    /// </summary>
+    internal Affine2D WorldAffine
+    {
+        get
+        {
+            if (_worldStamp >= 0 && !ChangedSince(_worldStamp)) return _world;
+            var local = Affine2D.Local(this);
+            _world = _parent == null ? local : _parent.WorldAffine * local;
+            _worldStamp = _stampCounter;
+            return _world;
+        }
+    }
 
     /// <summary>Copies the local values of a template's transform.</summary>
     internal virtual void CopyFrom(Transform other)

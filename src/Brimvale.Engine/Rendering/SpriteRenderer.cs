@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Animation;
+using Brimvale.Engine.Physics;
 
 namespace Brimvale.Engine.Rendering;
 
@@ -45,11 +46,12 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
             return;
         }
         LocalEdges(Sprite, out var x0, out var x1, out var y0, out var y1);
-        var t = Transform;
-        corners[0] = Flat(t.TransformPoint(new Vector3(x0, y1, 0f)));
-        corners[1] = Flat(t.TransformPoint(new Vector3(x1, y1, 0f)));
-        corners[2] = Flat(t.TransformPoint(new Vector3(x1, y0, 0f)));
-        corners[3] = Flat(t.TransformPoint(new Vector3(x0, y0, 0f)));
+        // The transform keeps its map to the world while nothing in its chain moves.
+        var m = Transform.WorldAffine;
+        corners[0] = m.Apply(new Vector2(x0, y1));
+        corners[1] = m.Apply(new Vector2(x1, y1));
+        corners[2] = m.Apply(new Vector2(x1, y0));
+        corners[3] = m.Apply(new Vector2(x0, y0));
     }
 
     public override void Draw(RenderContext context)
@@ -93,6 +95,4 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
         if (FlipX) (x0, x1) = (-x1, -x0);
         if (FlipY) (y0, y1) = (-y1, -y0);
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
