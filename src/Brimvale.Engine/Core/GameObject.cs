@@ -185,8 +185,10 @@ public sealed class GameObject
                 }
             }
         }
-        foreach (var child in Transform.Children)
-            child.GameObject.UpdateActiveInHierarchy(_activeInHierarchy);
+        // Index loops over the children: enumerating them through the read-only list would allocate.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.UpdateActiveInHierarchy(_activeInHierarchy);
     }
 
     /// <summary>Copies a template (or any object) into the current world.</summary>
@@ -271,7 +273,8 @@ public sealed class GameObject
     {
         _destroyed = true;
         foreach (var c in _components) c._destroyed = true;
-        foreach (var child in Transform.Children) child.GameObject.MarkDestroyed();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.MarkDestroyed();
     }
 
     internal void RemoveComponentRaw(Component c) => _components.Remove(c);

@@ -66,7 +66,10 @@ public sealed class World
         obj.SetWorld(this);
         obj._registered = true;
         _objects.Add(obj);
-        foreach (var c in obj.Components) RegisterComponent(c);
+        // Components the wakes add register themselves.
+        var components = obj.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++) RegisterComponent(components[i]);
     }
 
     internal void AddTree(GameObject root)
@@ -79,7 +82,8 @@ public sealed class World
     {
         obj.SetActiveInHierarchyRaw(parentActive && obj.ActiveSelf);
         AddObject(obj);
-        foreach (var child in obj.Transform.Children) AddTreeRecursive(child.GameObject, obj.ActiveInHierarchy);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) AddTreeRecursive(children[i].GameObject, obj.ActiveInHierarchy);
     }
 
     internal void RegisterComponent(Component c)
@@ -269,7 +273,8 @@ public sealed class World
 
     private void RetireTree(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children) RetireTree(child.GameObject);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) RetireTree(children[i].GameObject);
         _removalScratch.Clear();
         _removalScratch.AddRange(obj.Components);
         foreach (var c in _removalScratch) Retire(c);
