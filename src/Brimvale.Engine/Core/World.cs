@@ -40,6 +40,9 @@ public sealed class World
     public Clock Clock { get; }
     public Scheduler Scheduler { get; }
 
+    /// <summary>The renderers of the world's objects, shown or hidden (the render system draws from these).</summary>
+    internal Rendering.RendererSet Renderers { get; } = new();
+
     /// <summary>Every live object, roots and children, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 

@@ -376,12 +376,14 @@ public sealed class ParticleSystem : Renderer
 
     internal override void OnAttachedToWorld()
     {
+        base.OnAttachedToWorld();
         _runner = ParticleRunner.For(GameObject.World);
         _runner?.Register(this);
     }
 
     internal override void OnRemovedFromWorld()
     {
+        base.OnRemovedFromWorld();
         _runner?.Unregister(this);
         _runner = null;
     }
