@@ -86,6 +86,9 @@ public sealed class GameObject
     internal bool _destroyed;
     internal bool _registered;
 
+    /// <summary>The place of the object in the order objects joined its world (the order of <see cref="Core.World.Objects"/>).</summary>
+    internal long _sequence;
+
     /// <summary>The components in order (the transform first).</summary>
     public IReadOnlyList<Component> Components => _components;
 

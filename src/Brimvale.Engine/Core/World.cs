@@ -21,6 +21,7 @@ public sealed class World
     private readonly List<Coroutine> _coroutines = new(16);
     private readonly List<Component> _removalScratch = new(64);
     private int _buildDepth;
+    private long _objectSequence;
     private bool _removedSomething;
 
     private static readonly Dictionary<Type, (bool Fixed, bool Update, bool Late)> Overrides = new();
@@ -42,6 +43,9 @@ public sealed class World
 
     /// <summary>The renderers of the world's objects, shown or hidden (the render system draws from these).</summary>
     internal Rendering.RendererSet Renderers { get; } = new();
+
+    /// <summary>The canvases of the world's objects, shown or hidden, in the order they joined.</summary>
+    internal List<UI.Canvas> Canvases { get; } = new(8);
 
     /// <summary>Every live object, roots and children, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -68,6 +72,7 @@ public sealed class World
     {
         obj.SetWorld(this);
         obj._registered = true;
+        obj._sequence = ++_objectSequence;
         _objects.Add(obj);
         // Components the wakes add register themselves.
         var components = obj.Components;
