@@ -21,9 +21,10 @@ public class Transform : Component
     private float _cos = 1f;
     private float _sin;
 
-    // The local-to-world map as of _worldStamp (-1: never worked out), for drawing.
+    // The local-to-world map, for drawing. A change marks the transform and everything below it stale
+    // (a stale transform's children are all stale), so reading it checks one flag.
     private Affine2D _world;
-    private long _worldStamp = -1;
+    private bool _worldStale = true;
 
     /// <summary>A number that grows whenever this transform changes (used by physics to refresh shapes).</summary>
     internal long ChangeStamp { get; private set; }
@@ -233,18 +234,27 @@ public class Transform : Component
 
     /// <summary>
     /// The map from local space to the world through the parent chain, kept until this transform or a
-    /// parent changes. It draws pictures; physics builds its shapes through <see cref="Affine2D.World"/>.
+    /// parent changes. It draws pictures; physics builds its shapes through <see cref="Affine2D.World"/>
+    /// (which multiplies in another order, so its last digits may differ).
     /// </summary>
     internal Affine2D WorldAffine
     {
         get
         {
-            if (_worldStamp >= 0 && !ChangedSince(_worldStamp)) return _world;
+            if (!_worldStale) return _world;
             var local = Affine2D.Local(this);
             _world = _parent == null ? local : _parent.WorldAffine * local;
-            _worldStamp = _stampCounter;
+            _worldStale = false;
             return _world;
         }
+    }
+
+    private void MarkWorldStale()
+    {
+        _worldStale = true;
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i]._worldStale) children[i].MarkWorldStale();
     }
 
     /// <summary>Copies the local values of a template's transform.</summary>
@@ -260,15 +270,21 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        if (!child._worldStale) child.MarkWorldStale();
     }
 
     internal void DetachRaw()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        if (!_worldStale) MarkWorldStale();
     }
 
-    protected void Touch() => ChangeStamp = ++_stampCounter;
+    protected void Touch()
+    {
+        ChangeStamp = ++_stampCounter;
+        if (!_worldStale) MarkWorldStale();
+    }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 }

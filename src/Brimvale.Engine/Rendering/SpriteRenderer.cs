@@ -57,7 +57,8 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
     public override void Draw(RenderContext context)
     {
         var sprite = Sprite;
-        if (sprite == null || Color.A <= 0f) return;
+        var c = Color;
+        if (sprite == null || c.A <= 0f) return;
         var tex = sprite.Texture;
 
         // Picture coordinates: y downwards in the picture, top of the rect first.
@@ -71,16 +72,22 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (v0, v1) = (v1, v0);
 
-        Span<Vector2> corners = stackalloc Vector2[4];
-        GetWorldCorners(corners);
+        LocalEdges(sprite, out var x0, out var x1, out var y0, out var y1);
+        var m = Transform.WorldAffine;
+        // The context's mapping to window pixels, with the device asked for its size once.
+        var device = context.Device;
+        var map = new ScreenMap(device.Width, device.Height, context.ViewCentre, context.PixelsPerUnit);
+        var p0 = map.Apply(m.Apply(new Vector2(x0, y1)));
+        var p1 = map.Apply(m.Apply(new Vector2(x1, y1)));
+        var p2 = map.Apply(m.Apply(new Vector2(x1, y0)));
+        var p3 = map.Apply(m.Apply(new Vector2(x0, y0)));
         var q = context.Quad;
-        var c = Color;
-        q[0] = new Vertex(context.WorldToScreen(corners[0]), new Vector2(u0, v0), c);
-        q[1] = new Vertex(context.WorldToScreen(corners[1]), new Vector2(u1, v0), c);
-        q[2] = new Vertex(context.WorldToScreen(corners[2]), new Vector2(u1, v1), c);
-        q[3] = new Vertex(context.WorldToScreen(corners[3]), new Vector2(u0, v1), c);
-        if (ScreenCulling.IsOffScreen(context.Device, q)) return;
-        context.Device.DrawQuad(tex, q);
+        q[0] = new Vertex(p0, new Vector2(u0, v0), c);
+        q[1] = new Vertex(p1, new Vector2(u1, v0), c);
+        q[2] = new Vertex(p2, new Vector2(u1, v1), c);
+        q[3] = new Vertex(p3, new Vector2(u0, v1), c);
+        if (ScreenCulling.IsOffScreen(device, q)) return;
+        device.DrawQuad(tex, q);
     }
 
     /// <summary>The sprite's edges relative to its pivot, mirrored about the pivot when flipped.</summary>
