@@ -10,6 +10,7 @@ namespace Brimvale.Engine.Core;
 public class Transform : Component
 {
     private static long _stampCounter;
+    private static long _hierarchyVersion;
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private float _localRotation;
@@ -135,6 +136,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        HierarchyChanged();
         if (worldPositionStays)
         {
             Position = world;
@@ -155,6 +157,7 @@ public class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Add(this);
+        HierarchyChanged();
     }
 
     /// <summary>Moves this transform to the start of its parent's children (drawn first, below).</summary>
@@ -163,6 +166,7 @@ public class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(0, this);
+        HierarchyChanged();
     }
 
     public void SetSiblingIndex(int index)
@@ -170,6 +174,7 @@ public class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        HierarchyChanged();
     }
 
     /// <summary>Finds a descendant by a path of names separated by '/' ("panel/ok"), or null.</summary>
@@ -215,6 +220,11 @@ public class Transform : Component
     }
 
     internal static long CurrentStamp => _stampCounter;
+
+    /// <summary>A number that grows whenever any transform gets another parent or another place among its siblings.</summary>
+    internal static long HierarchyVersion => Interlocked.Read(ref _hierarchyVersion);
+
+    private static void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
 
     /// <summary>The cosine and sine of the local rotation (1 and 0 when unturned), the same numbers <see cref="MathF.Cos"/> and <see cref="MathF.Sin"/> give.</summary>
     internal void LocalTrig(out float cos, out float sin)
@@ -270,6 +280,7 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        HierarchyChanged();
         if (!child._worldStale) child.MarkWorldStale();
     }
 
@@ -277,6 +288,7 @@ public class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        HierarchyChanged();
         if (!_worldStale) MarkWorldStale();
     }
 

@@ -11,6 +11,9 @@ internal sealed class ColliderSet
     {
         public float MinX, MaxX, MinY, MaxY;
         public Collider2D Collider;
+
+        /// <summary>The collider's trigger setting when it was added (the sets are rebuilt when it changes).</summary>
+        public bool IsTrigger;
     }
 
     private Entry[] _entries = new Entry[64];
@@ -31,7 +34,7 @@ internal sealed class ColliderSet
             Array.Resize(ref _maxXSoFar, Count * 2);
         }
         var b = c._bounds;
-        _entries[Count] = new Entry { MinX = b.Min.X, MaxX = b.Max.X, MinY = b.Min.Y, MaxY = b.Max.Y, Collider = c };
+        _entries[Count] = new Entry { MinX = b.Min.X, MaxX = b.Max.X, MinY = b.Min.Y, MaxY = b.Max.Y, Collider = c, IsTrigger = c.IsTrigger };
         _maxXSoFar[Count] = Count == 0 ? b.Max.X : MathF.Max(_maxXSoFar[Count - 1], b.Max.X);
         Count++;
     }

@@ -60,12 +60,14 @@ internal sealed class TriggerContacts
             ref var ea = ref entries[i];
             var a = ea.Collider;
             if (!a.IsAlive) continue;
+            var aTrigger = ea.IsTrigger;
             for (var j = i + 1; j < count && entries[j].MinX <= ea.MaxX; j++)
             {
                 ref var eb = ref entries[j];
+                // Two solids make no contact; the flags sit in the entries, so such pairs cost no look at the colliders.
+                if (!aTrigger && !eb.IsTrigger) continue;
                 if (eb.MinY > ea.MaxY || eb.MaxY < ea.MinY) continue;
                 var b = eb.Collider;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (!b.IsAlive || a.GameObject == b.GameObject) continue;
                 if (!ShapeMath.Overlaps(a, b)) continue;
                 Touch(a, b);
