@@ -55,30 +55,35 @@ internal sealed class TriggerContacts
     {
         var entries = set.Entries;
         var count = set.Count;
+        // Nothing is called during the sweep, so whether a collider is alive holds for all of it.
+        for (var i = 0; i < count; i++) entries[i].Alive = entries[i].Collider.IsAlive;
         for (var i = 0; i < count; i++)
         {
             ref var ea = ref entries[i];
-            var a = ea.Collider;
-            if (!a.IsAlive) continue;
+            if (!ea.Alive) continue;
             var aTrigger = ea.IsTrigger;
             for (var j = i + 1; j < count && entries[j].MinX <= ea.MaxX; j++)
             {
                 ref var eb = ref entries[j];
-                // Two solids make no contact; the flags sit in the entries, so such pairs cost no look at the colliders.
+                // Two solids make no contact.
                 if (!aTrigger && !eb.IsTrigger) continue;
+                // Sorted by left edges, the x ranges meet: with the y ranges they are the bounds test.
                 if (eb.MinY > ea.MaxY || eb.MaxY < ea.MinY) continue;
-                var b = eb.Collider;
-                if (!b.IsAlive || a.GameObject == b.GameObject) continue;
-                if (!ShapeMath.Overlaps(a, b)) continue;
-                Touch(a, b);
+                if (!eb.Alive || ea.Owner == eb.Owner) continue;
+                if (!(ea.IsBox && eb.IsBox) && !ShapeMath.Overlaps(ea.Collider, eb.Collider)) continue;
+                Touch(ea.Collider, ea.Id, eb.Collider, eb.Id);
             }
         }
     }
 
-    private void Touch(Collider2D a, Collider2D b)
+    private void Touch(Collider2D a, int aId, Collider2D b, int bId)
     {
-        if (a._id > b._id) (a, b) = (b, a);
-        var key = ((long)a._id << 32) | (uint)b._id;
+        if (aId > bId)
+        {
+            (a, b) = (b, a);
+            (aId, bId) = (bId, aId);
+        }
+        var key = ((long)aId << 32) | (uint)bId;
         ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var exists);
         if (!exists)
         {
