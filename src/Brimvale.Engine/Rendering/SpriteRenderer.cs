@@ -62,13 +62,10 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
         var tex = sprite.Texture;
 
         // Picture coordinates: y downwards in the picture, top of the rect first.
-        var tw = tex.Width > 0 ? tex.Width : 1;
-        var th = tex.Height > 0 ? tex.Height : 1;
-        var rect = sprite.Rect;
-        var u0 = rect.X / tw;
-        var u1 = (rect.X + rect.Width) / tw;
-        var v0 = rect.Y / th;
-        var v1 = (rect.Y + rect.Height) / th;
+        var u0 = sprite.U0;
+        var u1 = sprite.U1;
+        var v0 = sprite.V0;
+        var v1 = sprite.V1;
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (v0, v1) = (v1, v0);
 
@@ -93,12 +90,10 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
     /// <summary>The sprite's edges relative to its pivot, mirrored about the pivot when flipped.</summary>
     private void LocalEdges(Sprite sprite, out float x0, out float x1, out float y0, out float y1)
     {
-        var size = sprite.WorldSize;
-        var pivot = sprite.Pivot;
-        x0 = -pivot.X * size.X;
-        x1 = (1f - pivot.X) * size.X;
-        y0 = -pivot.Y * size.Y;
-        y1 = (1f - pivot.Y) * size.Y;
+        x0 = sprite.Left;
+        x1 = sprite.Right;
+        y0 = sprite.Bottom;
+        y1 = sprite.Top;
         if (FlipX) (x0, x1) = (-x1, -x0);
         if (FlipY) (y0, y1) = (-y1, -y0);
     }
