@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brimvale.Engine.Core;
 
 namespace Brimvale.Engine.Physics;
@@ -17,7 +16,7 @@ internal sealed class TriggerContacts
         public int Seen;
     }
 
-    private readonly Dictionary<long, Contact> _contacts = new(128);
+    private readonly PairTable<Contact> _contacts = new(128);
     private readonly List<(Collider2D A, Collider2D B, long Key)> _entered = new(32);
     private readonly List<(Collider2D A, Collider2D B)> _exited = new(32);
     private int _check;
@@ -32,11 +31,13 @@ internal sealed class TriggerContacts
         if (_dispatching) return;
         _check++;
         FindPairs(set);
-        foreach (var pair in _contacts)
+        for (var i = 0; i < _contacts.End; i++)
         {
-            if (pair.Value.Seen == _check) continue;
-            _exited.Add((pair.Value.A, pair.Value.B));
-            _contacts.Remove(pair.Key);
+            if (!_contacts.IsUsed(i)) continue;
+            ref var contact = ref _contacts.ValueAt(i);
+            if (contact.Seen == _check) continue;
+            _exited.Add((contact.A, contact.B));
+            _contacts.Remove(_contacts.KeyAt(i));
         }
         _dispatching = true;
         try
@@ -84,7 +85,7 @@ internal sealed class TriggerContacts
             (aId, bId) = (bId, aId);
         }
         var key = ((long)aId << 32) | (uint)bId;
-        ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var exists);
+        ref var contact = ref _contacts.GetOrAdd(key, out var exists);
         if (!exists)
         {
             contact.A = a;
