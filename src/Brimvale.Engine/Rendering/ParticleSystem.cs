@@ -392,6 +392,7 @@ public sealed class ParticleSystem : Renderer
     // AddComponent (PlayOnAwake itself included) count; an explicit Play or Stop before then wins.
     internal override void OnActiveChanged(bool active)
     {
+        base.OnActiveChanged(active);
         if (active) _autoPlayPending = true;
     }
 

@@ -18,6 +18,9 @@ public abstract class Renderer : Component
     internal RendererSet? _set;
     internal int _setIndex = -1;
 
+    // Whether the object is active in the hierarchy, as its changes were told, so drawing need not ask the object.
+    private bool _objectActive;
+
     public bool Enabled { get; set; } = true;
 
     /// <summary>The sorting layer's name (see <see cref="SortingLayers"/>).</summary>
@@ -57,13 +60,16 @@ public abstract class Renderer : Component
     public abstract void Draw(RenderContext context);
 
     /// <summary>True when enabled, not destroyed and on an active object.</summary>
-    internal bool IsDrawn => Enabled && !_destroyed && GameObject.ActiveInHierarchy;
+    internal bool IsDrawn => Enabled && _objectActive && !_destroyed;
+
+    internal override void OnActiveChanged(bool active) => _objectActive = active;
 
     protected internal override void OnCloned()
     {
         CreationIndex = ++_creationCounter;
         _set = null;
         _setIndex = -1;
+        _objectActive = false;
     }
 
     internal override void OnAttachedToWorld() => GameObject.World?.Renderers.Add(this);

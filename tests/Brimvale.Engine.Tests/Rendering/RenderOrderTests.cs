@@ -67,6 +67,37 @@ public sealed class RenderOrderTests : RenderFixture
     }
 
     [Fact]
+    public void Copies_and_parts_are_drawn_only_while_their_objects_are_shown()
+    {
+        var shown = AddSprite("shown", Vector3.Zero);
+        var box = new GameObject("box");
+        box.SetActive(false);
+        var copy = GameObject.Instantiate(shown.GameObject, box.Transform);
+        copy.GetComponent<SpriteRenderer>()!.Sprite = MakeSprite("copy", 10, 10);
+        var hiddenTemplate = GameObject.CreateTemplate("hiddenTemplate");
+        hiddenTemplate.AddComponent<SpriteRenderer>().Sprite = MakeSprite("fromTemplate", 10, 10);
+        hiddenTemplate.SetActive(false);
+        var fromTemplate = GameObject.Instantiate(hiddenTemplate);
+        var nested = new GameObject("nested", box.Transform);
+        new GameObject("part", nested.Transform).AddComponent<SpriteRenderer>().Sprite = MakeSprite("part", 10, 10);
+
+        Render();
+        Assert.Equal(new[] { "clear", "quad:shown" }, Device.Calls);
+
+        Device.Calls.Clear();
+        box.SetActive(true);
+        fromTemplate.SetActive(true);
+        Render();
+        Assert.Equal(new[] { "clear", "quad:shown", "quad:copy", "quad:fromTemplate", "quad:part" }, Device.Calls);
+
+        Device.Calls.Clear();
+        nested.SetActive(false);
+        shown.GameObject.SetActive(false);
+        Render();
+        Assert.Equal(new[] { "clear", "quad:copy", "quad:fromTemplate" }, Device.Calls);
+    }
+
+    [Fact]
     public void Sprites_wholly_outside_the_view_are_skipped()
     {
         AddSprite("inside", new Vector3(6.3f, 0f, 0f));   // its left half is on screen (edge at x = 6.4)
