@@ -80,11 +80,7 @@ public class BotCrowdFrameBenchmarks
         Shots(hero);
         _hero = hero;
         // Let the crowd land and settle, and the rain make its last drop, before anything is measured.
-        for (var i = 0; i < 240 || Raining(); i++)
-        {
-            if (i == 3000) throw new InvalidOperationException("the rain is still making drops after 50 s");
-            Frame();
-        }
+        RainDrops.Settle(_host.World, 240, Frame);
         var alive = manager._enemies.Count(e => e != null && e.IsAlive);
         if (alive != Enemies) throw new InvalidOperationException(alive + " enemies alive, " + Enemies + " expected");
         if (_shots.Any(s => s == null || !s.IsAlive)) throw new InvalidOperationException("a projectile was lost while settling");
@@ -106,14 +102,6 @@ public class BotCrowdFrameBenchmarks
     }
 
     private void Step() => _host.Step(HeadlessRunner.FrameTime);
-
-    /// <summary>True while a rain still makes new drops (one every 0.4 s until it has its number).</summary>
-    private bool Raining()
-    {
-        var rains = new List<RainingBackground>();
-        _host.World.FindObjectsOfType(rains);
-        return rains.Any(r => r.IsInvoking(nameof(RainingBackground.generateRain)));
-    }
 
     private static string FindAssets()
     {
