@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brimvale.Engine.Physics;
 
 namespace Brimvale.Engine.Core;
@@ -262,9 +263,8 @@ public class Transform : Component
     private void MarkWorldStale()
     {
         _worldStale = true;
-        var children = _children;
-        for (var i = 0; i < children.Count; i++)
-            if (!children[i]._worldStale) children[i].MarkWorldStale();
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
+            if (!child._worldStale) child.MarkWorldStale();
     }
 
     /// <summary>Copies the local values of a template's transform.</summary>

@@ -73,17 +73,19 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
         var m = Transform.WorldAffine;
         // The context's mapping to window pixels, with the device asked for its size once.
         var device = context.Device;
-        var map = new ScreenMap(device.Width, device.Height, context.ViewCentre, context.PixelsPerUnit);
+        var width = device.Width;
+        var height = device.Height;
+        var map = new ScreenMap(width, height, context.ViewCentre, context.PixelsPerUnit);
         var p0 = map.Apply(m.Apply(new Vector2(x0, y1)));
         var p1 = map.Apply(m.Apply(new Vector2(x1, y1)));
         var p2 = map.Apply(m.Apply(new Vector2(x1, y0)));
         var p3 = map.Apply(m.Apply(new Vector2(x0, y0)));
+        if (ScreenCulling.IsOffScreen(width, height, p0, p1, p2, p3)) return;
         var q = context.Quad;
         q[0] = new Vertex(p0, new Vector2(u0, v0), c);
         q[1] = new Vertex(p1, new Vector2(u1, v0), c);
         q[2] = new Vertex(p2, new Vector2(u1, v1), c);
         q[3] = new Vertex(p3, new Vector2(u0, v1), c);
-        if (ScreenCulling.IsOffScreen(device, q)) return;
         device.DrawQuad(tex, q);
     }
 
