@@ -1,4 +1,5 @@
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Rendering;
 using Raylib_cs;
 
 namespace Brimvale.Desktop;
@@ -71,6 +72,8 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (!_dirty) return;
         _dirty = false;
         Build();
+        // Texts measured the new characters with a stand-in width: they lay out again with the real one.
+        TextMetrics.Invalidate();
     }
 
     private void Build()

@@ -49,6 +49,13 @@ internal sealed class GameLauncher
             }
             else code = new WindowRunner(_options).Run(host, scene);
         }
+        catch (InvalidDataException e)
+        {
+            // The game's own data (a hero, a rig, the enemy tuning) cannot be read: say which, rather than crash.
+            Debug.Log("a game file is missing or damaged: " + e.Message);
+            Console.Error.WriteLine("Brimvale: a game file is missing or damaged (" + e.Message + "). Reinstall the game, or regenerate the assets.");
+            code = ExitCodes.DamagedGameFiles;
+        }
         finally
         {
             Shutdown(host);
@@ -56,10 +63,23 @@ internal sealed class GameLauncher
         return code;
     }
 
-    /// <summary>The bot plays the chosen stage; the outcome goes to the log and, when asked, to a JSON report.</summary>
+    /// <summary>
+    /// The bot plays the chosen stage, as fast as it can with --headless, in the window otherwise (to be
+    /// watched: the window closes once the results are booked); the outcome goes to the log and, when
+    /// asked, to a JSON report.
+    /// </summary>
     private int RunAutoplay(GameHost host)
     {
-        var report = AutoplayRun.Play(host, _options.Stage ?? 0);
+        var stage = _options.Stage ?? 0;
+        AutoplayReport report;
+        if (_options.Headless) report = AutoplayRun.Play(host, stage);
+        else
+        {
+            AutoplaySession? session = null;
+            var code = new WindowRunner(_options).Run(host, h => session = AutoplaySession.Begin(h, stage), () => session!.AfterFrame());
+            if (code != ExitCodes.Ok || session == null) return code;
+            report = session.Report();
+        }
         var json = report.ToJson();
         Debug.Log("autoplay: " + json);
         if (_options.Report == null)

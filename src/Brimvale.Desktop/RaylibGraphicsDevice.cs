@@ -4,7 +4,9 @@ using System.Text;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Rendering;
 using Raylib_cs;
+using BlendMode = Brimvale.Engine.Rendering.BlendMode;
 using Color = Brimvale.Engine.Rendering.Color;
+using RaylibBlend = Raylib_cs.BlendMode;
 using Rectangle = Raylib_cs.Rectangle;
 using Texture2D = Brimvale.Engine.Rendering.Texture2D;
 
@@ -14,7 +16,8 @@ namespace Brimvale.Desktop;
 /// Draws for the engine with raylib: pictures become GPU textures the first time they are drawn
 /// (from their PNG file or their in-memory pixels, filtered bilinearly, repeating past the edge),
 /// quads and triangles go through rlgl's batch, clips use the scissor test, and text is drawn glyph by
-/// glyph from the <see cref="FontAtlas"/>.
+/// glyph from the <see cref="FontAtlas"/>. A blend mode takes effect at the next draw, so switching
+/// back and forth with nothing drawn in between never flushes the batch.
 /// </summary>
 internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -25,6 +28,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly Stack<Rectangle> _clips = new();
     private readonly FontAtlas _font;
     private RaylibTexture? _missing;
+    private BlendMode _blend;
+    private BlendMode _appliedBlend;
 
     public RaylibGraphicsDevice(FontAtlas font) => _font = font;
 
@@ -36,9 +41,12 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
+    public void SetBlendMode(BlendMode mode) => _blend = mode;
+
     public void DrawQuad(Texture2D? texture, ReadOnlySpan<Vertex> corners)
     {
         if (corners.Length < 4) return;
+        ApplyBlend();
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(TextureId(texture));
@@ -51,6 +59,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         var count = indices.Length - indices.Length % 3;
         if (count == 0) return;
+        ApplyBlend();
         // Triangles go into the quad batch as quads with the last corner doubled: mixing rlgl's
         // triangle and quad modes in one batch breaks the vertex alignment of the draws after it.
         Rlgl.CheckRenderBatchLimit(count / 3 * 4);
@@ -72,6 +81,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, bool bold)
     {
         if (text.IsEmpty || fontSize <= 0f || color.A <= 0f) return;
+        ApplyBlend();
         var tint = ToRaylib(color);
         var font = _font.Font;
         var scale = fontSize / font.BaseSize;
@@ -165,9 +175,11 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
-    /// <summary>Called after the frame was drawn: ends clips left open and adds new glyphs to the font.</summary>
+    /// <summary>Called after the frame was drawn: ends clips left open, goes back to normal blending and adds new glyphs to the font.</summary>
     public void EndFrame()
     {
+        _blend = BlendMode.Normal;
+        ApplyBlend();
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -180,6 +192,27 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         foreach (var t in _loaded) Raylib.UnloadTexture(t.Texture);
         _loaded.Clear();
+    }
+
+    // Changing raylib's blend mode draws the batch so far: only do it when a draw needs another mode.
+    // Additive is raylib's alpha-weighted add (source × alpha + screen), so glows fade out with their
+    // alpha like everything else; raylib's AddColors would ignore alpha and flare up at full strength.
+    private void ApplyBlend()
+    {
+        if (_blend == _appliedBlend) return;
+        _appliedBlend = _blend;
+        switch (_blend)
+        {
+            case BlendMode.Additive:
+                Raylib.BeginBlendMode(RaylibBlend.Additive);
+                break;
+            case BlendMode.Multiply:
+                Raylib.BeginBlendMode(RaylibBlend.Multiplied);
+                break;
+            default:
+                Raylib.EndBlendMode();
+                break;
+        }
     }
 
     private uint TextureId(Texture2D? texture)

@@ -33,7 +33,14 @@ internal sealed class WindowRunner
     /// <summary>Frames drawn, and the frame rate over the run (read by the window benchmark).</summary>
     public FrameStats Stats { get; } = new();
 
-    public int Run(GameHost host, string scene)
+    /// <summary>Opens the window, starts <paramref name="scene"/> and runs until the window closes or the game quits.</summary>
+    public int Run(GameHost host, string scene) => Run(host, h => h.Start(scene), null);
+
+    /// <summary>
+    /// Opens the window, lets <paramref name="start"/> start the game, and runs until the window closes,
+    /// the game quits, or <paramref name="afterFrame"/> (asked after every frame) says it is done.
+    /// </summary>
+    public int Run(GameHost host, Action<GameHost> start, Func<bool>? afterFrame)
     {
         var noDisplay = DisplayCheck.WhyNoDisplay();
         if (noDisplay != null)
@@ -72,8 +79,8 @@ internal sealed class WindowRunner
             host.GetSystem<AudioSystem>().Device = audio;
             var input = new RaylibInputSource();
             host.GetSystem<InputSystem>().Source = input;
-            host.Start(scene);
-            return Loop(host, device, input);
+            start(host);
+            return Loop(host, device, input, afterFrame);
         }
         finally
         {
@@ -88,7 +95,7 @@ internal sealed class WindowRunner
         }
     }
 
-    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input)
+    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame)
     {
         var renderer = new RenderSystem();
         var fixedStep = _options.Frames != null;
@@ -113,7 +120,7 @@ internal sealed class WindowRunner
             Raylib.BeginDrawing();
             renderer.Render(device, host.World);
             frames++;
-            var last = _options.Frames is { } n && frames >= n;
+            var last = (_options.Frames is { } n && frames >= n) || afterFrame?.Invoke() == true;
             if (last && _options.Screenshot != null && !WriteScreenshot(_options.Screenshot))
             {
                 Raylib.EndDrawing();

@@ -38,4 +38,26 @@ public sealed class AutoplayCommandLineTests : IDisposable
         Assert.True(root.GetProperty("damage").GetInt32() > 0);
         Assert.Equal(0, root.GetProperty("heroLevel").GetInt32());
     }
+
+    [XvfbFact]
+    public void Autoplay_in_the_window_draws_the_run_being_played()
+    {
+        var shot = Path.Combine(_folder, "shots", "watch.png");
+        var report = Path.Combine(_folder, "out", "watch.json");
+        var run = DesktopProcess.Run(
+            new[] { "--autoplay", "--stage", "3", "--seed", "2", "--report", report, "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(_folder, "data") },
+            underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        var png = PngImage.Read(shot);
+        Assert.True(png.DistinctColours() > 500, "the run looks blank: " + png.DistinctColours() + " colours");
+        // The life bar is red at the top left of the HUD.
+        var life = png.Count(140, 25, 460, 55, p => p.R > 180 && p.G < 90 && p.B < 90);
+        Assert.True(life > 1000, "no life bar on the HUD: " + life + " red pixels");
+        // Stopped by --frames four seconds in: the report tells of the run so far, not yet won.
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(3, doc.RootElement.GetProperty("stage").GetInt32());
+        Assert.False(doc.RootElement.GetProperty("won").GetBoolean());
+        Assert.InRange(doc.RootElement.GetProperty("frames").GetInt32(), 200, 240);
+    }
 }

@@ -46,6 +46,43 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("--headless", run.Errors);
     }
 
+    [Theory]
+    [InlineData("data/heroes/rig0.json", "data/heroes/rig0")]
+    [InlineData("data/enemies/enemies.json", "data/enemies/enemies")]
+    public void A_missing_game_file_ends_with_code_3_naming_it_instead_of_a_crash(string removed, string named)
+    {
+        var assets = Path.Combine(_folder, "assets");
+        CopyTree(RepoAssets(), assets);
+        File.Delete(Path.Combine(assets, removed));
+
+        var run = DesktopProcess.Run(new[] { "--headless", "--scene", "Game", "--frames", "30", "--data-dir", Path.Combine(_folder, "data") },
+            noDisplay: true, assets: assets);
+
+        Assert.True(run.ExitCode == 3, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        Assert.Contains("missing or damaged", run.Errors);
+        Assert.Contains(named, run.Errors);
+        Assert.DoesNotContain("Unhandled exception", run.Errors);
+    }
+
+    private static string RepoAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var assets = Path.Combine(dir.FullName, "assets");
+            if (File.Exists(Path.Combine(dir.FullName, "Brimvale.slnx")) && Directory.Exists(assets)) return assets;
+        }
+        throw new DirectoryNotFoundException("no assets folder above " + AppContext.BaseDirectory);
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
     [Fact]
     public void Help_lists_the_options_and_ends_with_code_0()
     {

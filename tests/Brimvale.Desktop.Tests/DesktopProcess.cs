@@ -21,8 +21,11 @@ public static class DesktopProcess
 
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Runs the game with <paramref name="args"/>; under Xvfb when asked; <paramref name="noDisplay"/> removes DISPLAY and WAYLAND_DISPLAY.</summary>
-    public static Result Run(IEnumerable<string> args, bool underXvfb = false, bool noDisplay = false)
+    /// <summary>
+    /// Runs the game with <paramref name="args"/>; under Xvfb when asked; <paramref name="noDisplay"/> removes DISPLAY and
+    /// WAYLAND_DISPLAY; <paramref name="assets"/> points the game at another assets folder.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, bool noDisplay = false, string? assets = null)
     {
         Assert.True(File.Exists(Executable), "the game was not built at " + Executable);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -44,6 +47,7 @@ public static class DesktopProcess
             start.ArgumentList.Add(Executable);
         }
         foreach (var a in args) start.ArgumentList.Add(a);
+        if (assets != null) start.Environment["BRIMVALE_ASSETS"] = assets;
         if (noDisplay)
         {
             start.Environment.Remove("DISPLAY");

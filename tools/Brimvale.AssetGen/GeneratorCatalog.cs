@@ -23,6 +23,7 @@ public static class GeneratorCatalog
         new ButtonGenerator(),
         new ToggleGenerator(),
         new BasicShapesGenerator(),
+        new HudIconsGenerator(),
         new LogoGenerator(),
         new SoundEffectsGenerator(),
         new CombatSoundsGenerator(),

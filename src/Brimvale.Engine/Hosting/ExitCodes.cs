@@ -11,4 +11,7 @@ public static class ExitCodes
 
     /// <summary>The command line could not be understood.</summary>
     public const int BadArguments = 2;
+
+    /// <summary>A file the game cannot run without is missing or damaged (the message names it).</summary>
+    public const int DamagedGameFiles = 3;
 }

@@ -30,10 +30,10 @@ public sealed class LaunchOptions
         "  --screenshot FILE         write a PNG of the window after --frames N frames (default 30), then exit\n" +
         "  --frames N                run N frames, then exit\n" +
         "  --headless                no window: run the frame loop at a fixed step as fast as possible\n" +
-        "  --autoplay --stage N      a bot plays campaign stage N\n" +
+        "  --autoplay --stage N      a bot plays campaign stage N (watch it in the window, or --headless)\n" +
         "  --report FILE             with --autoplay: write the outcome as JSON\n" +
         "  --help                    this text\n" +
-        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments.";
+        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments, 3 a game file missing or damaged.";
 
     /// <summary>The data folder given with --data-dir, or null for the user's data folder.</summary>
     public string? DataDir { get; private set; }

@@ -16,6 +16,13 @@ public interface IGraphicsDevice
     /// <summary>Fills the whole drawing area with <paramref name="color"/> (the start of a frame).</summary>
     void Clear(Color color) { }
 
+    /// <summary>
+    /// Sets how the draws after it combine with the screen until the next call. A frame starts in
+    /// <see cref="BlendMode.Normal"/>. Changing the mode may flush the device's batch, so callers should
+    /// only call it when the mode actually changes (the <see cref="RenderSystem"/> does).
+    /// </summary>
+    void SetBlendMode(BlendMode mode) { }
+
     /// <summary>Draws triangles (three indices each) of a picture, tinted per vertex; a null picture draws plain colour.</summary>
     void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices);
 

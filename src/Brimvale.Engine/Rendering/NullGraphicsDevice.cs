@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Brimvale.Engine.Rendering;
 
 /// <summary>
-/// The drawing device of headless runs: draws nothing, counts what it was asked to draw and measures
-/// text with <see cref="TextMetrics.Estimate"/>.
+/// The drawing device of headless runs: draws nothing, counts what it was asked to draw (and how often
+/// the blend mode changed) and measures text with <see cref="TextMetrics.Estimate"/>.
 /// </summary>
 public sealed class NullGraphicsDevice : IGraphicsDevice
 {
@@ -27,6 +27,12 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     public int TextRuns { get; private set; }
     public int Clips { get; private set; }
 
+    /// <summary>Calls of <see cref="SetBlendMode"/> that changed the mode.</summary>
+    public int BlendChanges { get; private set; }
+
+    /// <summary>The blend mode set last.</summary>
+    public BlendMode BlendMode { get; private set; }
+
     /// <summary>The clips pushed and not yet popped.</summary>
     public int ClipDepth => _clipDepth;
 
@@ -36,13 +42,20 @@ public sealed class NullGraphicsDevice : IGraphicsDevice
     /// <summary>Sets every counter back to zero.</summary>
     public void ResetCounters()
     {
-        Clears = Quads = TriangleCalls = Triangles = TextRuns = Clips = 0;
+        Clears = Quads = TriangleCalls = Triangles = TextRuns = Clips = BlendChanges = 0;
     }
 
     public void Clear(Color color)
     {
         Clears++;
         LastClearColor = color;
+    }
+
+    public void SetBlendMode(BlendMode mode)
+    {
+        if (mode == BlendMode) return;
+        BlendMode = mode;
+        BlendChanges++;
     }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)

@@ -108,11 +108,12 @@ public sealed class ParticleSystem : Renderer
     /// <summary>The picture of each particle when no sprite is set; with neither, particles are plain squares.</summary>
     public Texture2D? Texture { get; set; }
 
-    /// <summary>
-    /// Asks for additive blending (glows). The graphics device has no blend modes yet, so particles
-    /// draw with normal blending until it does; the flag is kept for it.
-    /// </summary>
-    public bool Additive { get; set; }
+    /// <summary>Draws the particles with additive blending (glows, sparks): the same as setting <see cref="Renderer.BlendMode"/>.</summary>
+    public bool Additive
+    {
+        get => BlendMode == BlendMode.Additive;
+        set => BlendMode = value ? BlendMode.Additive : BlendMode == BlendMode.Additive ? BlendMode.Normal : BlendMode;
+    }
 
     /// <summary>Particles alive now.</summary>
     public int ParticleCount => _count;

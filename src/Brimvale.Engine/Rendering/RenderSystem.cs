@@ -6,8 +6,8 @@ namespace Brimvale.Engine.Rendering;
 
 /// <summary>
 /// Draws a world after its frame: clears to the main camera's background colour, draws every visible
-/// renderer through that camera — by sorting layer, then order in layer, then creation — and then the
-/// canvases on top (<see cref="UIRenderer"/>). Without a camera the world is not drawn, only the canvas. Allocation-free once its
+/// renderer through that camera — by sorting layer, then order in layer, then creation, each in its
+/// <see cref="Renderer.BlendMode"/> — and then the canvases on top (<see cref="UIRenderer"/>). Without a camera the world is not drawn, only the canvas. Allocation-free once its
 /// lists have grown to the scene's size.
 /// </summary>
 public sealed class RenderSystem
@@ -51,14 +51,7 @@ public sealed class RenderSystem
             context.ViewCentre = camera.ViewCentre;
             context.PixelsPerUnit = camera.PixelsPerUnit;
             Order(world.Renderers);
-            var items = _items;
-            for (var i = 0; i < _itemCount; i++)
-            {
-                var r = items[i].Renderer;
-                if (!r.IsDrawn) continue;
-                _count++;
-                DrawOne(r, context);
-            }
+            DrawAll(context);
         }
         Screen.SetSize(device.Width, device.Height);
         try { UIRenderer.Draw(device, world); }
@@ -69,6 +62,29 @@ public sealed class RenderSystem
             try { overlay(device, world); }
             catch (Exception e) { ReportOnce("overlay", e); }
         }
+    }
+
+    // The device's blend mode changes only between drawn renderers that differ (a change flushes its batch),
+    // and is normal again before the canvas.
+    private void DrawAll(RenderContext context)
+    {
+        var device = context.Device;
+        var blend = BlendMode.Normal;
+        var items = _items;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            var renderer = items[i].Renderer;
+            if (!renderer.IsDrawn) continue;
+            _count++;
+            var wanted = renderer.BlendMode;
+            if (wanted != blend)
+            {
+                device.SetBlendMode(wanted);
+                blend = wanted;
+            }
+            DrawOne(renderer, context);
+        }
+        if (blend != BlendMode.Normal) device.SetBlendMode(BlendMode.Normal);
     }
 
     /// <summary>Brings <see cref="_items"/> to the renderers of <paramref name="set"/> in drawing order.</summary>

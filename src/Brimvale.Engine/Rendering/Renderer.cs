@@ -50,6 +50,9 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>How its pictures combine with what lies behind them (glows draw <see cref="Rendering.BlendMode.Additive"/>).</summary>
+    public BlendMode BlendMode { get; set; }
+
     /// <summary>Creation order, the last tie-breaker of sorting.</summary>
     internal long CreationIndex { get; private set; } = ++_creationCounter;
 

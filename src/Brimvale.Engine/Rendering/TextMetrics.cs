@@ -11,6 +11,15 @@ public static class TextMetrics
     /// <summary>The measure in use: text, font size, bold → size in pixels.</summary>
     public static MeasureFunc Measure { get; set; } = Estimate;
 
+    /// <summary>
+    /// Changes whenever the measure may now give other sizes for the same text (the font gained glyphs it
+    /// had only estimated before); texts laid out under an older generation lay themselves out again.
+    /// </summary>
+    public static int Generation { get; private set; }
+
+    /// <summary>Says that measurements taken so far may be stale.</summary>
+    public static void Invalidate() => Generation++;
+
     public delegate Vector2 MeasureFunc(ReadOnlySpan<char> text, float fontSize, bool bold);
 
     /// <summary>An estimate: wide scripts count a full em, Latin and Cyrillic about half.</summary>

@@ -27,6 +27,7 @@ public sealed class Text : Graphic
     private bool _laidOut;
     private Vector2 _laidOutSize;
     private TextMetrics.MeasureFunc? _laidOutMeasure;
+    private int _laidOutGeneration;
 
     public Text() => RaycastTarget = false;
 
@@ -246,9 +247,10 @@ public sealed class Text : Graphic
     {
         EnsureParsed();
         var size = Transform is RectTransform rt ? rt.Size : Vector2.Zero;
-        if (_laidOut && size == _laidOutSize && _laidOutMeasure == TextMetrics.Measure) return;
+        if (_laidOut && size == _laidOutSize && _laidOutMeasure == TextMetrics.Measure && _laidOutGeneration == TextMetrics.Generation) return;
         _laidOutSize = size;
         _laidOutMeasure = TextMetrics.Measure;
+        _laidOutGeneration = TextMetrics.Generation;
         _laidOut = true;
         if (!_bestFit)
         {

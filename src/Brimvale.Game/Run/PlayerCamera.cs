@@ -115,6 +115,20 @@ public sealed class PlayerCamera : Behaviour
     /// <summary>The camera's world x.</summary>
     public float getX() => Transform.Position.X;
 
+    /// <summary>
+    /// The lowest and highest x the camera can stand on without the hero moving on: in look-ahead mode both
+    /// sides of the hero, since a turn swings the camera from one to the other in a single frame; otherwise
+    /// (centre mode, no hero) where it is. What lies within half a view of this span may be on screen at
+    /// the next turn.
+    /// </summary>
+    public (float Min, float Max) getSwingSpan()
+    {
+        var x = Transform.Position.X;
+        if (isCenterForce || hero == null || !hero.IsAlive) return (x, x);
+        var heroX = hero.Position.X;
+        return (MathF.Min(x, heroX - LookAhead), MathF.Max(x, heroX + LookAhead));
+    }
+
     private void _setX(float x)
     {
         var p = Transform.Position;

@@ -1,5 +1,6 @@
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Input;
+using Brimvale.Game.Data;
 
 namespace Brimvale.Game.Run;
 
@@ -7,7 +8,9 @@ namespace Brimvale.Game.Run;
 /// Testing aids on the run's HUD. F9 wins the run while it is played (the run has no enemy waves to
 /// clear yet). The environment variable BRIMVALE_HUD_DEBUG opens one screen of the HUD by itself once
 /// the run has started, for looking at it in a screenshot: "win" or "lose" (the results panel of such
-/// a run), "pause", "hint", "saveme", "shop", "wheel" or "info".
+/// a run), "reward" (a win of the second stage, so the one-time stage reward box opens over the results;
+/// it needs a data folder where that stage is not yet cleared and its reward not given), "pause", "hint",
+/// "saveme", "shop", "wheel" or "info".
 /// </summary>
 public class RunHud : Behaviour
 {
@@ -40,13 +43,15 @@ public class RunHud : Behaviour
         {
             case "win":
             case "lose":
+            case "reward":
                 var score = ScoreManager.instance;
                 if (score != null)
                 {
                     score.increaseEnemy(37);
                     score.increaseCoin(2480);
                 }
-                gm.endGame(_debugScreen == "win");
+                if (_debugScreen == "reward") Config.currentLevel = 1;
+                gm.endGame(_debugScreen != "lose");
                 break;
             case "pause": hud.ClickPause(); break;
             case "hint":

@@ -49,7 +49,8 @@ public class OptionPanel : Behaviour
 
     public void updateUIText()
     {
-        if (currentLangTxt != null && Lang.instance != null) currentLangTxt.Content = Lang.instance.currentLanguageName;
+        // The language in use, which is the stored one unless the command line forced another for this run.
+        if (currentLangTxt != null && Lang.instance != null) currentLangTxt.Content = Lang.instance.getLanguageName();
     }
 
     public void ClickToggleMusic()

@@ -3,6 +3,7 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Physics;
+using Brimvale.Engine.Rendering;
 using Brimvale.Game.Data;
 using Brimvale.Game.Run;
 using Brimvale.Game.Services;
@@ -14,6 +15,9 @@ namespace Brimvale.Game.World;
 /// the hero's weapon hits by their tags, hurts the hero once by body contact when it is set to, and on
 /// death credits coins, the kill and the kill statistic. It also runs the simplest attack rule —
 /// start attacking when the hero comes near, stop once the hero has passed — which kinds keep or replace.
+/// An enemy that falls out of the world after a blow of the hero drowns and counts as a kill; one that
+/// fell on its own (walked off, or its ground was left behind) comes back into play near the hero, so no
+/// wave waits for it for ever and none is won by running past it.
 /// </summary>
 public abstract class Enemy : Behaviour
 {
@@ -40,9 +44,33 @@ public abstract class Enemy : Behaviour
     /// <summary>Delay between a killing melee blow and the enemy's removal.</summary>
     public const float DeathDelay = 0.2f;
 
+    /// <summary>Without a kill line in the scene, an enemy this far below where it first stood has fallen out of the world.</summary>
+    public const float FallDepth = 20f;
+
+    /// <summary>A fall this soon after a push-back is the hero's doing: the enemy drowns, credited as a kill.</summary>
+    public const float KnockedOffCredit = 3f;
+
+    /// <summary>How often an enemy that fell on its own comes back into play before it is taken out of the run (no ground to come back to).</summary>
+    public const int MaxReturns = 3;
+
+    /// <summary>The splash of a fall is shown at least this far above the bottom of the view, where the player sees it.</summary>
+    public const float SplashAboveViewBottom = 0.6f;
+
     public const float MeleePush = 1.2f;
     public const float BeamPush = 1.5f;
     public const float SkillPush = 1.05f;
+
+    /// <summary>A push stops this far short of the wall it would run into.</summary>
+    public const float PushSkin = 0.02f;
+
+    /// <summary>The lowest ray of a push runs this far above the enemy's feet: the ground it stands on does not stop it, a low step does.</summary>
+    public const float PushFeetClearance = 0.1f;
+
+    /// <summary>A surface whose normal points up at least this much (about 50° or gentler) is a slope to be lifted onto, not a wall.</summary>
+    public const float WalkableNormalY = 0.64f;
+
+    // Shared by every enemy's one-off body search (the game runs on one thread).
+    private static readonly List<Collider2D> _colliders = new(8);
 
     // ---- settings (stored with the enemy's template) -------------------------------------
 
@@ -104,6 +132,14 @@ public abstract class Enemy : Behaviour
     protected bool _allowToAttack = true;
     protected bool _isHitingKamehaPrepare;
     private bool _noPushBack;
+    private Collider2D? _body;
+    private bool _hasStartY;
+    private float _startY;
+
+    /// <summary>Game time of the last push-back, or negative infinity.</summary>
+    private float _pushedAt = float.NegativeInfinity;
+
+    private int _returns;
 
     // ---- the kinds' attack -----------------------------------------------------------------
 
@@ -151,6 +187,55 @@ public abstract class Enemy : Behaviour
     }
 
     protected static bool _isPlaying() => GameManager.instance?.isPlayingGame() ?? false;
+
+    // After every kind's own update, so whatever moved the enemy this frame has moved it.
+    protected sealed override void LateUpdate() => _checkFallen();
+
+    /// <summary>
+    /// An enemy knocked or walked off the ground (into water, or off ground that was taken away) would fall
+    /// for ever and keep its wave from ending. Below the kill depth, one the hero's blow sent there drowns,
+    /// counted as a kill; one that fell on its own comes back into play at a fresh spot near the hero, as a
+    /// wave places it (a few times at most, then it is taken out of the run unpaid). Only while the run is
+    /// played, so nothing is booked after the run has ended; one that fell meanwhile (during the continue
+    /// offer, say) is dealt with once play goes on.
+    /// </summary>
+    private void _checkFallen()
+    {
+        var y = Transform.Position.Y;
+        if (!_hasStartY)
+        {
+            _hasStartY = true;
+            _startY = y;
+        }
+        if (_isDead || !(y < killDepth()) || !_isPlaying()) return;
+        var knockedOff = Time.CurrentTime - _pushedAt <= KnockedOffCredit;
+        if (!knockedOff && _returns < MaxReturns && EnemyManager.instance is { } manager && manager._returnToPlay(this))
+        {
+            _returns++;
+            return;
+        }
+        _isDead = true;
+        endFire();
+        _showFallSplash();
+        if (knockedOff) destroyMe();
+        else GameObject.Destroy(GameObject);
+    }
+
+    /// <summary>The height below which the enemy has left the world: the kill line's top, or <see cref="FallDepth"/> below its start.</summary>
+    public float killDepth()
+    {
+        var line = DeadLine.current;
+        return line != null ? line.killY : _startY - FallDepth;
+    }
+
+    private void _showFallSplash()
+    {
+        var at = Transform.Position;
+        var view = Camera.Main;
+        if (view != null) at.Y = MathF.Max(at.Y, view.Transform.Position.Y - view.OrthographicSize + SplashAboveViewBottom);
+        EnemyEffects.showFloodEffect(at);
+        SoundManager.instance?.playFloodAttack();
+    }
 
     // ---- contacts ----------------------------------------------------------------------------
 
@@ -306,18 +391,70 @@ public abstract class Enemy : Behaviour
 
     // ---- push-back, hurt, facing ------------------------------------------------------------------
 
-    /// <summary>Moves the enemy <paramref name="numPush"/> units away from the hero and refreshes the bar.</summary>
+    /// <summary>
+    /// Moves the enemy <paramref name="numPush"/> units away from the hero and refreshes the bar. The push
+    /// stops just short of a wall or a step in its way, so the enemy never lands inside the ground; over
+    /// the edge of a ledge it goes the whole way, and the enemy falls.
+    /// </summary>
     protected virtual void _pushBack(float numPush)
     {
         if (_noPushBack) return;
+        _pushedAt = Time.CurrentTime;
         var hero = Player.instance;
         if (hero != null)
         {
             var p = Transform.Position;
-            p.X += hero.getX() >= p.X ? -numPush : numPush;
+            var direction = hero.getX() >= p.X ? -1f : 1f;
+            p.X += direction * _clearPush(direction, numPush);
             Transform.Position = p;
         }
         updateHPBar();
+    }
+
+    /// <summary>
+    /// How much of a push of <paramref name="distance"/> along x (<paramref name="direction"/> ±1) the enemy's
+    /// body can make before it meets the ground's walls: rays from its leading side at its feet, middle and
+    /// head. Slopes gentle enough to walk up do not stop it; the body's physics lifts it onto them.
+    /// </summary>
+    protected float _clearPush(float direction, float distance)
+    {
+        var body = _pushBody();
+        if (body == null || !(distance > 0f)) return distance;
+        var box = body.Bounds;
+        var edge = direction > 0f ? box.Max.X : box.Min.X;
+        var height = box.Max.Y - box.Min.Y;
+        var inset = MathF.Min(PushFeetClearance, height / 2f);
+        var mask = RunLayers.GroundMask;
+        var clear = distance;
+        for (var i = 0; i < 3; i++)
+        {
+            var y = i switch
+            {
+                0 => box.Min.Y + inset,
+                1 => box.Min.Y + height / 2f,
+                _ => box.Max.Y - inset,
+            };
+            var hit = Physics2D.Raycast(new Vector2(edge, y), new Vector2(direction, 0f), clear + PushSkin, mask);
+            if (!hit || hit.Normal.Y >= WalkableNormalY) continue;
+            clear = MathF.Max(0f, hit.Distance - PushSkin);
+        }
+        return clear;
+    }
+
+    /// <summary>The body that a push moves: the enemy's solid box if it has one, else its contact area.</summary>
+    private Collider2D? _pushBody()
+    {
+        if (_body is { IsAlive: true }) return _body;
+        _colliders.Clear();
+        GameObject.GetComponentsInChildren(_colliders);
+        _body = null;
+        for (var i = 0; i < _colliders.Count && _body == null; i++)
+        {
+            if (!_colliders[i].IsTrigger && _colliders[i].Enabled) _body = _colliders[i];
+        }
+        if (_body == null && _colliders.Count > 0) _body = _colliders[0];
+        _colliders.Clear();
+        return _body;
     }
 
     /// <summary>The reaction to a melee blow the enemy survives.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Physics;
 using Brimvale.Game.Data;
 using Brimvale.Game.Run;
 
@@ -23,6 +24,12 @@ public class EnemyManager : Behaviour
     public const float BossSpawnY = 10f;
     public const float SpawnNearest = 10f;
     public const float SpawnFarthest = 12f;
+
+    /// <summary>A walking spot over no ground moves toward the hero in steps this long…</summary>
+    public const float SpawnSearchStep = 0.5f;
+
+    /// <summary>…coming no nearer to the hero than this.</summary>
+    public const float SpawnClosest = 5f;
 
     private static EnemyManager? _instance;
 
@@ -122,19 +129,67 @@ public class EnemyManager : Behaviour
             }
             for (var n = 0; n < quantities[i]; n++)
             {
-                var enemy = GameObject.Instantiate(templates[index], _spawnPoint(list), 0f);
+                var enemy = GameObject.Instantiate(templates[index], _spawnPoint(list, templates[index]), 0f);
                 _addEnemy(enemy);
             }
         }
     }
 
-    private static Vector3 _spawnPoint(SpawnList list)
+    private static Vector3 _spawnPoint(SpawnList list, Enemy template)
     {
         if (list == SpawnList.Flying) return new Vector3(Rng.Range(-FlyingSpawnHalfWidth, FlyingSpawnHalfWidth), FlyingSpawnY, 0f);
         var heroX = Player.instance?.getX() ?? 0f;
         var d = Rng.Range(SpawnNearest, SpawnFarthest);
         var x = Rng.value < 0.5f ? heroX - d : heroX + d;
-        return new Vector3(x, list == SpawnList.Boss ? BossSpawnY : WalkingSpawnY, 0f);
+        var y = list == SpawnList.Boss ? BossSpawnY : WalkingSpawnY;
+        if (_fallsToGround(template)) x = _groundedSpawnX(heroX, x, y);
+        return new Vector3(x, y, 0f);
+    }
+
+    /// <summary>True for an enemy whose body falls to the ground (not one that flies).</summary>
+    internal static bool _fallsToGround(Enemy template) =>
+        template.GetComponent<Rigidbody2D>() is { BodyType: RigidbodyType2D.Dynamic, GravityScale: > 0f };
+
+    /// <summary>
+    /// Where along x an enemy dropped from height <paramref name="y"/> lands on ground: <paramref name="x"/> itself
+    /// when there is ground under it, else the first spot toward the hero, <see cref="SpawnSearchStep"/> apart and
+    /// no nearer than <see cref="SpawnClosest"/>, that has ground under it; else the same search on the hero's
+    /// other side at the same distance; else <paramref name="x"/> as it was (the enemy then drowns, as any
+    /// enemy off the ground does). Ground deeper than the kill line does not count.
+    /// </summary>
+    internal static float _groundedSpawnX(float heroX, float x, float y)
+    {
+        var line = DeadLine.current;
+        var bottom = line != null ? line.killY : y - Enemy.FallDepth;
+        var reach = MathF.Abs(x - heroX);
+        var side = x < heroX ? -1f : 1f;
+        if (_groundOnSide(heroX, side, reach, y, bottom, out var found)) return found;
+        if (_groundOnSide(heroX, -side, reach, y, bottom, out found)) return found;
+        return x;
+    }
+
+    private static bool _groundOnSide(float heroX, float side, float reach, float y, float bottom, out float x)
+    {
+        var depth = MathF.Max(0f, y - bottom);
+        for (var d = reach; d >= SpawnClosest - 1e-3f; d -= SpawnSearchStep)
+        {
+            x = heroX + side * d;
+            if (Physics2D.Raycast(new Vector2(x, y), new Vector2(0f, -1f), depth, RunLayers.GroundMask)) return true;
+        }
+        x = heroX + side * reach;
+        return false;
+    }
+
+    /// <summary>
+    /// Brings back an enemy that fell out of the world on its own: a fresh spot near the hero as the walking
+    /// list places it (over ground), at rest. False when there is no hero to come back to.
+    /// </summary>
+    internal bool _returnToPlay(Enemy enemy)
+    {
+        if (Player.instance == null) return false;
+        enemy.Transform.Position = _spawnPoint(SpawnList.Walking, enemy);
+        if (enemy.GetComponent<Rigidbody2D>() is { } body) body.Velocity = Vector2.Zero;
+        return true;
     }
 
     /// <summary>Tracks the enemy in the first free slot; with all 50 slots holding living enemies it plays untracked.</summary>

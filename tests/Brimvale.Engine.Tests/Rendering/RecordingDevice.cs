@@ -5,7 +5,7 @@ using Color = Brimvale.Engine.Rendering.Color;
 
 namespace Brimvale.Engine.Tests.Rendering;
 
-/// <summary>A drawing device that writes down every call: clears, quads with their corners, triangles, texts.</summary>
+/// <summary>A drawing device that writes down every call: clears, blend modes, quads with their corners, triangles, texts.</summary>
 public sealed class RecordingDevice : IGraphicsDevice
 {
     public sealed record Quad(Texture2D? Texture, Vertex[] Corners);
@@ -24,6 +24,8 @@ public sealed class RecordingDevice : IGraphicsDevice
         Clears.Add(color);
         Calls.Add("clear");
     }
+
+    public void SetBlendMode(BlendMode mode) => Calls.Add("blend:" + mode);
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
     {

@@ -38,6 +38,23 @@ public sealed class TextLayoutTests : UIFixture
         Assert.Equal(lines, MakeText(content, width).GetLines());
 
     [Fact]
+    public void A_text_measured_while_its_glyphs_were_missing_lays_out_again_once_the_font_has_them()
+    {
+        // The window's font measures characters it has not rasterised yet with a stand-in width, and
+        // gains them at the end of the frame: the same measure then gives other widths.
+        var wide = false;
+        TextMetrics.Measure = (s, size, bold) => new Vector2(s.Length * size * (wide ? 1f : 0.5f), size);
+        var text = MakeText("你好世界", 50, size: 20);
+        Assert.Equal(1, text.LineCount);
+
+        wide = true;
+        Assert.Equal(1, text.LineCount);
+        TextMetrics.Invalidate();
+
+        Assert.Equal(new[] { "你好", "世界" }, text.GetLines());
+    }
+
+    [Fact]
     public void Without_wrapping_lines_run_on_and_only_break_where_asked()
     {
         var text = MakeText("one two three\nfour", 40);

@@ -42,6 +42,8 @@ public abstract class StoreFixture : IDisposable
     public void Dispose()
     {
         TearDown();
+        // Tests change launch settings (the stamina gate, say); the next test, fixture or not, must not inherit them.
+        Config.resetSettings();
         Debug.LineWritten -= Log.Add;
         GameClock.UseSystemClock();
         GC.SuppressFinalize(this);

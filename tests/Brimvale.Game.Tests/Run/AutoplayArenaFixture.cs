@@ -56,10 +56,10 @@ public abstract class AutoplayArenaFixture : RunSceneFixture
     /// <summary>A scout (7 health) with its feet at (x, <paramref name="feetAbove"/> over the walking line), tracked as the waves' enemies are.</summary>
     protected Enemy Foe(float x, float feetAbove = 0f, bool walks = false, bool floats = false)
     {
-        var spec = EnemyTemplates.Walking[0];
-        var template = EnemyTemplates.Walker(spec, isBoss: false);
-        if (!walks) template.walkSpeed = 0f;
-        var enemy = GameObject.Instantiate(template, new Vector3(x, Floor + feetAbove + spec.Height / 2f + 0.02f, 0f), 0f);
+        var template = (EnemyWalking)EnemyKindTemplates.walking()[0];
+        if (!walks) template.maxRunSpeed = 0f;
+        // The scout's origin is at its feet.
+        var enemy = GameObject.Instantiate(template, new Vector3(x, Floor + feetAbove + 0.02f, 0f), 0f);
         if (floats)
         {
             var body = enemy.GetComponent<Rigidbody2D>()!;

@@ -45,6 +45,9 @@ public sealed class CampaignLoopTests
         Assert.True(t.IsShown("GameCanvas/scorePanel"));
         Assert.Equal(2, Config.maxLevel);
 
+        // Clearing the second stage brings the one-time reward box over the results.
+        Assert.True(t.IsShown("GameCanvas/StageRewardBox"));
+        t.Press("GameCanvas/StageRewardBox/panel/yesButton");
         t.Press("GameCanvas/scorePanel/box/buttonPanel/nextButton");
         StepUntilScene(t, "Stage");
     }

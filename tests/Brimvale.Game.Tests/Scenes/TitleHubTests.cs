@@ -239,9 +239,19 @@ public sealed class TitleHubTests : IDisposable
     [Fact]
     public void The_stamina_meter_shows_only_once_stamina_counts()
     {
-        using (var early = TitleHub.Returning(() => Config.maxLevel = 99))
+        // Regeneration reads the clock: a set moment, not the wall clock.
+        var moment = new DateTime(2024, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+        using (var early = TitleHub.Returning(() =>
+               {
+                   GameClock.Now = moment;
+                   Config.maxLevel = 99;
+               }))
             Assert.False(early.IsShown("Canvas/staminaBox"));
-        using var late = TitleHub.Returning(() => Config.maxLevel = 100);
+        using var late = TitleHub.Returning(() =>
+        {
+            GameClock.Now = moment;
+            Config.maxLevel = 100;
+        });
         Assert.True(late.IsShown("Canvas/staminaBox"));
         Assert.Equal(Config.getStamina() + "/" + Config.getMaxStamina(), late.TextOf("Canvas/staminaBox/stamina"));
     }

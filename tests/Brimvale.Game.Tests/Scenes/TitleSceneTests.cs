@@ -55,6 +55,19 @@ public sealed class TitleSceneTests
     }
 
     [Fact]
+    public void A_language_forced_for_the_run_is_the_one_the_options_name()
+    {
+        using var t = TitleHub.Returning(prepare: () => Lang.forcedLanguageCode = "ru");
+        t.Press("Canvas/optionsButton");
+
+        Assert.Equal("русский", t.TextOf("Dialogs/OptionPanel/panel/languageButton"));
+        t.Press("Dialogs/OptionPanel/panel/languageButton");
+        Assert.False(t.Find("Dialogs/LanguageOptionUI/panel/lang_ru").GetComponent<Button>()!.Interactable);
+        // Forced for this run only: nothing is stored.
+        Assert.False(t.StoredString("lang_code") == "ru");
+    }
+
+    [Fact]
     public void Picking_a_language_retranslates_the_screen_at_once_and_locks_its_button()
     {
         using var t = TitleHub.Returning();

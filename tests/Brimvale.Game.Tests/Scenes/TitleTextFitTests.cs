@@ -64,34 +64,7 @@ public sealed class TitleTextFitTests : IDisposable
     {
         var root = t.Find(path);
         Assert.True(root.ActiveInHierarchy, path + " is not shown");
-        foreach (var text in Texts(root.Transform))
-        {
-            if (!text.GameObject.ActiveInHierarchy || text.Content.Length == 0) continue;
-            var rect = ((RectTransform)text.Transform).LocalRect;
-            var size = text.EffectiveFontSize;
-            foreach (var line in text.GetLines())
-            {
-                var width = TextMetrics.Measure(line, size, text.Bold).X;
-                if (width > rect.Width + 0.5f) problems.Add(Name(text) + ": \"" + line + "\" is " + width + " wide in " + rect.Width);
-            }
-            if (text.PreferredHeight > rect.Height + 0.5f)
-                problems.Add(Name(text) + ": \"" + text.Content + "\" is " + text.PreferredHeight + " high in " + rect.Height);
-        }
+        TextFit.Check(root, problems);
     }
 
-    private static IEnumerable<Text> Texts(Transform t)
-    {
-        var own = t.GameObject.GetComponent<Text>();
-        if (own != null) yield return own;
-        foreach (var child in t.Children)
-        foreach (var text in Texts(child))
-            yield return text;
-    }
-
-    private static string Name(Component c)
-    {
-        var parts = new List<string>();
-        for (var t = c.Transform; t != null; t = t.Parent) parts.Insert(0, t.GameObject.Name);
-        return string.Join("/", parts);
-    }
 }

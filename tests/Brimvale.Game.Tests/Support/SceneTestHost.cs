@@ -46,7 +46,8 @@ public sealed class SceneTestHost : IDisposable
         PlayerPrefs.OpenFolder(DataFolder);
         Rng.Seed(seed);
         Lang.forcedLanguageCode = null;
-        Config.setCampaignMode();
+        // A launch: the global settings and the game mode at their launch values, whatever an earlier test changed.
+        Config.resetSettings();
         SecurePlayerPrefs.Init();
         prepare?.Invoke();
 

@@ -13,7 +13,7 @@ public sealed class EnemyBulletTests : EnemyFixture
     /// <summary>A still projectile of <paramref name="damage"/> at (x, y), started.</summary>
     private EnemyBullet Fire(int damage, float x = Away, float y = 0f, bool timed = true, bool explosive = false)
     {
-        var template = EnemyTemplates.Projectile("shot", "ui/white", 0f, damage, 0.4f);
+        var template = EnemyKindTemplates.Projectile("shot", "ui/white", 0f, damage, 0.4f);
         var bullet = GameObject.Instantiate(template, new Vector3(x, y, 0f), 0f);
         bullet.destroyOnDelay = timed;
         if (explosive) bullet.setExplosion();
@@ -163,7 +163,7 @@ public sealed class EnemyBulletTests : EnemyFixture
     public void It_flies_straight_along_its_direction_and_is_drawn_mirrored_when_flying_left()
     {
         BeginRun();
-        var template = EnemyTemplates.Projectile("shot", "ui/white", 4f, 5, 0.4f);
+        var template = EnemyKindTemplates.Projectile("shot", "ui/white", 4f, 5, 0.4f);
         var bullet = GameObject.Instantiate(template, new Vector3(Away, 10f, 0f), 0f);
         var scale = bullet.Transform.LocalScale;
         bullet.initialize(new Vector2(-1f, -0.5f), Vector2.Zero, false);
@@ -182,7 +182,7 @@ public sealed class EnemyBulletTests : EnemyFixture
     public void Only_the_horizontal_part_of_the_initial_velocity_adds_to_the_flight()
     {
         BeginRun();
-        var bullet = GameObject.Instantiate(EnemyTemplates.Projectile("shot", "ui/white", 2f, 5, 0.4f), new Vector3(Away, 10f, 0f), 0f);
+        var bullet = GameObject.Instantiate(EnemyKindTemplates.Projectile("shot", "ui/white", 2f, 5, 0.4f), new Vector3(Away, 10f, 0f), 0f);
         bullet.initialize(new Vector2(1f, 0f), new Vector2(0.5f, 3f), false);
         Step();
         var from = bullet.Transform.Position;
@@ -200,7 +200,7 @@ public sealed class EnemyBulletTests : EnemyFixture
     public void It_takes_its_custom_rotation_only_when_asked(bool useCustom, float rotation)
     {
         BeginRun();
-        var template = EnemyTemplates.Projectile("shot", "ui/white", 0f, 5, 0.4f);
+        var template = EnemyKindTemplates.Projectile("shot", "ui/white", 0f, 5, 0.4f);
         template.customQuaternion = 30f;
         var bullet = GameObject.Instantiate(template, new Vector3(Away, 10f, 0f), 0f);
 

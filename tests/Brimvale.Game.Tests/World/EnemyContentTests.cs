@@ -53,9 +53,9 @@ public sealed class EnemyContentTests : IDisposable
     public void Every_list_names_wave_files_whose_templates_exist(string path)
     {
         var lists = path == StageWaveLists.LevelsPath ? StageWaveLists.levels() : StageWaveLists.battleLevels();
-        var walking = EnemyTemplates.Walking.Length;
-        var bosses = EnemyTemplates.Bosses.Length;
-        var flying = EnemyTemplates.flying().Length;
+        var walking = EnemyKindTemplates.Walking.Length;
+        var bosses = EnemyKindTemplates.Bosses.Length;
+        var flying = EnemyKindTemplates.Flying.Length;
         foreach (var list in lists)
         {
             var numbers = Numbers(list);
@@ -87,8 +87,9 @@ public sealed class EnemyContentTests : IDisposable
         foreach (var n in Numbers(list))
         {
             var w = Wave(n);
-            for (var i = 0; i < w.walkingIndexes.Length; i++) health += EnemyTemplates.Walking[w.walkingIndexes[i]].Health * w.walkingQuantitys[i];
-            for (var i = 0; i < w.bossIndexes.Length; i++) health += EnemyTemplates.Bosses[w.bossIndexes[i]].Health * w.bossQuantitys[i];
+            for (var i = 0; i < w.walkingIndexes.Length; i++) health += EnemyKindTemplates.Walking[w.walkingIndexes[i]].Health * w.walkingQuantitys[i];
+            for (var i = 0; i < w.flyingIndexes.Length; i++) health += EnemyKindTemplates.Flying[w.flyingIndexes[i]].Health * w.flyingQuantitys[i];
+            for (var i = 0; i < w.bossIndexes.Length; i++) health += EnemyKindTemplates.Bosses[w.bossIndexes[i]].Health * w.bossQuantitys[i];
             boss |= w.bossIndexes.Length > 0;
         }
         return (health, boss);
@@ -131,52 +132,5 @@ public sealed class EnemyContentTests : IDisposable
     {
         Assert.Equal(lists, StageWaveLists.parse(json, "test"));
         Assert.Equal(logged, _log.Count > 0);
-    }
-
-    public static TheoryData<int, bool> Templates()
-    {
-        var data = new TheoryData<int, bool>();
-        for (var i = 0; i < EnemyTemplates.Walking.Length; i++) data.Add(i, false);
-        for (var i = 0; i < EnemyTemplates.Bosses.Length; i++) data.Add(i, true);
-        return data;
-    }
-
-    [Theory]
-    [MemberData(nameof(Templates))]
-    public void Every_template_is_a_whole_enemy(int index, bool boss)
-    {
-        var spec = boss ? EnemyTemplates.Bosses[index] : EnemyTemplates.Walking[index];
-        var enemy = EnemyTemplates.Walker(spec, boss);
-        var go = enemy.GameObject;
-
-        Assert.Equal(spec.Health, enemy.health);
-        Assert.Equal(boss, enemy.isBoss);
-        Assert.True(enemy.isSelfDamage);
-        Assert.Equal(spec.Damage, enemy.getSkillDamage(0));
-        Assert.NotNull(enemy.directionObject);
-        Assert.NotNull(enemy.attackPoint);
-        Assert.NotNull(enemy.hpGroup);
-        Assert.NotNull(enemy.hpBar);
-        Assert.True(enemy.hpBar!.Transform.IsChildOf(enemy.hpGroup!.Transform));
-        Assert.NotNull(go.GetComponent<Rigidbody2D>());
-
-        // One trigger area on the enemy itself takes the hero's contacts; the solid box stands on a part.
-        var own = go.Components.OfType<Collider2D>().ToList();
-        Assert.Single(own);
-        Assert.True(own[0].IsTrigger);
-        Assert.Contains(go.Transform.Children, c => c.GameObject.GetComponent<BoxCollider2D>() is { IsTrigger: false });
-
-        var controller = enemy.anim!.Controller!;
-        foreach (var state in new[] { "idle", "walk", "attack0", "attack1", "hurt", "die" }) Assert.NotNull(controller.FindState(state));
-        foreach (var trigger in new[] { "hurt", "attack0", "attack1", "fire", "fireattack" })
-            Assert.Equal(AnimatorParameterType.Trigger, controller.FindParameter(trigger)!.Type);
-        Assert.Equal(AnimatorParameterType.Float, controller.FindParameter("speed")!.Type);
-    }
-
-    [Fact]
-    public void Stronger_templates_come_later_in_each_list()
-    {
-        Assert.True(EnemyTemplates.Walking.Zip(EnemyTemplates.Walking.Skip(1)).All(p => p.First.Health < p.Second.Health));
-        Assert.True(EnemyTemplates.Bosses.Zip(EnemyTemplates.Bosses.Skip(1)).All(p => p.First.Health < p.Second.Health));
     }
 }

@@ -184,9 +184,14 @@ public sealed class EnemyKindTemplatesTests : EnemyKindFixture
         }
         Assert.DoesNotContain(walking.Concat(flying).Concat(bosses), e => e is Archer);
         Assert.All(bosses, b => Assert.True(b.isBoss));
-        // The walking indexes the waves use today (0–5) are walkers that come for the hero, stronger with the index.
-        for (var i = 0; i < 6; i++) Assert.IsAssignableFrom<EnemyWalking>(walking[i]);
-        for (var i = 1; i < 6; i++) Assert.True(walking[i].health > walking[i - 1].health);
+        // Each kind of the walking list, and the flying list, grows stronger with the index.
+        foreach (var kind in new[] { typeof(EnemyWalking), typeof(EnemySword), typeof(EnemyMonster) })
+        {
+            var ofKind = walking.Where(e => kind.IsInstanceOfType(e)).ToArray();
+            Assert.True(ofKind.Length >= 3, kind.Name);
+            for (var i = 1; i < ofKind.Length; i++) Assert.True(ofKind[i].health > ofKind[i - 1].health, kind.Name + " " + i);
+        }
+        for (var i = 1; i < 3; i++) Assert.True(flying[i].health > flying[i - 1].health);
         for (var i = 1; i < bosses.Length; i++) Assert.True(bosses[i].health > bosses[i - 1].health);
     }
 

@@ -30,6 +30,7 @@ public sealed class EnemyProbe : Enemy
 
     public void changeDirection(bool isLeft) => _changeDirection(isLeft);
     public void autoChangeFace() => _autoChangeFace();
+    public void pushBack(float numPush) => _pushBack(numPush);
 
     /// <summary>A probe template: a 1 × 1.5 trigger area, a picture holder, a health bar with a fill of width 0.8.</summary>
     public static EnemyProbe Template(int health = 7)

@@ -29,7 +29,7 @@ public sealed class EnemyWalkerTests : EnemyFixture
         StepUntil(t0 + 1.05f);
         var scouts = Alive();
         Assert.Equal(2, scouts.Count);
-        Assert.All(scouts, s => Assert.Equal(EnemyTemplates.Walking[0].Health, s.health));
+        Assert.All(scouts, s => Assert.Equal(EnemyKindTemplates.Walking[0].Health, s.health));
 
         // They land on the ground (or on the stone steps before the wall) and never sink below it.
         for (var t = 3f; t <= 14f; t += 0.5f)
@@ -45,34 +45,5 @@ public sealed class EnemyWalkerTests : EnemyFixture
             Assert.True(s.IsAlive);
             Assert.InRange(MathF.Abs(s.Transform.Position.X - Hero.getX()), 0f, 1.5f);
         });
-    }
-
-    [Theory]
-    [InlineData(2.5f, 1f)]   // ahead of the hero: faces left and swings
-    [InlineData(-1.5f, -1f)] // behind it: faces right
-    public void A_walker_turns_to_the_hero_and_swings_when_it_comes_near(float offset, float facing)
-    {
-        BeginRun();
-        var template = EnemyTemplates.walking()[0];
-        var walker = GameObject.Instantiate(template, Hero.Transform.Position + new Vector3(offset, 0f, 0f), 0f);
-        Step(3);
-
-        Assert.Equal(facing, walker.directionObject!.Transform.LocalScale.X);
-        Assert.Equal("attack0", walker.anim!.CurrentStateName);
-    }
-
-    [Fact]
-    public void Walkers_stand_still_until_the_run_is_played()
-    {
-        Begin();
-        var template = EnemyTemplates.walking()[1];
-        var walker = GameObject.Instantiate(template, new Vector3(Hero.getX() + 6f, GameScene.GroundTop + 1f, 0f), 0f);
-        StepSeconds(0.2f);
-        var x = walker.Transform.Position.X;
-
-        StepSeconds(0.05f);
-
-        Assert.Equal(x, walker.Transform.Position.X, 4);
-        Assert.Equal(0f, walker.GetComponent<Rigidbody2D>()!.Velocity.X);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Rendering;
 using Brimvale.Game.Data;
 using Brimvale.Game.World;
 
@@ -189,5 +190,85 @@ public sealed class GroundChainTests : WorldFixture
         Step();
         MoveTo(hero, MarkerX(second));
         Assert.Equal(new Vector3(StartOrigin + 60f, 1.5f, 0f), chain.savedBgs[1]!.Transform.Position);
+    }
+
+    // ---- the segment left behind, with a view on the world ----------------------------------------
+
+    private static Camera View(float x)
+    {
+        var go = new GameObject("view");
+        go.Transform.Position = new Vector3(x, 0f, -10f);
+        return go.AddComponent<Camera>();
+    }
+
+    private static void LookAt(Camera view, float x) => view.Transform.Position = new Vector3(x, 0f, -10f);
+
+    /// <summary>The view's x at which a segment ending at <paramref name="endX"/> is just far enough beyond its left edge to go.</summary>
+    private static float GoesAt(Camera view, float endX) => endX + view.HalfWidth + PlatformManager.outOfViewMargin(view);
+
+    [Fact]
+    public void The_segment_left_behind_stays_while_the_view_is_near_it_and_goes_once_it_is_well_beyond_the_left_edge()
+    {
+        var (chain, first, second) = Chain();
+        var view = View(0f);
+        var hero = Body(0f);
+        Step();
+
+        MoveTo(hero, MarkerX(second));
+        // The chain rule holds at once: the segment reached and the new one; the old one only waits.
+        Assert.Same(second, chain.savedBgs[0]);
+        Assert.NotSame(second, chain.savedBgs[1]);
+        Assert.True(first.IsAlive);
+        Assert.Same(first, chain.leftBehind);
+
+        var end = first.nextPoint!.Position.X;
+        for (var x = 0f; x < GoesAt(view, end) - 0.05f; x += 0.5f)
+        {
+            LookAt(view, x);
+            Step();
+            Assert.True(first.IsAlive, $"the segment went with the view at {x}");
+        }
+        LookAt(view, GoesAt(view, end) + 0.01f);
+        Step();
+        Assert.False(first.IsAlive);
+        Assert.Null(chain.leftBehind);
+        Step();
+        Assert.Equal(2, Live<PlatformBackground>().Count);
+    }
+
+    [Fact]
+    public void A_segment_left_behind_out_of_view_goes_in_the_frame_the_marker_is_reached()
+    {
+        var (chain, first, second) = Chain();
+        var view = View(0f);
+        LookAt(view, GoesAt(view, first.nextPoint!.Position.X) + 0.01f);
+        var hero = Body(0f);
+        Step();
+
+        MoveTo(hero, MarkerX(second));
+
+        Assert.False(first.IsAlive);
+        Assert.Null(chain.leftBehind);
+    }
+
+    [Fact]
+    public void A_segment_still_waiting_when_the_chain_grows_again_goes_at_once()
+    {
+        var (chain, first, second) = Chain();
+        View(0f); // the view stays on the start, where it sees both starting segments
+        var hero = Body(0f);
+        Step();
+        MoveTo(hero, MarkerX(second));
+        var third = chain.savedBgs[1]!;
+        Assert.True(first.IsAlive);
+
+        MoveTo(hero, MarkerX(third));
+
+        Assert.False(first.IsAlive);
+        Assert.Same(second, chain.leftBehind);
+        Assert.True(second.IsAlive); // in view: it waits
+        Assert.Same(third, chain.savedBgs[0]);
+        Step();
+        Assert.Equal(3, Live<PlatformBackground>().Count);
     }
 }

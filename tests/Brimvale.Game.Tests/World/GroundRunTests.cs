@@ -10,7 +10,9 @@ namespace Brimvale.Game.Tests.World;
 
 /// <summary>
 /// The hero plays the "Game" scene through the keys: it runs right and jumps (twice when needed) whenever
-/// a wall or a gap is just ahead. Whatever segments the chain picks, such a run crosses them all.
+/// a wall or a gap is just ahead. Whatever segments the chain picks, such a run crosses them all. The
+/// waves are held back: enemies the hero outruns drown when the ground behind is taken away, and with
+/// them gone the stage would be won before the run has seen the segments.
 /// </summary>
 public sealed class GroundRunTests
 {
@@ -25,6 +27,7 @@ public sealed class GroundRunTests
         RunHooks.reset();
         using var t = new SceneTestHost(GameScene.Name, seed: seed);
         t.StepSeconds(0.5f);
+        EnemyManager.instance!.CancelInvoke();
         var hero = Player.instance!;
         var run = GameManager.instance!;
         var seen = new HashSet<string>();

@@ -42,6 +42,7 @@ public sealed class WorldSceneTests
         var hero = Player.instance!;
         Assert.True(chain.savedBgs[0]!.isFirstBg);
         Assert.Equal(GroundSegments.StartX + GroundSegments.StartLength + GroundSegments.SecondLength, chain._nextPoint!.Position.X);
+        PlatformBackground? earlier = null;
         for (var i = 0; i < 8; i++)
         {
             var behind = chain.savedBgs[0]!;
@@ -51,12 +52,16 @@ public sealed class WorldSceneTests
             t.Step();
             Assert.Same(ahead, chain.savedBgs[0]);
             var added = chain.savedBgs[1]!;
-            Assert.False(behind.IsAlive);
+            // The segment behind leaves the chain at once but waits out of sight, in case the hero turns
+            // back; the one left behind before it is gone by now.
+            Assert.Same(behind, chain.leftBehind);
+            Assert.True(earlier == null || !earlier.IsAlive, $"segment {i} was still there two extensions later");
             var left = View.Transform.Position.X - View.HalfWidth;
             var right = View.Transform.Position.X + View.HalfWidth;
             Assert.True(added.Transform.Position.X > right, $"segment {i + 1} appeared inside the view ({added.Transform.Position.X} ≤ {right})");
-            Assert.True(behindEnd < left, $"segment {i + 1} removed the ground in view ({behindEnd} ≥ {left})");
-            Assert.Equal(2, t.Host.World.Objects.Count(o => o.IsAlive && o.GetComponent<PlatformBackground>() != null));
+            Assert.True(behindEnd < left, $"the segment behind was still in view when the chain grew ({behindEnd} ≥ {left})");
+            Assert.Equal(3, t.Host.World.Objects.Count(o => o.IsAlive && o.GetComponent<PlatformBackground>() != null));
+            earlier = behind;
         }
     }
 
@@ -113,8 +118,10 @@ public sealed class WorldSceneTests
             t.Step();
         }
         Assert.False(shot.IsAlive, "the shot flew on for ever");
+        // The hero faces right: behind it the limit also lies beyond where a turn would swing the view's edge.
+        var swing = side < 0 ? 2f * PlayerCamera.LookAhead : 0f;
         var past = (lastX - edge) * side;
-        Assert.InRange(past, margin - 0.5f - 0.3f, margin + 0.3f);
+        Assert.InRange(past, swing + margin - 0.5f - 0.3f, swing + margin + 0.3f);
     }
 
     [Theory]

@@ -40,17 +40,8 @@ public static class BossTemplates
         public float AttackDistance { get; init; } = 8f;
     }
 
-    private static readonly Color Storm = new(0.78f, 0.86f, 1f), Wrath = new(1f, 0.72f, 0.72f), Moss = new(0.82f, 0.95f, 0.78f);
-
-    public static readonly Spec[] All =
-    {
-        new("stone_colossus", "stone_colossus", Variant.Volley, 1f, 300, 15, 6f) { Speed = 4f },
-        new("stone_colossus_elder", "stone_colossus", Variant.Volley, 1.15f, 600, 20, 6.5f) { FiringLoop = true, Volleys = 3, LoopTimer = 0.8f, Speed = 4f, Tint = Moss },
-        new("storm_wyvern", "storm_wyvern", Variant.Timed, 1f, 500, 14, 8f) { LoopTimer = 1.6f, Speed = 6f, AttackDistance = 9f },
-        new("storm_wyvern_tempest", "storm_wyvern", Variant.Timed, 1.15f, 900, 18, 9f) { LoopTimer = 1.1f, Speed = 6.5f, AttackDistance = 9f, Tint = Storm },
-        new("dusk_sorcerer", "dusk_sorcerer", Variant.Twin, 1f, 800, 16, 5f) { FiringLoop = true, LoopTimer = 2f, Speed = 5f },
-        new("dusk_sorcerer_wrath", "dusk_sorcerer", Variant.Twin, 1.15f, 1500, 22, 5.5f) { FiringLoop = true, LoopTimer = 1.5f, FireAfterMoving = true, Speed = 5.5f, Tint = Wrath },
-    };
+    /// <summary>The stage bosses, in the order the stages meet them.</summary>
+    public static Spec[] All => EnemyTuning.bosses();
 
     public static Spec Find(string id) => All.First(s => s.Id == id);
 

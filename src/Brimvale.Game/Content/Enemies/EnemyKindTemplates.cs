@@ -88,52 +88,17 @@ public static class EnemyKindTemplates
         public int Damage(int attack) => Damages.Length == 0 ? 10 : Damages[Math.Min(attack, Damages.Length - 1)];
     }
 
-    private static readonly Color Ember = new(1f, 0.78f, 0.62f), Frost = new(0.78f, 0.88f, 1f), Dusk = new(0.82f, 0.7f, 1f);
-    private static readonly Color Gilded = new(1f, 0.9f, 0.62f), Ashen = new(0.8f, 0.78f, 0.76f);
-
-    /// <summary>The walking list: indexes 0–5 walk to the hero (weakest first), 6–11 stand their ground and swing once.</summary>
-    public static readonly Spec[] Walking =
-    {
-        new("goblin_scout", "goblin_scout", Kind.Walking, 1f, 7, 2, 8),
-        new("goblin_raider", "goblin_raider", Kind.Walking, 1f, 16, 3, 10, 12) { Period = 0.9f },
-        new("goblin_warchief", "goblin_warchief", Kind.Walking1, 1f, 35, 5, 14, 18) { Period = 0.9f },
-        new("moss_troll_brawler", "moss_troll", Kind.Walking, 0.85f, 70, 8, 18) { Speed = 1.8f, Period = 0.9f },
-        new("boulder_troll_brawler", "boulder_troll", Kind.Walking1, 0.85f, 130, 12, 24, 28) { Speed = 1.7f, Period = 0.8f },
-        new("lava_golem_brawler", "lava_golem", Kind.Walking1, 0.85f, 240, 20, 32, 36) { Speed = 1.6f, Period = 0.8f },
-        new("skeleton_footman", "skeleton_footman", Kind.Sword, 1f, 12, 3, 10),
-        new("skeleton_knight", "skeleton_knight", Kind.Sword, 1f, 30, 5, 14),
-        new("skeleton_champion", "skeleton_champion", Kind.Sword, 1f, 60, 9, 20),
-        new("moss_troll", "moss_troll", Kind.Monster, 1f, 45, 6, 16),
-        new("boulder_troll", "boulder_troll", Kind.Monster, 1f, 100, 12, 22),
-        new("lava_golem", "lava_golem", Kind.Monster, 1f, 200, 18, 30),
-    };
+    /// <summary>The walking list: walkers that hunt the hero (weakest first), then the fighters that stand their ground and swing once.</summary>
+    public static Spec[] Walking => EnemyTuning.enemies().Walking;
 
     /// <summary>The flying list, weakest first.</summary>
-    public static readonly Spec[] Flying =
-    {
-        new("wasp_drone", "wasp_drone", Kind.Flying, 1f, 6, 2, 6) { Sound = EnemyFlying.SkillSoundType.NONE, Speed = 5f, ShotSpeed = 7f },
-        new("fire_imp", "fire_imp", Kind.Flying, 1f, 14, 4, 9) { Shots = 2, CastAnimation = true, Speed = 4.5f },
-        new("dusk_imp", "dusk_imp", Kind.Flying, 1f, 30, 7, 12) { Shots = 3, CastAnimation = true, Sound = EnemyFlying.SkillSoundType.DRAGON, Speed = 4f, ShotSpeed = 5f },
-        new("wasp_skimmer", "wasp_drone", Kind.Flying, 1.2f, 18, 5, 8) { Shots = 2, LeftRight = true, Sound = EnemyFlying.SkillSoundType.NONE, Speed = 6f, ShotSpeed = 8f, Tint = Ember },
-        new("dusk_imp_elder", "dusk_imp", Kind.Flying, 1.3f, 60, 12, 14) { Shots = 5, CastAnimation = true, Sound = EnemyFlying.SkillSoundType.DRAGON, Speed = 4f, ShotSpeed = 5f, Tint = Dusk },
-    };
+    public static Spec[] Flying => EnemyTuning.enemies().Flying;
 
     /// <summary>The boss list of the waves, weakest first: large enemies with the big explosion on death.</summary>
-    public static readonly Spec[] Bosses =
-    {
-        new("goblin_chieftain", "goblin_warchief", Kind.Walking1, 1.6f, 60, 30, 25, 30) { IsBoss = true, Speed = 2.2f, Period = 0.8f, Tint = Gilded },
-        new("dusk_imp_matriarch", "dusk_imp", Kind.Flying, 2f, 200, 60, 20) { IsBoss = true, Shots = 4, CastAnimation = true, Sound = EnemyFlying.SkillSoundType.DRAGON, Speed = 3.5f, ShotSpeed = 5f, Tint = Dusk },
-        new("lava_titan", "lava_golem", Kind.Walking1, 1.4f, 600, 120, 45, 50) { IsBoss = true, Speed = 1.5f, Period = 0.8f, Tint = Ember },
-    };
+    public static Spec[] Bosses => EnemyTuning.enemies().Bosses;
 
     /// <summary>The archers that ground segments carry, weakest first.</summary>
-    public static readonly Spec[] Archers =
-    {
-        new("bandit_archer", "bandit_archer", Kind.Archer, 1f, 10, 3, 6) { Period = 2f, Level = 0, ShotSpeed = 8f },
-        new("bandit_marksman", "bandit_marksman", Kind.Archer, 1f, 20, 5, 9) { Period = 1.5f, Level = 1, ShotSpeed = 9f },
-        new("ember_archer", "ember_archer", Kind.Archer, 1f, 35, 8, 12) { Period = 1.2f, Level = 3, ShotSpeed = 8f },
-        new("ember_captain", "ember_archer", Kind.Archer, 1.2f, 60, 12, 15) { Period = 0.8f, Level = 4, ShotSpeed = 9f, Tint = Ashen },
-    };
+    public static Spec[] Archers => EnemyTuning.enemies().Archers;
 
     /// <summary>Fresh copies of the walking templates.</summary>
     public static Enemy[] walking() => Array.ConvertAll(Walking, Build);

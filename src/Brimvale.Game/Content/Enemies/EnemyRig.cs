@@ -1,7 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
-using Brimvale.Engine.Assets;
 using Brimvale.Game.Content.Heroes;
+using Brimvale.Game.Content.Rigs;
 
 namespace Brimvale.Game.Content.Enemies;
 
@@ -84,26 +83,9 @@ public sealed class EnemyRig
     public static EnemyRig Load(string id)
     {
         var path = PathOf(id);
-        var asset = Resources.Load<TextAsset>(path);
-        if (asset == null) throw new InvalidDataException("enemy rig " + path + " is missing from the assets");
-        return Parse(asset.Text, path);
+        return Parse(RigReader.LoadText(EnemyRigReader.Kind, path), path);
     }
 
     /// <summary>Reads and checks a rig; <paramref name="source"/> names it in errors.</summary>
-    public static EnemyRig Parse(string json, string source)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException("enemy rig " + source + " is not readable JSON: " + e.Message, e);
-        }
-        using (document)
-        {
-            return new EnemyRigReader(source).Read(document.RootElement);
-        }
-    }
+    public static EnemyRig Parse(string json, string source) => EnemyRigReader.Parse(json, source);
 }

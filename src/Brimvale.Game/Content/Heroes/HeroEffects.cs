@@ -13,7 +13,9 @@ namespace Brimvale.Game.Content.Heroes;
 /// The heroes' shots and effects as templates and child objects: ki blasts growing with the skill 1
 /// level, the beam and its charging ball, the burst shots, the dragons, the flying slash, the
 /// transformation ring and burst, the auras and the wall-slide dust. Shot pictures fly to the right;
-/// every shot is a <see cref="NinjaBullet"/> carrying its weapon tag on a trigger box.
+/// every shot is a <see cref="NinjaBullet"/> carrying its weapon tag on a trigger box. Everything made of
+/// light (shots, rings, bursts, sparks, auras) draws additively, so it brightens what lies behind it; the
+/// dust draws normally.
 /// </summary>
 public static class HeroEffects
 {
@@ -36,7 +38,10 @@ public static class HeroEffects
         return new Sprite(texture, new RectangleF(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), PixelsPerUnit, path);
     }
 
-    /// <summary>A picture child drawn on the effect layer.</summary>
+    /// <summary>
+    /// A glowing picture child on the effect layer, drawn as painted: the pictures carry their own glow,
+    /// and adding them onto the bright day skies washed their colour out to white.
+    /// </summary>
     public static SpriteRenderer Look(Transform parent, string name, string picture, Vector2? pivot = null, int order = 0, Color? tint = null)
     {
         var go = new GameObject(name, parent);
@@ -175,6 +180,7 @@ public static class HeroEffects
         var renderer = fx.AddComponent<SpriteRenderer>();
         renderer.Sprite = Picture("effects/transform_charge");
         renderer.SortingLayerName = EffectLayer;
+        renderer.BlendMode = BlendMode.Additive;
         var c = new AnimatorController("transform charge");
         c.AddState("gather", new AnimationClip("gather", 2f)
             .AddCurve("", AnimatedProperty.ScaleX, (0f, 2.6f), (0.9f, 1.1f), (1f, 1.5f), (2f, 1.9f))
@@ -195,6 +201,7 @@ public static class HeroEffects
         renderer.Sprite = Picture("effects/transform_burst");
         renderer.SortingLayerName = EffectLayer;
         renderer.SortingOrder = 1;
+        renderer.BlendMode = BlendMode.Additive;
         var sparks = fx.AddComponent<ParticleSystem>();
         Sparks(sparks, burst: 40, rate: 12f, 2f);
         var c = new AnimatorController("transform burst");
@@ -216,6 +223,7 @@ public static class HeroEffects
         renderer.Sprite = Picture("effects/powerup_spark");
         renderer.SortingLayerName = EffectLayer;
         renderer.SortingOrder = 2;
+        renderer.BlendMode = BlendMode.Additive;
         Sparks(fx.AddComponent<ParticleSystem>(), burst: 24, rate: 0f, 0.8f);
         fx.SetActive(false);
         return fx;
@@ -233,6 +241,7 @@ public static class HeroEffects
             var renderer = look.AddComponent<SpriteRenderer>();
             renderer.Sprite = Picture(pictures[i]);
             renderer.SortingLayerName = HeroBody.SortingLayer;
+            // As painted, like the shots: an added aura all but vanished against a day sky.
             renderer.SortingOrder = -20;
             var c = new AnimatorController("aura" + (i + 1));
             c.AddState("flare", new AnimationClip("flare", 0.5f, loop: true)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using Brimvale.Engine.Assets;
+using Brimvale.Game.Content.Rigs;
 
 namespace Brimvale.Game.Content.Heroes;
 
@@ -87,26 +86,9 @@ public sealed class HeroRig
     public static HeroRig Load(int hero)
     {
         var path = PathOf(hero);
-        var asset = Resources.Load<TextAsset>(path);
-        if (asset == null) throw new InvalidDataException("hero rig " + path + " is missing from the assets");
-        return Parse(asset.Text, path);
+        return Parse(RigReader.LoadText(HeroRigReader.Kind, path), path);
     }
 
     /// <summary>Reads and checks a rig; <paramref name="source"/> names it in errors.</summary>
-    public static HeroRig Parse(string json, string source)
-    {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException("hero rig " + source + " is not readable JSON: " + e.Message, e);
-        }
-        using (document)
-        {
-            return new HeroRigReader(source).Read(document.RootElement);
-        }
-    }
+    public static HeroRig Parse(string json, string source) => HeroRigReader.Parse(json, source);
 }

@@ -18,6 +18,7 @@ public static class HudArt
 
     public const string MeleeIcon = "heroes/hero0/sword";
     public const string TransformIcon = "heroes/aura/aura1";
+    public const string JumpIcon = "ui/hud/jump";
 
     /// <summary>The skill button pictures of skills 1–4: the ki blast, the beam, the blast burst, the dragon.</summary>
     public static readonly string[] SkillIcons = { "effects/ki_blast0", "effects/beam_head", "effects/ki_blast2", "effects/dragon" };

@@ -23,28 +23,46 @@ public static class ResultsPanelBuilder
 
     public static readonly Color LoseColor = new(1f, 0.45f, 0.35f);
 
-    private static readonly Vector2 BoxSize = new(840f, 600f);
+    // The box stays below the HUD's top band (the stage caption and the run's coins end 92 px down), so
+    // its edge does not cut through them.
+    private static readonly Vector2 BoxSize = new(840f, 560f);
+    public static readonly Vector2 BoxOffset = new(0f, -28f);
     private static readonly Vector2 ButtonSize = new(180f, 68f);
     private const float RewardStep = 88f;
+    private const float TitleWidth = 420f;
+
+    // The column, from the box's top edge down: the title, three figure rows, the reward row; the
+    // buttons stand on the bottom edge, and the box loses the reward row's place when it has no line to show.
+    private const float FirstRowY = -116f, RowStep = 68f, RowHeight = 56f;
+    private const float RewardsY = -330f, RewardsHeight = 100f;
+    private const float LastRowBottom = FirstRowY - 2f * RowStep - RowHeight;
 
     public static ScorePanelUI Build(Transform root, Lang lang, GameCanvasHandler hud)
     {
         var shade = UiFactory.Shade(root, Name);
         var panel = shade.GameObject.AddComponent<ScorePanelUI>();
-        var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, Vector2.Zero, BoxSize).Transform;
+        var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, BoxOffset, BoxSize).Transform;
+        var backing = UiFactory.Backing(box);
 
-        panel.titleTxt = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -30f), new Vector2(520f, 64f), 48f,
+        // No wider than the room between the wheel and video offers in the top corners; a long title shrinks to fit it.
+        panel.titleTxt = UiFactory.Label(box, "title", "", UiFactory.Top, new Vector2(0f, -30f), new Vector2(TitleWidth, 64f), 48f,
             color: LoseColor, bold: true);
 
-        panel.killTxt = Row(box, lang, "kills", "kills", -116f, null);
-        panel.coinTxt = Row(box, lang, "coins", "coins_dash", -184f, null);
-        panel.totalCoinTxt = Row(box, lang, "total", null, -252f, UiStyle.Gold);
-        HudArt.Coin(box, "totalIcon", UiFactory.Top, new Vector2(-40f, -256f), 48f);
+        panel.killTxt = Row(box, lang, "kills", "kills", FirstRowY, null);
+        panel.coinTxt = Row(box, lang, "coins", "coins_dash", FirstRowY - RowStep, null);
+        panel.totalCoinTxt = Row(box, lang, "total", null, FirstRowY - 2f * RowStep, UiStyle.Gold);
+        HudArt.Coin(box, "totalIcon", UiFactory.Top, new Vector2(-40f, FirstRowY - 2f * RowStep - 4f), 48f);
 
-        var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, -338f), new Vector2(RewardLines * RewardStep, 100f)).Transform;
+        var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, RewardsY), new Vector2(RewardLines * RewardStep, RewardsHeight)).Transform;
         rewards.GameObject.AddComponent<CenteredRow>().step = RewardStep;
         panel.rewardedBoxes = new URewardedBox?[RewardLines];
         for (var i = 0; i < RewardLines; i++) panel.rewardedBoxes[i] = RewardLine(rewards, i);
+        var fit = shade.GameObject.AddComponent<ResultsBoxFit>();
+        fit.box = UiFactory.Rect(box.GameObject);
+        fit.backing = UiFactory.Rect(backing.GameObject);
+        fit.rewards = rewards;
+        fit.fullHeight = BoxSize.Y;
+        fit.rowPlace = LastRowBottom - (RewardsY - RewardsHeight);
 
         var wheelGo = UiFactory.Element(box, "luckyWheelButton", UiFactory.TopLeft, new Vector2(26f, -22f), new Vector2(112f, 112f));
         var wheelPicture = wheelGo.AddComponent<Image>();
@@ -84,11 +102,11 @@ public static class ResultsPanelBuilder
         strip.Color = new Color(0f, 0f, 0f, 0.22f);
         if (captionKey != null)
         {
-            var caption = UiFactory.Label(box, name + "Caption", "", UiFactory.Top, new Vector2(-170f, y), new Vector2(300f, 56f), 30f,
+            var caption = UiFactory.Label(box, name + "Caption", "", UiFactory.Top, new Vector2(-170f, y), new Vector2(300f, RowHeight), 30f,
                 TextAnchor.MiddleRight, UiStyle.TextLight, bold: true);
             lang.register(caption, captionKey);
         }
-        return UiFactory.Label(box, name, "", UiFactory.Top, new Vector2(150f, y), new Vector2(260f, 56f), 40f,
+        return UiFactory.Label(box, name, "", UiFactory.Top, new Vector2(150f, y), new Vector2(260f, RowHeight), 40f,
             TextAnchor.MiddleLeft, color ?? UiStyle.TextLight, bold: true);
     }
 

@@ -17,6 +17,7 @@ public static class SaveMePanelBuilder
         var shade = UiFactory.Shade(root, Name);
         var offer = shade.GameObject.AddComponent<SaveMeGUI>();
         var box = UiFactory.Panel(shade.Transform, "box", UiFactory.Center, Vector2.Zero, new Vector2(680f, 400f)).Transform;
+        UiFactory.Backing(box);
 
         UiFactory.Picture(box, "aura", UiSprites.Get(HudArt.TransformIcon), UiFactory.Top, new Vector2(0f, -24f), new Vector2(110f, 110f));
         offer.infoTxt = UiFactory.Label(box, "info", "", UiFactory.Top, new Vector2(0f, -140f), new Vector2(600f, 120f), 32f, bold: true);

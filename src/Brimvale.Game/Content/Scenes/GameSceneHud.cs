@@ -16,7 +16,7 @@ namespace Brimvale.Game.Content.Scenes;
 /// (the pause button takes that corner in a battle), the stage caption, the run's coins and the boss bar
 /// at the top, the distance, the pause button and the hit and combo signals at the top right, the
 /// joystick at the bottom left and the jump, attack, skill and transform buttons (each showing its key)
-/// at the bottom right. Over them: the transformation hint, the results panel, the shop and lucky wheel,
+/// at the bottom right. Over them: the transformation hint, the results panel with the one-time stage reward box over it, the shop and lucky wheel,
 /// the continue offer and the battle panels; the pause menu and the confirm box are the shared panels above.
 /// </summary>
 public static class GameSceneHud
@@ -26,13 +26,16 @@ public static class GameSceneHud
 
     private static readonly Color LifeColor = new(0.86f, 0.2f, 0.22f);
     private static readonly Color PowerColor = new(0.25f, 0.55f, 0.98f);
-    private static readonly Color BarBack = new(0f, 0f, 0f, 0.5f);
+    // Dark and nearly opaque, so clouds passing behind the bars do not show through as pale patches.
+    private static readonly Color BarBack = new(0.06f, 0.08f, 0.17f, 0.85f);
 
     private const float BarWidth = 330f;
 
     /// <summary>Where the control panel sits (from the bottom right corner) and the transform button in it.</summary>
     private static readonly Vector2 PanelOffset = new(-24f, 24f);
-    private static readonly Vector2 TransformOffset = new(0f, 180f);
+    // Centred over the jump button under it.
+    private static readonly Vector2 TransformOffset = new(-(JumpSize - TransformSize) / 2f, 180f);
+    private const float JumpSize = 150f;
     private const float TransformSize = 120f;
 
     /// <summary>The power each skill button needs to be shown: skills 2, 3 and 4.</summary>
@@ -97,7 +100,7 @@ public static class GameSceneHud
         hud.joystick = stick;
 
         // The hint's glow lies under the buttons, round the transform button.
-        var buttonCentre = PanelOffset + new Vector2(-TransformOffset.X - TransformSize / 2f, TransformOffset.Y + TransformSize / 2f);
+        var buttonCentre = PanelOffset + TransformOffset + new Vector2(-TransformSize / 2f, TransformSize / 2f);
         hud.tutorialPanel = HudPanels.TransformHint(root, buttonCentre, TransformSize);
 
         // ---- buttons ------------------------------------------------------------------
@@ -105,16 +108,17 @@ public static class GameSceneHud
         buttons.controlPanelGUI = panel;
         hud.controllerPanel = panel;
         var p = panel.Transform;
-        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(150f, 150f), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), null);
+        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(JumpSize, JumpSize), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), HudArt.JumpIcon);
         var melee = Key(p, "attackButton", "Q", new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null, HudArt.MeleeIcon);
         melee.Button.OnClick.AddPersistentListener(buttons, nameof(ControllerInput.MeLeeAttack), 0.4f);
         var s1 = Key(p, "skill1Button", "E", new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack1), HudArt.SkillIcons[0]);
         var s2 = Key(p, "skill2Button", RunControls.Skill2Key.ToString(), new Vector2(-440f, 0f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack2), HudArt.SkillIcons[1]);
-        var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 120f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        // The upper row stands level, each button centred over the one under it.
+        var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack3), HudArt.SkillIcons[2]);
-        var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-320f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack4), HudArt.SkillIcons[3]);
         hud.skillImgs = new[] { s1.Icon, s2.Icon, s3.Icon, s4.Icon };
         meters.skillButtons = new[] { s2.Button, s3.Button, s4.Button };
@@ -125,21 +129,43 @@ public static class GameSceneHud
 
         // ---- panels over the run --------------------------------------------------------
         run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;
+        run.stageRewardPanel = StageRewardBox(root);
         hud.shopPanel = SkillShopPanel.Build(root, lang).GameObject;
+        // Over the run its frame needs the second layer the other panels have, or the fight shows through.
+        UiFactory.Backing(hud.shopPanel.Transform.Find("panel")!);
         hud.luckyWheelPanel = LuckyWheelPanel.Build(root, lang).GameObject;
         hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
         hud.battleStartUI = HudPanels.Slot(root, "battleStartUI");
         hud.battleEndUI = HudPanels.Slot(root, "battleEndUI");
     }
 
-    /// <summary>The hero's face in a round frame; the picture follows the active hero when the game has one for it.</summary>
+    /// <summary>
+    /// The one-time stage reward box. It opens half a second after the results, so it lies over them:
+    /// centred on them (clear of their title and buttons), with a doubled frame so that their bright
+    /// figures do not show through.
+    /// </summary>
+    private static GameObject StageRewardBox(Transform root)
+    {
+        var box = StageRewardBoxBuilder.Build(root).GameObject;
+        box.AddComponent<StageRewardClaim>();
+        var panel = box.Transform.Find("panel")!;
+        UiFactory.Rect(panel.GameObject).AnchoredPosition += ResultsPanelBuilder.BoxOffset;
+        UiFactory.Backing(panel);
+        return box;
+    }
+
+    /// <summary>
+    /// The hero's face in a round frame; the picture follows the active hero when the game has one for it. The
+    /// heroes' fight pictures bring their own ring, so the picture covers the frame exactly, centred on it.
+    /// </summary>
     private static Image Portrait(Transform parent)
     {
-        var frame = UiFactory.Picture(parent, "portrait", UiSprites.Circle, UiFactory.TopLeft, Vector2.Zero, new Vector2(108f, 108f));
+        var size = new Vector2(108f, 108f);
+        var frame = UiFactory.Picture(parent, "portrait", UiSprites.Circle, UiFactory.TopLeft, Vector2.Zero, size);
         frame.Color = UiStyle.Gold;
-        var back = UiFactory.Picture(frame.Transform, "back", UiSprites.Circle, UiFactory.Center, Vector2.Zero, new Vector2(98f, 98f));
+        var back = UiFactory.Picture(frame.Transform, "back", UiSprites.Circle, UiFactory.Center, Vector2.Zero, size - new Vector2(10f, 10f));
         back.Color = new Color(0.16f, 0.2f, 0.34f);
-        return UiFactory.Picture(frame.Transform, "avatar", UiSprites.Get(HudArt.PortraitPath), UiFactory.Center, new Vector2(-8f, -4f), new Vector2(124f, 100f));
+        return UiFactory.Picture(frame.Transform, "avatar", UiSprites.Get(HudArt.PortraitPath), UiFactory.Center, Vector2.Zero, size);
     }
 
     private static (Image Line, Text Label) Bar(Transform parent, string name, Vector2 position, Color color)
@@ -216,7 +242,8 @@ public static class GameSceneHud
         var icon = UiFactory.Picture(button.Transform, "icon", UiSprites.Get(iconPath), UiFactory.Center, new Vector2(0f, 6f), size * 0.7f);
         var label = button.Transform.Find("label")!;
         label.SetAsLastSibling();
-        UiFactory.Place(label.GameObject, UiFactory.BottomRight, new Vector2(-10f, 6f), new Vector2(size.X * 0.4f, size.Y * 0.3f));
+        // As wide as the button, so a long key name ("Space") stays at full size; it is right-aligned all the same.
+        UiFactory.Place(label.GameObject, UiFactory.BottomRight, new Vector2(-10f, 6f), new Vector2(size.X - 20f, size.Y * 0.3f));
         var text = label.GameObject.GetComponent<Text>()!;
         text.MaxSize = text.FontSize = UiStyle.SmallSize;
         text.Alignment = TextAnchor.LowerRight;

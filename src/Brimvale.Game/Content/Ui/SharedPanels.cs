@@ -10,11 +10,15 @@ namespace Brimvale.Game.Content.Ui;
 /// <summary>
 /// The panels every screen shares, built hidden on a canvas of their own above the screen:
 /// the options panel with the language chooser, the confirmation box, the message toast and the
-/// loading screen. Fixed texts are registered with the scene's <see cref="Lang"/>.
+/// loading screen. Fixed texts are registered with the scene's <see cref="Lang"/>. The framed panels
+/// are backed with a second layer of their frame, so the screen under them does not show through.
 /// </summary>
 public static class SharedPanels
 {
     public const string CanvasName = "Dialogs";
+
+    // The options panel (and the pause menu built from it): title, two switches, the language button, a row of buttons.
+    private const float OptionsWidth = 560f, OptionsHeight = 440f, ButtonsY = 36f, PauseButtonWidth = 160f;
 
     /// <summary>The built panels of one scene.</summary>
     public sealed record Set(OptionPanel Options, LanguageOptionUI Languages, ConfirmBoxUI Confirm, UInstantMessageUI Toast, ULoadingUI Loading);
@@ -35,8 +39,9 @@ public static class SharedPanels
     {
         var root = UiFactory.Stretched(parent, "OptionPanel");
         UiFactory.Shade(root.Transform);
-        var height = pausePanel ? 520f : 440f;
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(560f, height)).Transform;
+        // Both forms have one row of buttons on the bottom edge, the same gap under the language button.
+        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(OptionsWidth, OptionsHeight)).Transform;
+        UiFactory.Backing(panel);
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(480f, 56f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);
         lang.register(title, pausePanel ? "paused" : "options");
@@ -60,21 +65,24 @@ public static class SharedPanels
 
         if (pausePanel)
         {
-            var row = new Vector2(0f, 40f);
-            var home = UiFactory.Button(panel, "homeButton", "", UiFactory.Bottom, row + new Vector2(-170f, 0f), new Vector2(150f, 64f));
+            // Three buttons across, as wide as the panel's margins allow so the longer words keep their size.
+            var row = new Vector2(0f, ButtonsY);
+            var size = new Vector2(PauseButtonWidth, 64f);
+            var step = new Vector2(PauseButtonWidth + 16f, 0f);
+            var home = UiFactory.Button(panel, "homeButton", "", UiFactory.Bottom, row - step, size);
             home.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickHome));
             lang.register(Label(home), "home");
-            var restart = UiFactory.Button(panel, "restartButton", "", UiFactory.Bottom, row, new Vector2(150f, 64f));
+            var restart = UiFactory.Button(panel, "restartButton", "", UiFactory.Bottom, row, size);
             restart.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickRestart));
             lang.register(Label(restart), "restart");
             options.restartButton = restart;
-            var resume = UiFactory.Button(panel, "continueButton", "", UiFactory.Bottom, row + new Vector2(170f, 0f), new Vector2(150f, 64f), UiSprites.ButtonGreen);
+            var resume = UiFactory.Button(panel, "continueButton", "", UiFactory.Bottom, row + step, size, UiSprites.ButtonGreen);
             resume.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickContinue));
             lang.register(Label(resume), "resume");
         }
         else
         {
-            var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(0f, 36f), new Vector2(220f, 64f));
+            var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(0f, ButtonsY), new Vector2(220f, 64f));
             close.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickCloseMe));
             lang.register(Label(close), "close");
         }
@@ -87,6 +95,7 @@ public static class SharedPanels
         var root = UiFactory.Stretched(parent, "LanguageOptionUI");
         UiFactory.Shade(root.Transform);
         var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(720f, 560f)).Transform;
+        UiFactory.Backing(panel);
         var chooser = root.AddComponent<LanguageOptionUI>();
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(600f, 56f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);
@@ -116,6 +125,7 @@ public static class SharedPanels
         var root = UiFactory.Stretched(parent, "ConfirmBoxUI");
         UiFactory.Shade(root.Transform);
         var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(640f, 320f)).Transform;
+        UiFactory.Backing(panel);
         var box = root.AddComponent<ConfirmBoxUI>();
         box.infoTxt = UiFactory.Label(panel, "info", "", UiFactory.Top, new Vector2(0f, -40f), new Vector2(560f, 150f), UiStyle.BodySize);
         var yes = UiFactory.Button(panel, "yesButton", "", UiFactory.Bottom, new Vector2(-130f, 36f), new Vector2(200f, 64f), UiSprites.ButtonGreen);

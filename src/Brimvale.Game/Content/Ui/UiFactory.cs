@@ -64,6 +64,31 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>
+    /// Lays a second copy of a panel's frame right under it. The frame picture lets a little of what lies
+    /// behind show through, which reads as ghosts of the run (or of another panel) behind a panel's texts;
+    /// two layers hide them. The copy is the panel's sibling named after it with "Backing"; a panel that
+    /// changes its size later must size the copy with it.
+    /// </summary>
+    public static Image Backing(Transform panel)
+    {
+        var frame = panel.GameObject.GetComponent<Image>()!;
+        var backing = new GameObject(panel.GameObject.Name + "Backing", panel.Parent, rectTransform: true).AddComponent<Image>();
+        var from = Rect(panel.GameObject);
+        var to = Rect(backing.GameObject);
+        to.AnchorMin = from.AnchorMin;
+        to.AnchorMax = from.AnchorMax;
+        to.Pivot = from.Pivot;
+        to.AnchoredPosition = from.AnchoredPosition;
+        to.SizeDelta = from.SizeDelta;
+        backing.Sprite = frame.Sprite;
+        backing.Type = frame.Type;
+        backing.Color = frame.Color;
+        backing.RaycastTarget = false;
+        backing.Transform.SetSiblingIndex(panel.GetSiblingIndex());
+        return backing;
+    }
+
     /// <summary>A picture.</summary>
     public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, bool preserveAspect = true)
     {
@@ -107,13 +132,19 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>An on/off switch with a caption to its left.</summary>
+    /// <summary>
+    /// An on/off switch with a caption to its left. The switch starts at the middle and the caption ends a
+    /// little before it, right-aligned, so switches stacked one under another line up with their captions
+    /// and a long caption grows to the left instead of running under its switch.
+    /// </summary>
     public static Toggle Toggle(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, bool isOn)
     {
-        var go = Element(parent, name, anchor, position, new Vector2(360f, 60f));
-        Label(go.Transform, "caption", caption, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(230f, 50f),
-            UiStyle.BodySize, TextAnchor.MiddleLeft);
-        var back = Picture(go.Transform, "background", UiSprites.ToggleOff, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(112f, 56f));
+        const float width = 360f, switchWidth = 112f, gap = 24f;
+        var go = Element(parent, name, anchor, position, new Vector2(width, 60f));
+        Label(go.Transform, "caption", caption, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(width / 2f - gap, 50f),
+            UiStyle.BodySize, TextAnchor.MiddleRight);
+        var back = Picture(go.Transform, "background", UiSprites.ToggleOff, new Vector2(1f, 0.5f), new Vector2(switchWidth - width / 2f, 0f),
+            new Vector2(switchWidth, 56f));
         back.RaycastTarget = true;
         var check = Picture(back.Transform, "checkmark", UiSprites.ToggleOn, Center, Vector2.Zero, new Vector2(112f, 56f));
         var toggle = go.AddComponent<Toggle>();

@@ -8,7 +8,8 @@ namespace Brimvale.Game.Content.World;
 /// <summary>
 /// The effect templates of the run: hit splashes, the weapon-hit flash, explosions, and the dust puff a
 /// jump kicks up. Each is a picture that grows and fades (<see cref="EffectAnimation"/>) with a burst of
-/// particles; the effect service removes them after their lifetime, the dust removes itself.
+/// particles; the effect service removes them after their lifetime, the dust removes itself. The sparks
+/// draw additively (light); the pictures (hit star, splashes, fireballs), smoke and dust normally.
 /// </summary>
 public static class WorldEffects
 {
@@ -36,9 +37,10 @@ public static class WorldEffects
     private static GameObject WeaponHit()
     {
         var root = GameObject.CreateTemplate("weaponHit");
+        // The star keeps its drawn gold and outline; its sparks add, in a gold deep enough to stay gold on a dark sky.
         Flash(root, GroundArt.WeaponHit, EffectManager.WeaponHitLifetime, 0.25f, 0.9f, 45f, 0.3f);
         Burst(root, GroundArt.Spark, 8, new ParticleRange(3f, 6f), new ParticleRange(0.2f, 0.35f), new ParticleRange(0.1f, 0.2f), 0.5f,
-            new Color(1f, 0.95f, 0.7f), new Color(1f, 0.8f, 0.3f, 0f));
+            new Color(1f, 0.8f, 0.4f), new Color(1f, 0.55f, 0.15f, 0f)).Additive = true;
         return root;
     }
 
@@ -47,7 +49,7 @@ public static class WorldEffects
         var root = GameObject.CreateTemplate("explosionEffect");
         Flash(root, GroundArt.Explosion, EffectManager.ExplosionLifetime, 0.3f, 1.15f, 30f, 0.35f);
         Burst(root, GroundArt.Spark, 12, new ParticleRange(3f, 7f), new ParticleRange(0.25f, 0.45f), new ParticleRange(0.12f, 0.24f), 0.8f,
-            new Color(1f, 0.9f, 0.55f), new Color(1f, 0.45f, 0.15f, 0f));
+            new Color(1f, 0.9f, 0.55f), new Color(1f, 0.45f, 0.15f, 0f)).Additive = true;
         Burst(root, GroundArt.Smoke, 4, new ParticleRange(1f, 2f), new ParticleRange(0.35f, 0.5f), new ParticleRange(0.6f, 1f), -0.1f,
             new Color(1f, 1f, 1f, 0.7f), new Color(1f, 1f, 1f, 0f), order: -1);
         return root;
@@ -58,7 +60,7 @@ public static class WorldEffects
         var root = GameObject.CreateTemplate("explosionEffectBig");
         Flash(root, GroundArt.ExplosionBig, 1.1f, 0.25f, 1.1f, 20f, 0.3f);
         Burst(root, GroundArt.Spark, 26, new ParticleRange(4f, 9f), new ParticleRange(0.4f, 0.8f), new ParticleRange(0.15f, 0.3f), 1f,
-            new Color(1f, 0.92f, 0.6f), new Color(1f, 0.4f, 0.12f, 0f));
+            new Color(1f, 0.92f, 0.6f), new Color(1f, 0.4f, 0.12f, 0f)).Additive = true;
         Burst(root, GroundArt.Smoke, 10, new ParticleRange(1.2f, 2.4f), new ParticleRange(1.2f, 1.9f), new ParticleRange(1.2f, 2.2f), -0.08f,
             new Color(1f, 1f, 1f, 0.75f), new Color(1f, 1f, 1f, 0f), order: -1);
         return root;
@@ -74,7 +76,7 @@ public static class WorldEffects
     }
 
     /// <summary>The effect's picture, growing from <paramref name="from"/> to <paramref name="to"/> and fading over <paramref name="time"/>.</summary>
-    private static void Flash(GameObject root, string picture, float time, float from, float to, float spin, float fadeFrom, float pivotY = 0.5f)
+    private static SpriteRenderer Flash(GameObject root, string picture, float time, float from, float to, float spin, float fadeFrom, float pivotY = 0.5f)
     {
         var flash = new GameObject("flash", root.Transform);
         var look = flash.AddComponent<SpriteRenderer>();
@@ -87,10 +89,11 @@ public static class WorldEffects
         anim.endScale = to;
         anim.spin = spin;
         anim.fadeFrom = fadeFrom;
+        return look;
     }
 
     /// <summary>One burst of particles flying out from the effect's centre.</summary>
-    private static void Burst(GameObject root, string picture, int count, ParticleRange speed, ParticleRange life, ParticleRange size, float gravity,
+    private static ParticleSystem Burst(GameObject root, string picture, int count, ParticleRange speed, ParticleRange life, ParticleRange size, float gravity,
         Color start, Color end, int order = 1)
     {
         var go = new GameObject("particles", root.Transform);
@@ -115,5 +118,6 @@ public static class WorldEffects
         p.SizeOverLifetimeStart = 1f;
         p.SizeOverLifetimeEnd = 0.4f;
         p.SimulationSpace = ParticleSimulationSpace.World;
+        return p;
     }
 }

@@ -1,5 +1,4 @@
 using Brimvale.Engine.Core;
-using Brimvale.Game.Data;
 
 namespace Brimvale.Game.Run.Bot;
 
@@ -24,41 +23,9 @@ public static class AutoplayRun
 
     public static AutoplayReport Play(GameHost host, int stage, float maxSeconds = MaxSeconds)
     {
-        Config.setCampaignMode();
-        Config.currentLevel = stage;
-        host.Start("Game");
-        var bot = new GameObject("BotPilot").AddComponent<BotPilot>();
-        // Frames, not the game clock, bound the run: a stopped clock (a hint waiting for its button) must not hold it for ever.
-        var maxFrames = (int)MathF.Ceiling(maxSeconds / Step);
-        var afterFrames = (int)MathF.Ceiling(AfterEnd / Step);
-        var frames = 0;
-        var start = host.Clock.Time;
-        float? endedAt = null;
-        var endFrame = 0;
-        var onlyLostFor = 0f;
-        while (true)
-        {
-            host.Step(Step);
-            frames++;
-            var game = GameManager.instance;
-            if (endedAt == null && game != null && game.getGameState() == GameState.END)
-            {
-                endedAt = host.Clock.Time;
-                endFrame = frames;
-            }
-            if (endedAt != null)
-            {
-                if (frames - endFrame >= afterFrames) break;
-                continue;
-            }
-            if (frames >= maxFrames) break;
-            onlyLostFor = bot.IsAlive && bot.lostEnemies > 0 && bot.reachableEnemies == 0 ? onlyLostFor + Step : 0f;
-            if (onlyLostFor >= LostEnemyPatience) break;
-        }
-        var gm = GameManager.instance;
-        var score = ScoreManager.instance;
-        var won = endedAt != null && gm != null && gm.isWinGame;
-        return new AutoplayReport(stage, won, Math.Round((endedAt ?? host.Clock.Time) - start, 2), frames,
-            score?.getEnemyCount() ?? 0, score?.getCoinCount() ?? 0, gm?.damagePower ?? 0, gm?.playerLevel ?? 0);
+        var session = AutoplaySession.Begin(host, stage, maxSeconds);
+        do host.Step(Step);
+        while (!session.AfterFrame());
+        return session.Report();
     }
 }

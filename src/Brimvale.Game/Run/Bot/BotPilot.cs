@@ -631,7 +631,6 @@ public sealed class BotPilot : Behaviour
             _detourFor -= dt;
             dir = _detourDir;
         }
-        if (dir > 0 && wouldDropGroundUnderFoes(box)) dir = 0;
         if (dir < 0 && !_engaged && box.Center.X < leftFloor() && _floorWait < MaxFloorWait)
         {
             // Waves are placed up to 12 units behind the hero: near the start of the ground they would land in the void.
@@ -702,26 +701,6 @@ public sealed class BotPilot : Behaviour
         var behind = chain != null && chain.savedBgs.Length > 0 ? chain.savedBgs[0] : null;
         if (behind == null || !behind.IsAlive) return float.NegativeInfinity;
         return behind.Transform.Position.X + SpawnFarthest + 1f;
-    }
-
-    /// <summary>
-    /// Reaching the marker of the segment ahead takes away the segment behind, and with it the ground under any
-    /// enemy still standing there; such enemies would fall for ever and the wave would never end.
-    /// </summary>
-    private bool wouldDropGroundUnderFoes(Bounds2D box)
-    {
-        var chain = PlatformManager.instance;
-        if (chain == null || chain.savedBgs.Length < 2) return false;
-        var ahead = chain.savedBgs[1];
-        var marker = ahead?.needMoreBgObject;
-        if (ahead == null || !ahead.IsAlive || marker == null || !marker.IsAlive || !marker.ActiveInHierarchy) return false;
-        var area = marker.GetComponent<Collider2D>();
-        var markerX = area != null ? area.Bounds.Min.X : marker.Transform.Position.X;
-        if (box.Max.X + 0.4f < markerX) return false;
-        var behindEnds = ahead.Transform.Position.X;
-        for (var i = 0; i < _foes.count; i++)
-            if (_foes.boxes[i].Min.X < behindEnds) return true;
-        return false;
     }
 
     private void move(int dir)
