@@ -21,8 +21,8 @@ namespace Brimvale.Bench.Run;
 /// device, 50 live enemies on the ground around the hero (on their physics bodies, animating, tracked by
 /// the wave driver) and 30 projectiles in flight over them, 15 of the enemies' and 15 of the hero's. The
 /// hero paces to and fro between them, its body, camera and meters moving. Nothing is hit, nothing is
-/// created or destroyed in the frames measured: the goal is no allocation per frame, and under half a
-/// millisecond.
+/// created or destroyed in the frames measured (the rain has made all its drops by then): the goal is no
+/// allocation per frame, and under half a millisecond.
 /// </summary>
 [MemoryDiagnoser]
 public class BotCrowdFrameBenchmarks
@@ -79,8 +79,8 @@ public class BotCrowdFrameBenchmarks
         Crowd(manager, hero.getX());
         Shots(hero);
         _hero = hero;
-        // Let the crowd land and settle before anything is measured.
-        for (var i = 0; i < 240; i++) Frame();
+        // Let the crowd land and settle, and the rain make its last drop, before anything is measured.
+        RainDrops.Settle(_host.World, 240, Frame);
         var alive = manager._enemies.Count(e => e != null && e.IsAlive);
         if (alive != Enemies) throw new InvalidOperationException(alive + " enemies alive, " + Enemies + " expected");
         if (_shots.Any(s => s == null || !s.IsAlive)) throw new InvalidOperationException("a projectile was lost while settling");

@@ -43,7 +43,8 @@ public class RunFrameBenchmarks
         _device = new NullGraphicsDevice();
         // Hold "run right" so the hero moves through the frames being measured.
         _host.GetSystem<InputSystem>().Injected.Keys[(int)Key.D] = true;
-        for (var i = 0; i < 600; i++) Frame();
+        // On until the rain has made its last drop: nothing is created in the frames measured.
+        RainDrops.Settle(_host.World, 600, Frame);
         if (GameManager.instance == null || !GameManager.instance.isPlayingGame())
             throw new InvalidOperationException("the run did not start as the benchmark expects");
     }

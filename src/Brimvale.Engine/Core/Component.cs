@@ -4,12 +4,13 @@ namespace Brimvale.Engine.Core;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private Transform? _transform;
 
     /// <summary>The object this component belongs to.</summary>
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException(GetType().Name + " is not attached to an object");
 
     /// <summary>The transform of the object.</summary>
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException(GetType().Name + " is not attached to an object");
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive => _gameObject != null && !_destroyed && _gameObject.IsAlive;
@@ -19,7 +20,11 @@ public abstract class Component
 
     internal bool _destroyed;
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
     /// <summary>Called on the copy right after Instantiate copied the fields of a template's component.</summary>
     protected internal virtual void OnCloned() { }

@@ -86,6 +86,9 @@ public sealed class GameObject
     internal bool _destroyed;
     internal bool _registered;
 
+    /// <summary>The place of the object in the order objects joined its world (the order of <see cref="Core.World.Objects"/>).</summary>
+    internal long _sequence;
+
     /// <summary>The components in order (the transform first).</summary>
     public IReadOnlyList<Component> Components => _components;
 
@@ -185,8 +188,10 @@ public sealed class GameObject
                 }
             }
         }
-        foreach (var child in Transform.Children)
-            child.GameObject.UpdateActiveInHierarchy(_activeInHierarchy);
+        // Index loops over the children: enumerating them through the read-only list would allocate.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].GameObject.UpdateActiveInHierarchy(_activeInHierarchy);
     }
 
     /// <summary>Copies a template (or any object) into the current world.</summary>
@@ -271,7 +276,8 @@ public sealed class GameObject
     {
         _destroyed = true;
         foreach (var c in _components) c._destroyed = true;
-        foreach (var child in Transform.Children) child.GameObject.MarkDestroyed();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.MarkDestroyed();
     }
 
     internal void RemoveComponentRaw(Component c) => _components.Remove(c);

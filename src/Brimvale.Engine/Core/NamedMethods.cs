@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -10,8 +11,9 @@ namespace Brimvale.Engine.Core;
 public static class NamedMethods
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    private static readonly Dictionary<(Type, string), Action<Behaviour>?> NoArg = new();
-    private static readonly Dictionary<(Type, string, Type), Delegate?> OneArg = new();
+    // Read without a lock (events and named calls look methods up every frame); a miss is compiled under a lock.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> NoArg = new();
+    private static readonly ConcurrentDictionary<(Type, string, Type), Delegate?> OneArg = new();
 
     /// <summary>The parameterless method <paramref name="name"/> of the type, or an error naming what is missing.</summary>
     public static Action<Behaviour> Resolve(Type type, string name) =>
@@ -21,6 +23,7 @@ public static class NamedMethods
     /// <summary>The parameterless method <paramref name="name"/> of the type, or null.</summary>
     public static Action<Behaviour>? TryResolve(Type type, string name)
     {
+        if (NoArg.TryGetValue((type, name), out var found)) return found;
         lock (NoArg)
         {
             if (NoArg.TryGetValue((type, name), out var cached)) return cached;
@@ -40,6 +43,7 @@ public static class NamedMethods
     /// <summary>The one-argument method <paramref name="name"/> taking a <typeparamref name="T"/>, or null.</summary>
     public static Action<Behaviour, T>? TryResolve<T>(Type type, string name)
     {
+        if (OneArg.TryGetValue((type, name, typeof(T)), out var found)) return (Action<Behaviour, T>?)found;
         lock (OneArg)
         {
             if (OneArg.TryGetValue((type, name, typeof(T)), out var cached)) return (Action<Behaviour, T>?)cached;

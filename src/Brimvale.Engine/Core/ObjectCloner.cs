@@ -41,16 +41,20 @@ internal static class ObjectCloner
         map[source] = copy;
         map[source.Transform] = copy.Transform;
         if (parent != null) parent.AttachChildRaw(copy.Transform);
-        foreach (var c in source.Components)
+        var components = source.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Transform || c._destroyed) continue;
             var clone = c.CloneShallow();
             clone._destroyed = false;
             copy.AddComponentRaw(clone);
             map[c] = clone;
         }
-        foreach (var child in source.Transform.Children)
+        var children = source.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.GameObject._destroyed) continue;
             CopyTree(child.GameObject, copy.Transform, map);
         }

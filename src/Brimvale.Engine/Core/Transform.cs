@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Brimvale.Engine.Physics;
 
 namespace Brimvale.Engine.Core;
 
@@ -9,11 +11,22 @@ namespace Brimvale.Engine.Core;
 public class Transform : Component
 {
     private static long _stampCounter;
+    private static long _hierarchyVersion;
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
+
+    // The cosine and sine of the local rotation, worked out when first needed after it changed.
+    private float _trigAngle;
+    private float _cos = 1f;
+    private float _sin;
+
+    // The local-to-world map, for drawing. A change marks the transform and everything below it stale
+    // (a stale transform's children are all stale), so reading it checks one flag.
+    private Affine2D _world;
+    private bool _worldStale = true;
 
     /// <summary>A number that grows whenever this transform changes (used by physics to refresh shapes).</summary>
     internal long ChangeStamp { get; private set; }
@@ -82,9 +95,7 @@ public class Transform : Component
         var y = local.Y * _localScale.Y;
         if (_localRotation != 0f)
         {
-            var r = _localRotation * (MathF.PI / 180f);
-            var c = MathF.Cos(r);
-            var s = MathF.Sin(r);
+            LocalTrig(out var c, out var s);
             (x, y) = (x * c - y * s, x * s + y * c);
         }
         var p = new Vector3(x + _localPosition.X, y + _localPosition.Y, local.Z * _localScale.Z + _localPosition.Z);
@@ -126,6 +137,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        HierarchyChanged();
         if (worldPositionStays)
         {
             Position = world;
@@ -146,6 +158,7 @@ public class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Add(this);
+        HierarchyChanged();
     }
 
     /// <summary>Moves this transform to the start of its parent's children (drawn first, below).</summary>
@@ -154,6 +167,7 @@ public class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(0, this);
+        HierarchyChanged();
     }
 
     public void SetSiblingIndex(int index)
@@ -161,6 +175,7 @@ public class Transform : Component
         if (_parent == null) return;
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        HierarchyChanged();
     }
 
     /// <summary>Finds a descendant by a path of names separated by '/' ("panel/ok"), or null.</summary>
@@ -207,6 +222,51 @@ public class Transform : Component
 
     internal static long CurrentStamp => _stampCounter;
 
+    /// <summary>A number that grows whenever any transform gets another parent or another place among its siblings.</summary>
+    internal static long HierarchyVersion => Interlocked.Read(ref _hierarchyVersion);
+
+    private static void HierarchyChanged() => Interlocked.Increment(ref _hierarchyVersion);
+
+    /// <summary>The cosine and sine of the local rotation (1 and 0 when unturned), the same numbers <see cref="MathF.Cos"/> and <see cref="MathF.Sin"/> give.</summary>
+    internal void LocalTrig(out float cos, out float sin)
+    {
+        var angle = _localRotation;
+        // Compared bit for bit, so a NaN or a signed zero is worked out like any other angle.
+        if (BitConverter.SingleToInt32Bits(angle) != BitConverter.SingleToInt32Bits(_trigAngle))
+        {
+            var r = angle * (MathF.PI / 180f);
+            _cos = MathF.Cos(r);
+            _sin = MathF.Sin(r);
+            _trigAngle = angle;
+        }
+        cos = _cos;
+        sin = _sin;
+    }
+
+    /// <summary>
+    /// The map from local space to the world through the parent chain, kept until this transform or a
+    /// parent changes. It draws pictures; physics builds its shapes through <see cref="Affine2D.World"/>
+    /// (which multiplies in another order, so its last digits may differ).
+    /// </summary>
+    internal Affine2D WorldAffine
+    {
+        get
+        {
+            if (!_worldStale) return _world;
+            var local = Affine2D.Local(this);
+            _world = _parent == null ? local : _parent.WorldAffine * local;
+            _worldStale = false;
+            return _world;
+        }
+    }
+
+    private void MarkWorldStale()
+    {
+        _worldStale = true;
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
+            if (!child._worldStale) child.MarkWorldStale();
+    }
+
     /// <summary>Copies the local values of a template's transform.</summary>
     internal virtual void CopyFrom(Transform other)
     {
@@ -220,15 +280,23 @@ public class Transform : Component
     {
         child._parent = this;
         _children.Add(child);
+        HierarchyChanged();
+        if (!child._worldStale) child.MarkWorldStale();
     }
 
     internal void DetachRaw()
     {
         _parent?._children.Remove(this);
         _parent = null;
+        HierarchyChanged();
+        if (!_worldStale) MarkWorldStale();
     }
 
-    protected void Touch() => ChangeStamp = ++_stampCounter;
+    protected void Touch()
+    {
+        ChangeStamp = ++_stampCounter;
+        if (!_worldStale) MarkWorldStale();
+    }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 }

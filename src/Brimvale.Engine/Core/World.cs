@@ -21,6 +21,7 @@ public sealed class World
     private readonly List<Coroutine> _coroutines = new(16);
     private readonly List<Component> _removalScratch = new(64);
     private int _buildDepth;
+    private long _objectSequence;
     private bool _removedSomething;
 
     private static readonly Dictionary<Type, (bool Fixed, bool Update, bool Late)> Overrides = new();
@@ -39,6 +40,12 @@ public sealed class World
 
     public Clock Clock { get; }
     public Scheduler Scheduler { get; }
+
+    /// <summary>The renderers of the world's objects, shown or hidden (the render system draws from these).</summary>
+    internal Rendering.RendererSet Renderers { get; } = new();
+
+    /// <summary>The canvases of the world's objects, shown or hidden, in the order they joined.</summary>
+    internal List<UI.Canvas> Canvases { get; } = new(8);
 
     /// <summary>Every live object, roots and children, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -65,8 +72,12 @@ public sealed class World
     {
         obj.SetWorld(this);
         obj._registered = true;
+        obj._sequence = ++_objectSequence;
         _objects.Add(obj);
-        foreach (var c in obj.Components) RegisterComponent(c);
+        // Components the wakes add register themselves.
+        var components = obj.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++) RegisterComponent(components[i]);
     }
 
     internal void AddTree(GameObject root)
@@ -79,7 +90,8 @@ public sealed class World
     {
         obj.SetActiveInHierarchyRaw(parentActive && obj.ActiveSelf);
         AddObject(obj);
-        foreach (var child in obj.Transform.Children) AddTreeRecursive(child.GameObject, obj.ActiveInHierarchy);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) AddTreeRecursive(children[i].GameObject, obj.ActiveInHierarchy);
     }
 
     internal void RegisterComponent(Component c)
@@ -269,7 +281,8 @@ public sealed class World
 
     private void RetireTree(GameObject obj)
     {
-        foreach (var child in obj.Transform.Children) RetireTree(child.GameObject);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) RetireTree(children[i].GameObject);
         _removalScratch.Clear();
         _removalScratch.AddRange(obj.Components);
         foreach (var c in _removalScratch) Retire(c);

@@ -26,14 +26,8 @@ internal readonly struct Affine2D
     {
         var s = t.LocalScale;
         var p = t.LocalPosition;
-        var r = t.LocalRotation;
         float c = 1f, sn = 0f;
-        if (r != 0f)
-        {
-            var rad = r * (MathF.PI / 180f);
-            c = MathF.Cos(rad);
-            sn = MathF.Sin(rad);
-        }
+        if (t.LocalRotation != 0f) t.LocalTrig(out c, out sn);
         return new Affine2D(c * s.X, -sn * s.Y, sn * s.X, c * s.Y, p.X, p.Y);
     }
 

@@ -16,7 +16,6 @@ internal sealed class BodySolver
     private const float Margin = 0.05f;
 
     private readonly Physics2DWorld _world;
-    private readonly List<Collider2D> _children = new(8);
     private readonly List<Collider2D> _own = new(4);
     private readonly List<Collider2D> _obstacles = new(32);
     private int _mark;
@@ -69,13 +68,15 @@ internal sealed class BodySolver
     private bool GatherOwn(Rigidbody2D body, Vector2 motion)
     {
         _mark++;
-        _children.Clear();
         _own.Clear();
         _obstacles.Clear();
-        body.GameObject.GetComponentsInChildren(_children);
+        var children = OwnColliders(body);
         var box = default(Bounds2D);
-        foreach (var c in _children)
+        for (var i = 0; i < children.Count; i++)
         {
+            var c = children[i];
+            // Destroyed this frame: it leaves the physics at the end of the frame.
+            if (c._destroyed) continue;
             c._ownerMark = _mark;
             if (!c.Participates || c.IsTrigger || c._physics == null) continue;
             c.RefreshShape();
@@ -83,7 +84,6 @@ internal sealed class BodySolver
             box = _own.Count == 0 ? c._bounds : box.Union(c._bounds);
             _own.Add(c);
         }
-        _children.Clear();
         if (_own.Count == 0) return false;
 
         var query = box.Expand(motion.Length() + Margin + 0.1f * MathF.Max(box.Size.X, box.Size.Y));
@@ -98,6 +98,19 @@ internal sealed class BodySolver
             if (c.HasShape && c._bounds.Intersects(query)) _obstacles.Add(c);
         }
         return true;
+    }
+
+    /// <summary>The colliders in the body's shown tree, searched again only after the tree or its colliders changed.</summary>
+    private static List<Collider2D> OwnColliders(Rigidbody2D body)
+    {
+        var list = body._ownColliders ??= new List<Collider2D>(4);
+        var version = Core.Transform.HierarchyVersion;
+        if (!body._ownStale && body._ownVersion == version) return list;
+        list.Clear();
+        body.GameObject.GetComponentsInChildren(list);
+        body._ownStale = false;
+        body._ownVersion = version;
+        return list;
     }
 
     private Vector2 Resolve(Vector2 motion, ref Vector2 v)

@@ -1,3 +1,5 @@
+using Brimvale.Engine.Core;
+
 namespace Brimvale.Engine.Physics;
 
 /// <summary>
@@ -11,6 +13,18 @@ internal sealed class ColliderSet
     {
         public float MinX, MaxX, MinY, MaxY;
         public Collider2D Collider;
+
+        // Copies of what the trigger sweep asks of every pair, so most pairs cost no look at the colliders
+        // (the sets are rebuilt whenever any of these changes).
+        public GameObject Owner;
+        public int Id;
+        public bool IsTrigger;
+
+        /// <summary>An unturned box: it overlaps another such box exactly when their bounds do.</summary>
+        public bool IsBox;
+
+        /// <summary>Alive at the start of the current trigger sweep (set by the sweep).</summary>
+        public bool Alive;
     }
 
     private Entry[] _entries = new Entry[64];
@@ -31,7 +45,11 @@ internal sealed class ColliderSet
             Array.Resize(ref _maxXSoFar, Count * 2);
         }
         var b = c._bounds;
-        _entries[Count] = new Entry { MinX = b.Min.X, MaxX = b.Max.X, MinY = b.Min.Y, MaxY = b.Max.Y, Collider = c };
+        _entries[Count] = new Entry
+        {
+            MinX = b.Min.X, MaxX = b.Max.X, MinY = b.Min.Y, MaxY = b.Max.Y, Collider = c,
+            Owner = c.GameObject, Id = c._id, IsTrigger = c.IsTrigger, IsBox = c._axisAligned && !c.IsCircle,
+        };
         _maxXSoFar[Count] = Count == 0 ? b.Max.X : MathF.Max(_maxXSoFar[Count - 1], b.Max.X);
         Count++;
     }

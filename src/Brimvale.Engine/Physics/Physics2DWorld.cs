@@ -62,6 +62,7 @@ public sealed class Physics2DWorld : EngineSystem
         if (c._id == 0) c._id = ++_nextColliderId;
         _colliders.Add(c);
         _dirty = true;
+        OwnersChanged(c);
     }
 
     internal void Unregister(Collider2D c)
@@ -70,6 +71,18 @@ public sealed class Physics2DWorld : EngineSystem
         c._physics = null;
         _colliders.Remove(c);
         _dirty = true;
+        OwnersChanged(c);
+    }
+
+    /// <summary>Tells the bodies on the collider's object and above it that their own colliders changed.</summary>
+    private static void OwnersChanged(Collider2D c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D body) body._ownStale = true;
+        }
     }
 
     internal void Register(Rigidbody2D body)

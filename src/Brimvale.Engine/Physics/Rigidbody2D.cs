@@ -22,6 +22,14 @@ public sealed class Rigidbody2D : Component
     internal bool _hasMoveTarget;
     internal Vector2 _moveTarget;
 
+    /// <summary>
+    /// The colliders of the body's object and its shown children, in the order a search of the tree finds
+    /// them, as of <see cref="_ownVersion"/>; stale once a collider below joins or leaves the physics.
+    /// </summary>
+    internal List<Collider2D>? _ownColliders;
+    internal long _ownVersion = -1;
+    internal bool _ownStale = true;
+
     /// <summary>Dynamic (default), kinematic or static.</summary>
     public RigidbodyType2D BodyType { get; set; } = RigidbodyType2D.Dynamic;
 
@@ -107,5 +115,7 @@ public sealed class Rigidbody2D : Component
         _physics = null;
         _force = Vector2.Zero;
         _hasMoveTarget = false;
+        _ownColliders = null;
+        _ownStale = true;
     }
 }

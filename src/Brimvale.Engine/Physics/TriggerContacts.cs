@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brimvale.Engine.Core;
 
 namespace Brimvale.Engine.Physics;
@@ -17,7 +16,7 @@ internal sealed class TriggerContacts
         public int Seen;
     }
 
-    private readonly Dictionary<long, Contact> _contacts = new(128);
+    private readonly PairTable<Contact> _contacts = new(128);
     private readonly List<(Collider2D A, Collider2D B, long Key)> _entered = new(32);
     private readonly List<(Collider2D A, Collider2D B)> _exited = new(32);
     private int _check;
@@ -32,11 +31,13 @@ internal sealed class TriggerContacts
         if (_dispatching) return;
         _check++;
         FindPairs(set);
-        foreach (var pair in _contacts)
+        for (var i = 0; i < _contacts.End; i++)
         {
-            if (pair.Value.Seen == _check) continue;
-            _exited.Add((pair.Value.A, pair.Value.B));
-            _contacts.Remove(pair.Key);
+            if (!_contacts.IsUsed(i)) continue;
+            ref var contact = ref _contacts.ValueAt(i);
+            if (contact.Seen == _check) continue;
+            _exited.Add((contact.A, contact.B));
+            _contacts.Remove(_contacts.KeyAt(i));
         }
         _dispatching = true;
         try
@@ -55,29 +56,36 @@ internal sealed class TriggerContacts
     {
         var entries = set.Entries;
         var count = set.Count;
+        // Nothing is called during the sweep, so whether a collider is alive holds for all of it.
+        for (var i = 0; i < count; i++) entries[i].Alive = entries[i].Collider.IsAlive;
         for (var i = 0; i < count; i++)
         {
             ref var ea = ref entries[i];
-            var a = ea.Collider;
-            if (!a.IsAlive) continue;
+            if (!ea.Alive) continue;
+            var aTrigger = ea.IsTrigger;
             for (var j = i + 1; j < count && entries[j].MinX <= ea.MaxX; j++)
             {
                 ref var eb = ref entries[j];
+                // Two solids make no contact.
+                if (!aTrigger && !eb.IsTrigger) continue;
+                // Sorted by left edges, the x ranges meet: with the y ranges they are the bounds test.
                 if (eb.MinY > ea.MaxY || eb.MaxY < ea.MinY) continue;
-                var b = eb.Collider;
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (!b.IsAlive || a.GameObject == b.GameObject) continue;
-                if (!ShapeMath.Overlaps(a, b)) continue;
-                Touch(a, b);
+                if (!eb.Alive || ea.Owner == eb.Owner) continue;
+                if (!(ea.IsBox && eb.IsBox) && !ShapeMath.Overlaps(ea.Collider, eb.Collider)) continue;
+                Touch(ea.Collider, ea.Id, eb.Collider, eb.Id);
             }
         }
     }
 
-    private void Touch(Collider2D a, Collider2D b)
+    private void Touch(Collider2D a, int aId, Collider2D b, int bId)
     {
-        if (a._id > b._id) (a, b) = (b, a);
-        var key = ((long)a._id << 32) | (uint)b._id;
-        ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(_contacts, key, out var exists);
+        if (aId > bId)
+        {
+            (a, b) = (b, a);
+            (aId, bId) = (bId, aId);
+        }
+        var key = ((long)aId << 32) | (uint)bId;
+        ref var contact = ref _contacts.GetOrAdd(key, out var exists);
         if (!exists)
         {
             contact.A = a;

@@ -72,12 +72,13 @@ public sealed class MeshRenderer : Renderer, IFadeable
         var uv = mesh.Uv.Length == n ? mesh.Uv : null;
         var colors = mesh.Colors.Length == n ? mesh.Colors : null;
         var tint = Color;
+        var map = new ScreenMap(context.Device.Width, context.Device.Height, context.ViewCentre, context.PixelsPerUnit);
         for (var i = 0; i < n; i++)
         {
             var p = Vector2.Transform(new Vector2(positions[i].X, positions[i].Y), m);
             var t = uv == null ? Vector2.Zero : new Vector2(uv[i].X, 1f - uv[i].Y);
             var c = colors == null ? tint : colors[i] * tint;
-            _scratch[i] = new Vertex(context.WorldToScreen(p), t, c);
+            _scratch[i] = new Vertex(map.Apply(p), t, c);
         }
         var vertices = new ReadOnlySpan<Vertex>(_scratch, 0, n);
         if (ScreenCulling.IsOffScreen(context.Device, vertices)) return;

@@ -377,12 +377,14 @@ public sealed class ParticleSystem : Renderer
 
     internal override void OnAttachedToWorld()
     {
+        base.OnAttachedToWorld();
         _runner = ParticleRunner.For(GameObject.World);
         _runner?.Register(this);
     }
 
     internal override void OnRemovedFromWorld()
     {
+        base.OnRemovedFromWorld();
         _runner?.Unregister(this);
         _runner = null;
     }
@@ -391,6 +393,7 @@ public sealed class ParticleSystem : Renderer
     // AddComponent (PlayOnAwake itself included) count; an explicit Play or Stop before then wins.
     internal override void OnActiveChanged(bool active)
     {
+        base.OnActiveChanged(active);
         if (active) _autoPlayPending = true;
     }
 

@@ -15,11 +15,15 @@ public sealed class RenderSystem
     /// <summary>Drawn after the canvas, on top of everything (debug read-outs, benchmarks); null for none.</summary>
     public static Action<IGraphicsDevice, World>? DrawOverlay { get; set; }
 
-    // A cached delegate: sorting through an IComparer would wrap it in a new delegate each frame.
-    private static readonly Comparison<RenderItem> BackToFront = RenderItemComparer.Instance.Compare;
+    /// <summary>Above this many places out of order a frame sorts afresh instead of moving each one into its place.</summary>
+    private const int FewOutOfOrder = 16;
 
-    private readonly List<Renderer> _found = new(256);
+    // Every renderer of the world drawn last, shown or hidden, in drawing order: frames mostly change
+    // nothing in the order, so each one checks it and mends it instead of sorting from scratch.
     private RenderItem[] _items = new RenderItem[256];
+    private int _itemCount;
+    private RendererSet? _set;
+    private int _setVersion;
     private int _count;
     private RenderContext? _context;
     private HashSet<object>? _failed;
@@ -46,11 +50,8 @@ public sealed class RenderSystem
             camera.SetScreenSize(device.Width, device.Height);
             context.ViewCentre = camera.ViewCentre;
             context.PixelsPerUnit = camera.PixelsPerUnit;
-            Collect(world);
-            _items.AsSpan(0, _count).Sort(BackToFront);
+            Order(world.Renderers);
             DrawAll(context);
-            // Drop the references so destroyed objects can be collected.
-            Array.Clear(_items, 0, _count);
         }
         Screen.SetSize(device.Width, device.Height);
         try { UIRenderer.Draw(device, world); }
@@ -63,15 +64,18 @@ public sealed class RenderSystem
         }
     }
 
-    // The device's blend mode changes only between renderers that differ (a change flushes its batch),
+    // The device's blend mode changes only between drawn renderers that differ (a change flushes its batch),
     // and is normal again before the canvas.
     private void DrawAll(RenderContext context)
     {
         var device = context.Device;
         var blend = BlendMode.Normal;
-        for (var i = 0; i < _count; i++)
+        var items = _items;
+        for (var i = 0; i < _itemCount; i++)
         {
-            var renderer = _items[i].Renderer;
+            var renderer = items[i].Renderer;
+            if (!renderer.IsDrawn) continue;
+            _count++;
             var wanted = renderer.BlendMode;
             if (wanted != blend)
             {
@@ -83,24 +87,56 @@ public sealed class RenderSystem
         if (blend != BlendMode.Normal) device.SetBlendMode(BlendMode.Normal);
     }
 
-    private void Collect(World world)
+    /// <summary>Brings <see cref="_items"/> to the renderers of <paramref name="set"/> in drawing order.</summary>
+    private void Order(RendererSet set)
     {
-        var objects = world.Objects;
-        for (var i = 0; i < objects.Count; i++)
+        var items = _items;
+        if (!ReferenceEquals(set, _set) || set.Version != _setVersion)
         {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy) continue;
-            _found.Clear();
-            o.GetComponents(_found);
-            for (var j = 0; j < _found.Count; j++)
+            // Someone joined or left: take them all afresh (and drop the references to those gone).
+            _set = set;
+            _setVersion = set.Version;
+            if (items.Length < set.Count)
             {
-                var r = _found[j];
-                if (!r.Enabled) continue;
-                if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-                _items[_count++] = new RenderItem(r, SortingLayers.RankOf(r.SortingLayerName), r.SortingOrder, r.CreationIndex);
+                items = _items = new RenderItem[Math.Max(set.Count, items.Length * 2)];
             }
+            for (var i = 0; i < set.Count; i++) items[i] = RenderItem.Of(set[i]);
+            if (set.Count < _itemCount) Array.Clear(items, set.Count, _itemCount - set.Count);
+            _itemCount = set.Count;
+            Sort(items.AsSpan(0, _itemCount));
+            return;
         }
-        _found.Clear();
+        var outOfOrder = 0;
+        for (var i = 0; i < _itemCount; i++)
+        {
+            ref var item = ref items[i];
+            var r = item.Renderer;
+            var rank = r.LayerRank;
+            var order = r.SortingOrder;
+            if (rank != item.LayerRank || order != item.Order) item = RenderItem.Of(r);
+            if (i > 0 && RenderItem.Before(item, items[i - 1])) outOfOrder++;
+        }
+        if (outOfOrder == 0) return;
+        if (outOfOrder > FewOutOfOrder) Sort(items.AsSpan(0, _itemCount));
+        else InsertionSort(items.AsSpan(0, _itemCount));
+    }
+
+    private static void Sort(Span<RenderItem> items) => items.Sort(new RenderItem.BackToFront());
+
+    private static void InsertionSort(Span<RenderItem> items)
+    {
+        for (var i = 1; i < items.Length; i++)
+        {
+            if (!RenderItem.Before(items[i], items[i - 1])) continue;
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && RenderItem.Before(item, items[j]))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
     }
 
     private void ReportOnce(string what, Exception e)

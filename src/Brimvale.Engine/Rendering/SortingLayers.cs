@@ -8,9 +8,13 @@ public static class SortingLayers
 {
     private static readonly List<string> Names = new() { "Background", "Default", "Ground", "Enemy", "Player", "Effect", "Foreground" };
 
+    /// <summary>Grows whenever the list is defined anew (renderers keep their rank until it does).</summary>
+    internal static int Version { get; private set; }
+
     /// <summary>Replaces the list of layers (back to front).</summary>
     public static void Define(params string[] names)
     {
+        Version++;
         Names.Clear();
         Names.AddRange(names);
         if (!Names.Contains("Default")) Names.Insert(0, "Default");

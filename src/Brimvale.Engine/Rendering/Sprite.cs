@@ -13,7 +13,25 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit <= 0f ? 100f : pixelsPerUnit;
         Name = name ?? texture.Name;
+        // What every draw needs, worked out once: the picture coordinates of the rect and its edges about the pivot.
+        var tw = texture.Width > 0 ? texture.Width : 1;
+        var th = texture.Height > 0 ? texture.Height : 1;
+        U0 = rect.X / tw;
+        U1 = (rect.X + rect.Width) / tw;
+        V0 = rect.Y / th;
+        V1 = (rect.Y + rect.Height) / th;
+        var size = WorldSize;
+        Left = -pivot.X * size.X;
+        Right = (1f - pivot.X) * size.X;
+        Bottom = -pivot.Y * size.Y;
+        Top = (1f - pivot.Y) * size.Y;
     }
+
+    /// <summary>The rect in picture coordinates (0 … 1, v downwards).</summary>
+    internal readonly float U0, U1, V0, V1;
+
+    /// <summary>The rect's edges in world units relative to the pivot, unflipped and unscaled.</summary>
+    internal readonly float Left, Right, Bottom, Top;
 
     public string Name { get; }
     public Texture2D Texture { get; }

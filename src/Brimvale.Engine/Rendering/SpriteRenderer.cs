@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Animation;
+using Brimvale.Engine.Physics;
 
 namespace Brimvale.Engine.Rendering;
 
@@ -45,54 +46,57 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
             return;
         }
         LocalEdges(Sprite, out var x0, out var x1, out var y0, out var y1);
-        var t = Transform;
-        corners[0] = Flat(t.TransformPoint(new Vector3(x0, y1, 0f)));
-        corners[1] = Flat(t.TransformPoint(new Vector3(x1, y1, 0f)));
-        corners[2] = Flat(t.TransformPoint(new Vector3(x1, y0, 0f)));
-        corners[3] = Flat(t.TransformPoint(new Vector3(x0, y0, 0f)));
+        // The transform keeps its map to the world while nothing in its chain moves.
+        var m = Transform.WorldAffine;
+        corners[0] = m.Apply(new Vector2(x0, y1));
+        corners[1] = m.Apply(new Vector2(x1, y1));
+        corners[2] = m.Apply(new Vector2(x1, y0));
+        corners[3] = m.Apply(new Vector2(x0, y0));
     }
 
     public override void Draw(RenderContext context)
     {
         var sprite = Sprite;
-        if (sprite == null || Color.A <= 0f) return;
+        var c = Color;
+        if (sprite == null || c.A <= 0f) return;
         var tex = sprite.Texture;
 
         // Picture coordinates: y downwards in the picture, top of the rect first.
-        var tw = tex.Width > 0 ? tex.Width : 1;
-        var th = tex.Height > 0 ? tex.Height : 1;
-        var rect = sprite.Rect;
-        var u0 = rect.X / tw;
-        var u1 = (rect.X + rect.Width) / tw;
-        var v0 = rect.Y / th;
-        var v1 = (rect.Y + rect.Height) / th;
+        var u0 = sprite.U0;
+        var u1 = sprite.U1;
+        var v0 = sprite.V0;
+        var v1 = sprite.V1;
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (v0, v1) = (v1, v0);
 
-        Span<Vector2> corners = stackalloc Vector2[4];
-        GetWorldCorners(corners);
+        LocalEdges(sprite, out var x0, out var x1, out var y0, out var y1);
+        var m = Transform.WorldAffine;
+        // The context's mapping to window pixels, with the device asked for its size once.
+        var device = context.Device;
+        var width = device.Width;
+        var height = device.Height;
+        var map = new ScreenMap(width, height, context.ViewCentre, context.PixelsPerUnit);
+        var p0 = map.Apply(m.Apply(new Vector2(x0, y1)));
+        var p1 = map.Apply(m.Apply(new Vector2(x1, y1)));
+        var p2 = map.Apply(m.Apply(new Vector2(x1, y0)));
+        var p3 = map.Apply(m.Apply(new Vector2(x0, y0)));
+        if (ScreenCulling.IsOffScreen(width, height, p0, p1, p2, p3)) return;
         var q = context.Quad;
-        var c = Color;
-        q[0] = new Vertex(context.WorldToScreen(corners[0]), new Vector2(u0, v0), c);
-        q[1] = new Vertex(context.WorldToScreen(corners[1]), new Vector2(u1, v0), c);
-        q[2] = new Vertex(context.WorldToScreen(corners[2]), new Vector2(u1, v1), c);
-        q[3] = new Vertex(context.WorldToScreen(corners[3]), new Vector2(u0, v1), c);
-        if (ScreenCulling.IsOffScreen(context.Device, q)) return;
-        context.Device.DrawQuad(tex, q);
+        q[0] = new Vertex(p0, new Vector2(u0, v0), c);
+        q[1] = new Vertex(p1, new Vector2(u1, v0), c);
+        q[2] = new Vertex(p2, new Vector2(u1, v1), c);
+        q[3] = new Vertex(p3, new Vector2(u0, v1), c);
+        device.DrawQuad(tex, q);
     }
 
     /// <summary>The sprite's edges relative to its pivot, mirrored about the pivot when flipped.</summary>
     private void LocalEdges(Sprite sprite, out float x0, out float x1, out float y0, out float y1)
     {
-        var size = sprite.WorldSize;
-        var pivot = sprite.Pivot;
-        x0 = -pivot.X * size.X;
-        x1 = (1f - pivot.X) * size.X;
-        y0 = -pivot.Y * size.Y;
-        y1 = (1f - pivot.Y) * size.Y;
+        x0 = sprite.Left;
+        x1 = sprite.Right;
+        y0 = sprite.Bottom;
+        y1 = sprite.Top;
         if (FlipX) (x0, x1) = (-x1, -x0);
         if (FlipY) (y0, y1) = (-y1, -y0);
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

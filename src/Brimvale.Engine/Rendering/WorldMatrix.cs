@@ -6,19 +6,11 @@ namespace Brimvale.Engine.Rendering;
 /// <summary>The 2D affine map from an object's local space to the world, through its parents.</summary>
 public static class WorldMatrix
 {
-    /// <summary>Scale, then rotation, then translation of each transform up to the root.</summary>
+    /// <summary>Scale, then rotation, then translation of each transform up to the root (kept by the transform until its chain changes).</summary>
     public static Matrix3x2 Of(Transform transform)
     {
-        var m = Matrix3x2.Identity;
-        for (var t = transform; t != null; t = t.Parent)
-        {
-            var s = t.LocalScale;
-            var p = t.LocalPosition;
-            var local = Matrix3x2.CreateScale(s.X, s.Y);
-            if (t.LocalRotation != 0f) local *= Matrix3x2.CreateRotation(t.LocalRotation * (MathF.PI / 180f));
-            local *= Matrix3x2.CreateTranslation(p.X, p.Y);
-            m *= local;
-        }
-        return m;
+        var a = transform.WorldAffine;
+        // Matrix3x2 maps row vectors: x' = x M11 + y M21 + M31.
+        return new Matrix3x2(a.M11, a.M21, a.M12, a.M22, a.Tx, a.Ty);
     }
 }

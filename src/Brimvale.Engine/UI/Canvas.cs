@@ -78,27 +78,67 @@ public sealed class Canvas : Behaviour
 
     private static readonly List<Canvas> Scratch = new(8);
 
+    /// <summary>The world whose list of canvases holds this one (null while it is in none).</summary>
+    private World? _world;
+
     /// <summary>The active root canvases of the world, by sorting order (creation order among equals).</summary>
     internal static void CollectRoots(World world, List<Canvas> into)
     {
         into.Clear();
-        world.FindObjectsOfType(into);
-        for (var i = into.Count - 1; i >= 0; i--)
+        var all = world.Canvases;
+        for (var i = 0; i < all.Count; i++)
         {
-            var c = into[i];
-            if (!c.IsActiveAndEnabled || c.Transform is not RectTransform || c.Transform.Parent is RectTransform) into.RemoveAt(i);
+            var c = all[i];
+            if (c._destroyed || !c.IsActiveAndEnabled || c.Transform is not RectTransform || c.Transform.Parent is RectTransform) continue;
+            into.Add(c);
         }
-        // Insertion sort: stable and allocation-free for the handful of canvases a scene has.
+        // Insertion sort: allocation-free for the handful of canvases a scene has.
         for (var i = 1; i < into.Count; i++)
         {
             var c = into[i];
             var j = i - 1;
-            while (j >= 0 && into[j].SortingOrder > c.SortingOrder)
+            while (j >= 0 && After(into[j], c))
             {
                 into[j + 1] = into[j];
                 j--;
             }
             into[j + 1] = c;
         }
+    }
+
+    /// <summary>By sorting order, then in the order the objects joined the world, then in the order of the object's components.</summary>
+    private static bool After(Canvas a, Canvas b)
+    {
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder > b.SortingOrder;
+        var sa = a.GameObject._sequence;
+        var sb = b.GameObject._sequence;
+        if (sa != sb) return sa > sb;
+        var components = a.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (ReferenceEquals(components[i], b)) return true;
+            if (ReferenceEquals(components[i], a)) return false;
+        }
+        return false;
+    }
+
+    internal override void OnAttachedToWorld()
+    {
+        var world = GameObject.World;
+        if (world == null || _world == world) return;
+        _world = world;
+        world.Canvases.Add(this);
+    }
+
+    internal override void OnRemovedFromWorld()
+    {
+        _world?.Canvases.Remove(this);
+        _world = null;
+    }
+
+    protected internal override void OnCloned()
+    {
+        base.OnCloned();
+        _world = null;
     }
 }

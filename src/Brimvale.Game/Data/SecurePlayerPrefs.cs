@@ -36,9 +36,16 @@ public static class SecurePlayerPrefs
         (StoreKeys.TotalCoin, 1000), (StoreKeys.MultiCoin, 1), (StoreKeys.IsSoundOn, 1), (StoreKeys.IsMusicOn, 1),
     };
 
+    /// <summary>The most stored texts remembered in their plain form; past it the memory starts over.</summary>
+    private const int PlainCacheLimit = 256;
+
     private static bool isInit;
     private static DES? _cipher;
     private static readonly HashSet<string> _reportedKeys = new(StringComparer.Ordinal);
+
+    // Stored texts already deciphered with the key in use, and what they read as (null: unreadable).
+    // Values read every frame (a hero's level, the coin balance) then cost no cipher and no allocation.
+    private static readonly Dictionary<string, string?> _plainByStored = new(StringComparer.Ordinal);
 
     private static SecureStoreSettings Settings => DeploymentSettings.Current.secureStore;
     private static string PRIVATE_KEY_PREFIX => Settings.keyPrefix;
@@ -141,6 +148,7 @@ public static class SecurePlayerPrefs
         _cipher?.Dispose();
         _cipher = null;
         _reportedKeys.Clear();
+        _plainByStored.Clear();
     }
 
     private static void startInstallation()
@@ -204,6 +212,7 @@ public static class SecurePlayerPrefs
         _cipher?.Dispose();
         _cipher = DES.Create();
         _cipher.Key = Encoding.ASCII.GetBytes(privateKey);
+        _plainByStored.Clear();
     }
 
     private static DES ensureCipher()
@@ -229,15 +238,20 @@ public static class SecurePlayerPrefs
 
     private static string? tryDecrypt(string raw)
     {
+        if (_plainByStored.TryGetValue(raw, out var known)) return known;
+        string? text;
         try
         {
             var bytes = Convert.FromBase64String(raw);
-            return DecodeStrict.GetString(_cipher!.DecryptEcb(bytes, PaddingMode.PKCS7));
+            text = DecodeStrict.GetString(_cipher!.DecryptEcb(bytes, PaddingMode.PKCS7));
         }
         catch (Exception e) when (e is FormatException or CryptographicException or ArgumentException)
         {
-            return null;
+            text = null;
         }
+        if (_plainByStored.Count >= PlainCacheLimit) _plainByStored.Clear();
+        _plainByStored[raw] = text;
+        return text;
     }
 
     private static void report(string key)

@@ -51,6 +51,11 @@ public class PowerManager : Behaviour
     public int currentPower;
     public int currentLife;
 
+    private readonly NumberLabel _lifeLabel = new(_pair);
+    private readonly NumberLabel _powerLabel = new(_pair);
+    private readonly NumberLabel _bossLifeLabel = new(_pair);
+    private readonly NumberLabel _levelLabel = new(static (level, _) => "Lv:" + level.ToString(CultureInfo.InvariantCulture));
+
     public static PowerManager? getInstance() => instance;
 
     protected override void Awake()
@@ -178,20 +183,20 @@ public class PowerManager : Behaviour
 
     public void updateUIPower()
     {
-        _drawBar(powerLine, powerTxt, currentPower, maxPower);
+        _drawBar(powerLine, powerTxt, _powerLabel, currentPower, maxPower);
         _updateButtonSkills();
         if (Config.isBattleMode()) RunHooks.battleHud?.setMyPower(currentPower, maxPower);
     }
 
     public void updateUILife()
     {
-        _drawBar(lifeLine, lifeTxt, currentLife, maxLife);
+        _drawBar(lifeLine, lifeTxt, _lifeLabel, currentLife, maxLife);
         if (Config.isBattleMode()) RunHooks.battleHud?.setMyHP(currentLife, maxLife);
     }
 
     public void updateHeroLevelUI(int levelID)
     {
-        if (heroLevelTxt != null) heroLevelTxt.Content = "Lv:" + levelID.ToString(CultureInfo.InvariantCulture);
+        _levelLabel.Show(heroLevelTxt, levelID);
         if (Config.isBattleMode()) RunHooks.battleHud?.setMyLevel(levelID);
     }
 
@@ -203,7 +208,7 @@ public class PowerManager : Behaviour
             if (bossLifePercent <= 0f) bossHealthUI.SetActive(false);
             else if (!bossHealthUI.ActiveSelf) bossHealthUI.SetActive(true);
         }
-        if (bossLifeTxt != null) bossLifeTxt.Content = _pair(bhealth, maxbHealth);
+        _bossLifeLabel.Show(bossLifeTxt, bhealth, maxbHealth);
         if (bossHealthLine != null) bossHealthLine.Transform.LocalScale = new Vector3(-bossLifePercent, 1f, 1f);
     }
 
@@ -230,10 +235,10 @@ public class PowerManager : Behaviour
         }
     }
 
-    private static void _drawBar(Image? line, Text? label, int current, int max)
+    private static void _drawBar(Image? line, Text? label, NumberLabel shown, int current, int max)
     {
         if (line != null) line.Transform.LocalScale = new Vector3(max > 0 ? (float)current / max : 0f, 1f, 1f);
-        if (label != null) label.Content = _pair(current, max);
+        shown.Show(label, current, max);
     }
 
     private static string _pair(int current, int max) =>

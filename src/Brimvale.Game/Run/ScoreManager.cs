@@ -44,6 +44,7 @@ public class ScoreManager : Behaviour
     public int numOfFire;
 
     public int _meter;
+    private readonly NumberLabel _coinLabel = new(static (coins, _) => _decimal(coins));
     public int _lastHit;
     public int _numOfHit;
     public int _numOfCombo;
@@ -214,7 +215,7 @@ public class ScoreManager : Behaviour
 
     private void _showCoin()
     {
-        if (txtCoin != null) txtCoin.Content = _decimal(coinCount);
+        _coinLabel.Show(txtCoin, coinCount);
     }
 
     private static string _decimal(int value) => value.ToString(CultureInfo.InvariantCulture);

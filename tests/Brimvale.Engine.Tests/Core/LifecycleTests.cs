@@ -1,4 +1,5 @@
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Physics;
 
 namespace Brimvale.Engine.Tests.Core;
 
@@ -109,6 +110,34 @@ public sealed class LifecycleTests : HostFixture
         Assert.Contains("p.Update", good.Log);
         Errors.Clear();
         GameObject.Destroy(bad.GameObject);
+    }
+
+    [Fact]
+    public void Showing_and_hiding_a_tree_of_parts_allocates_nothing()
+    {
+        // An attack area with its parts, switched every few frames by an animation.
+        var area = new GameObject("area");
+        area.AddComponent<BoxCollider2D>().IsTrigger = true;
+        var counter = area.AddComponent<EnableCounter>();
+        for (var i = 0; i < 3; i++)
+        {
+            var part = new GameObject("part" + i, area.Transform);
+            new GameObject("tip", part.Transform).AddComponent<BoxCollider2D>();
+            part.AddComponent<EnableCounter>();
+        }
+        Step();
+        area.SetActive(false);
+        area.SetActive(true);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) area.SetActive(i % 2 != 0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(102, counter.Enables);
+    }
+
+    private sealed class EnableCounter : Behaviour
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
     }
 
     private sealed class Thrower : Behaviour

@@ -266,6 +266,62 @@ public sealed class RigidbodyTests : PhysicsFixture
         Near(0f, feet.Bounds.Min.Y);
     }
 
+    /// <summary>
+    /// Changes to the colliders under a falling body after it has fallen a while: whether it then lands on the
+    /// ground (at its feet, or at a new foot hanging lower) or falls through.
+    /// </summary>
+    public static TheoryData<string, Action<GameObject, BoxCollider2D>, bool, float> OwnColliderChanges => new()
+    {
+        { "nothing", (_, _) => { }, true, 0f },
+        { "feet hidden", (_, feet) => feet.GameObject.SetActive(false), false, 0f },
+        { "feet disabled", (_, feet) => feet.Enabled = false, false, 0f },
+        { "feet made a trigger", (_, feet) => feet.IsTrigger = true, false, 0f },
+        { "feet destroyed", (_, feet) => GameObject.Destroy(feet), false, 0f },
+        { "feet given to another object", (_, feet) => feet.Transform.SetParent(new GameObject("stand").Transform), false, 0f },
+        { "a lower foot added", (root, _) => AddFoot(root, -1f), true, 1f },
+        { "a foot added to the feet", (_, feet) => AddFoot(feet.GameObject, -2f), true, 1.5f },
+        { "a hidden lower foot shown", (root, _) => root.Transform.Find("spare")!.GameObject.SetActive(true), true, 2f },
+        {
+            "a foot from elsewhere put under it", (root, _) =>
+            {
+                var p = root.Transform.Position;
+                Box("loose", p.X + 3f, p.Y - 1.25f, 0.5f, 0.5f, EnemyLayer).Transform.SetParent(root.Transform);
+            },
+            true, 1.5f
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnColliderChanges))]
+    public void A_body_collides_with_the_colliders_under_it_as_they_are_now(string name, Action<GameObject, BoxCollider2D> change,
+        bool lands, float lowestFoot)
+    {
+        Box("ground", 0, -0.5f, 20, 1);
+        var root = new GameObject(name) { Layer = EnemyLayer };
+        root.Transform.Position = new Vector3(0, 8, 0);
+        var body = root.AddComponent<Rigidbody2D>();
+        var feet = Box("feet", 0, 0, 1, 1, EnemyLayer, parent: root.Transform);
+        feet.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        AddFoot(root, -2f);
+        root.Transform.Find("foot")!.GameObject.Name = "spare";
+        root.Transform.Find("spare")!.GameObject.SetActive(false);
+        FixedSteps(20);
+        Assert.True(body.Position.Y > 5f);
+
+        change(root, feet);
+        FixedSteps(150);
+
+        if (lands) Near(lowestFoot, body.Position.Y, 1e-3f);
+        else Assert.True(body.Position.Y < -5f, name + ": the body is at " + body.Position.Y);
+    }
+
+    private static BoxCollider2D AddFoot(GameObject under, float y)
+    {
+        var foot = Box("foot", 0, 0, 0.5f, 0.5f, EnemyLayer, parent: under.Transform);
+        foot.Transform.Position = new Vector3(0, under.Transform.Position.Y + y + 0.25f, 0);
+        return foot;
+    }
+
     [Fact]
     public void Triggers_do_not_hold_a_body_up()
     {

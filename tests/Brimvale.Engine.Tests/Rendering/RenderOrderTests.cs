@@ -67,6 +67,37 @@ public sealed class RenderOrderTests : RenderFixture
     }
 
     [Fact]
+    public void Copies_and_parts_are_drawn_only_while_their_objects_are_shown()
+    {
+        var shown = AddSprite("shown", Vector3.Zero);
+        var box = new GameObject("box");
+        box.SetActive(false);
+        var copy = GameObject.Instantiate(shown.GameObject, box.Transform);
+        copy.GetComponent<SpriteRenderer>()!.Sprite = MakeSprite("copy", 10, 10);
+        var hiddenTemplate = GameObject.CreateTemplate("hiddenTemplate");
+        hiddenTemplate.AddComponent<SpriteRenderer>().Sprite = MakeSprite("fromTemplate", 10, 10);
+        hiddenTemplate.SetActive(false);
+        var fromTemplate = GameObject.Instantiate(hiddenTemplate);
+        var nested = new GameObject("nested", box.Transform);
+        new GameObject("part", nested.Transform).AddComponent<SpriteRenderer>().Sprite = MakeSprite("part", 10, 10);
+
+        Render();
+        Assert.Equal(new[] { "clear", "quad:shown" }, Device.Calls);
+
+        Device.Calls.Clear();
+        box.SetActive(true);
+        fromTemplate.SetActive(true);
+        Render();
+        Assert.Equal(new[] { "clear", "quad:shown", "quad:copy", "quad:fromTemplate", "quad:part" }, Device.Calls);
+
+        Device.Calls.Clear();
+        nested.SetActive(false);
+        shown.GameObject.SetActive(false);
+        Render();
+        Assert.Equal(new[] { "clear", "quad:copy", "quad:fromTemplate" }, Device.Calls);
+    }
+
+    [Fact]
     public void Sprites_wholly_outside_the_view_are_skipped()
     {
         AddSprite("inside", new Vector3(6.3f, 0f, 0f));   // its left half is on screen (edge at x = 6.4)
@@ -76,6 +107,53 @@ public sealed class RenderOrderTests : RenderFixture
         Render();
 
         Assert.Equal(new[] { "clear", "quad:inside" }, Device.Calls);
+    }
+
+    /// <summary>Changes between two frames to a crowd of sprites drawn once already; the second frame must draw in the new order.</summary>
+    public static TheoryData<string, Action<List<SpriteRenderer>, RenderOrderTests>> OrderChanges => new()
+    {
+        { "nothing", (_, _) => { } },
+        { "one order raised", (s, _) => s[3].SortingOrder = 50 },
+        { "one moved to the front layer", (s, _) => s[10].SortingLayerName = "Foreground" },
+        { "a few swapped", (s, _) => { (s[1].SortingOrder, s[30].SortingOrder) = (s[30].SortingOrder, s[1].SortingOrder); s[7].SortingOrder = -9; } },
+        { "every order reversed", (s, _) => { foreach (var r in s) r.SortingOrder = -r.SortingOrder; } },
+        { "every layer changed", (s, _) => { foreach (var r in s) r.SortingLayerName = r.SortingLayerName == "Enemy" ? "Background" : "Enemy"; } },
+        { "one hidden, one shown again", (s, _) => { s[5].GameObject.SetActive(false); s[6].Enabled = true; } },
+        { "one destroyed, two added", (s, t) => { GameObject.Destroy(s[0].GameObject); t.Step(); s.RemoveAt(0); s.Add(AddSprite("new1", Vector3.Zero)); s.Add(AddSprite("new2", Vector3.Zero)); s[^1].SortingOrder = -100; } },
+        { "the layers defined anew", (_, _) => SortingLayers.Define("Foreground", "Enemy", "Default", "Background") },
+    };
+
+    [Theory]
+    [MemberData(nameof(OrderChanges))]
+    public void The_drawing_order_follows_changes_between_frames(string name, Action<List<SpriteRenderer>, RenderOrderTests> change)
+    {
+        var layers = SortingLayers.All.ToArray();
+        var sprites = new List<SpriteRenderer>();
+        for (var i = 0; i < 40; i++)
+        {
+            var sr = AddSprite(name + i, Vector3.Zero);
+            sr.SortingOrder = (i * 7) % 5 - 2;
+            sr.SortingLayerName = i % 3 == 0 ? "Enemy" : "Default";
+            sprites.Add(sr);
+        }
+        sprites[6].Enabled = false;
+        try
+        {
+            Render();
+            Device.Calls.Clear();
+
+            change(sprites, this);
+            Render();
+
+            var expected = sprites.Where(r => r.IsVisible)
+                .OrderBy(r => SortingLayers.RankOf(r.SortingLayerName)).ThenBy(r => r.SortingOrder).ThenBy(r => r.CreationIndex)
+                .Select(r => "quad:" + r.Sprite!.Texture.Name);
+            Assert.Equal(new[] { "clear" }.Concat(expected), Device.Calls);
+        }
+        finally
+        {
+            SortingLayers.Define(layers);
+        }
     }
 
     [Fact]

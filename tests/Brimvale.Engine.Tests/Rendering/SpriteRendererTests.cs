@@ -97,6 +97,50 @@ public sealed class SpriteRendererTests : RenderFixture
         Assert.Equal(200f, MathF.Abs(corners[0].X - corners[1].X) + MathF.Abs(corners[0].Y - corners[1].Y), 2);
     }
 
+    /// <summary>Changes made to a three-level chain between two frames; the second frame must draw the part where it now is.</summary>
+    public static TheoryData<string, Action<Transform, Transform, Transform>> ChainChanges => new()
+    {
+        { "root moved", (root, _, _) => root.Position += new Vector3(0.5f, -0.25f, 0f) },
+        { "root turned", (root, _, _) => root.Rotation = 30f },
+        { "middle scaled", (_, middle, _) => middle.LocalScale = new Vector3(1.5f, -0.5f, 1f) },
+        { "middle turned and moved", (_, middle, _) => { middle.LocalRotation = -45f; middle.LocalPosition = new Vector3(0f, 1f, 0f); } },
+        { "part turned back to zero", (_, _, part) => part.LocalRotation = 0f },
+        { "part taken out of the chain", (_, _, part) => part.SetParent(null, false) },
+        { "part moved under the root", (root, _, part) => part.SetParent(root, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChainChanges))]
+    public void A_part_is_drawn_where_its_chain_puts_it_after_a_change(string name, Action<Transform, Transform, Transform> change)
+    {
+        var root = new GameObject("root").Transform;
+        root.Position = new Vector3(-1f, 0.5f, 0f);
+        root.Rotation = 10f;
+        var middle = new GameObject("middle", root).Transform;
+        middle.LocalPosition = new Vector3(0.5f, 0f, 0f);
+        middle.LocalRotation = 20f;
+        middle.LocalScale = new Vector3(2f, 1f, 1f);
+        var sr = AddSprite(name, Vector3.Zero, MakeSprite(name, 100, 50, new Vector2(0.25f, 0f)));
+        sr.Transform.SetParent(middle, false);
+        sr.Transform.LocalPosition = new Vector3(0.25f, 0.5f, 0f);
+        sr.Transform.LocalRotation = 15f;
+        Render();
+        Device.Quads.Clear();
+
+        change(root, middle, sr.Transform);
+        Render();
+
+        // The reference maps each corner through the chain one point at a time.
+        var corners = Device.Quads.Single().Corners;
+        var local = new[] { new Vector3(-0.25f, 0.5f, 0f), new Vector3(0.75f, 0.5f, 0f), new Vector3(0.75f, 0f, 0f), new Vector3(-0.25f, 0f, 0f) };
+        for (var i = 0; i < 4; i++)
+        {
+            var w = sr.Transform.TransformPoint(local[i]);
+            Assert.Equal(640f + w.X * 100f, corners[i].Position.X, 2);
+            Assert.Equal(360f - w.Y * 100f, corners[i].Position.Y, 2);
+        }
+    }
+
     [Fact]
     public void It_is_the_target_of_sprite_tracks_and_fades()
     {

@@ -52,6 +52,36 @@ public sealed class UIRendererTests : UIFixture
     }
 
     [Fact]
+    public void Canvases_of_the_same_order_draw_in_the_order_their_objects_joined_and_hidden_or_nested_ones_not_at_all()
+    {
+        // The first object gets its canvas last, and a canvas is copied, hidden, nested, removed and disabled.
+        var first = new GameObject("first", null, rectTransform: true);
+        var second = MakeCanvas("second");
+        Box("b", second, Vector2.Zero, new Vector2(300, 50)).AddComponent<Text>().Content = "second";
+        first.AddComponent<Canvas>();
+        Box("a", first, Vector2.Zero, new Vector2(300, 50)).AddComponent<Text>().Content = "first";
+        var copy = GameObject.Instantiate(second);
+        copy.GetComponentInChildren<Text>()!.Content = "copy";
+        var hidden = MakeCanvas("hidden");
+        Box("h", hidden, Vector2.Zero, new Vector2(300, 50)).AddComponent<Text>().Content = "hidden";
+        hidden.SetActive(false);
+        var nested = MakeCanvas("nested");
+        nested.Transform.SetParent(second.Transform);
+        Box("n", nested, Vector2.Zero, new Vector2(300, 50)).AddComponent<Text>().Content = "nested";
+        var gone = MakeCanvas("gone");
+        Box("g", gone, Vector2.Zero, new Vector2(300, 50)).AddComponent<Text>().Content = "gone";
+        GameObject.Destroy(gone.GetComponent<Canvas>());
+        var off = MakeCanvas("off");
+        Box("o", off, Vector2.Zero, new Vector2(300, 50)).AddComponent<Text>().Content = "off";
+        off.GetComponent<Canvas>()!.Enabled = false;
+        Step();
+
+        UIRenderer.Draw(_device, Host.World);
+
+        Assert.Equal(new[] { "text:first", "text:second", "text:nested", "text:copy" }, _device.Order);
+    }
+
+    [Fact]
     public void A_simple_image_maps_its_rectangle_to_window_pixels()
     {
         Screen.SetSize(1920, 1080); // scale 1.5

@@ -155,6 +155,21 @@ public sealed class EncryptedStoreTests : StoreFixture
     }
 
     [Fact]
+    public void Reading_an_unchanged_value_again_deciphers_and_allocates_nothing()
+    {
+        SecurePlayerPrefs.SetInt("max_hero_level", 3);
+        Assert.Equal(3, SecurePlayerPrefs.GetInt("max_hero_level"));
+        var sum = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) sum += SecurePlayerPrefs.GetInt("max_hero_level");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(300, sum);
+
+        SecurePlayerPrefs.SetInt("max_hero_level", 4);
+        Assert.Equal(4, SecurePlayerPrefs.GetInt("max_hero_level"));
+    }
+
+    [Fact]
     public void Key_operations_are_the_plain_stores_own()
     {
         SecurePlayerPrefs.SetInt("rock_amount_3", 4);

@@ -166,6 +166,33 @@ public sealed class PowerAndLifeTests : RunSceneFixture
     }
 
     [Fact]
+    public void Redrawing_the_meters_with_unchanged_values_builds_no_new_text()
+    {
+        BeginRun();
+        Meters.setBossHealth(0.5f, 50, 100);
+        Meters.updateUI();
+        Meters.updateHeroLevelUI(0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Meters.updateUI();
+            Meters.setBossHealth(0.5f, 50, 100);
+            Meters.updateHeroLevelUI(0);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A change, and a label written by someone else, still show the meter.
+        Meters.currentLife = 7;
+        Meters.updateUILife();
+        Assert.Equal("7 / " + Meters.maxLife, Meters.lifeTxt!.Content);
+        Meters.powerTxt!.Content = "";
+        Meters.updateUIPower();
+        Assert.Equal(Meters.currentPower + " / " + Meters.maxPower, Meters.powerTxt.Content);
+        Meters.updateHeroLevelUI(2);
+        Assert.Equal("Lv:2", Meters.heroLevelTxt!.Content);
+    }
+
+    [Fact]
     public void In_the_tutorial_the_skill_buttons_keep_their_visibility()
     {
         BeginRun();

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Brimvale.Engine.Core;
+
+namespace Brimvale.Engine.Tests.Core;
+
+public sealed class TransformTests : HostFixture
+{
+    /// <summary>Turns set one after another on a parent; the child's world point must follow the last one each time.</summary>
+    [Theory]
+    [InlineData(new[] { 30f, 30f, 90f })]
+    [InlineData(new[] { 45f, 0f, -45f })]
+    [InlineData(new[] { 180f, -180f, 360f, 0.5f })]
+    [InlineData(new[] { 10f, 10f, 10f })]
+    public void Points_follow_each_new_turn_of_a_parent(float[] turns)
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.Position = new Vector3(1f, 2f, 0f);
+        var child = new GameObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(2f, 0f, 0f);
+        foreach (var turn in turns)
+        {
+            parent.LocalRotation = turn;
+            var r = turn * MathF.PI / 180f;
+            var expected = new Vector2(1f + 2f * MathF.Cos(r), 2f + 2f * MathF.Sin(r));
+            var p = child.Position;
+            Assert.Equal(expected.X, p.X, 4);
+            Assert.Equal(expected.Y, p.Y, 4);
+            Assert.Equal(expected.X, parent.TransformPoint(new Vector3(2f, 0f, 0f)).X, 4);
+        }
+    }
+
+    [Fact]
+    public void A_copied_transform_maps_points_with_its_own_turn()
+    {
+        var template = GameObject.CreateTemplate("template");
+        template.Transform.LocalRotation = 90f;
+        var copy = GameObject.Instantiate(template);
+        copy.Transform.LocalRotation = 0f;
+        Assert.Equal(1f, template.Transform.TransformPoint(Vector3.UnitX).Y, 4);
+        Assert.Equal(1f, copy.Transform.TransformPoint(Vector3.UnitX).X, 4);
+    }
+}
