@@ -143,7 +143,6 @@ public class BotCrowdFrameBenchmarks
     private static void StandStill(Enemy e)
     {
         e.health = 1_000_000;
-        if (e is EnemyWalker walker) walker.walkSpeed = 0f;
         e.aheadAttackDistance = -100f;
         e.isSelfDamage = false;
     }
@@ -151,7 +150,7 @@ public class BotCrowdFrameBenchmarks
     /// <summary>Enemy shots and hero shots flying over the crowd, out of everyone's reach; they never time out.</summary>
     private void Shots(Player hero)
     {
-        var enemyShot = EnemyTemplates.Projectile("benchShot", "effects/ki_blast0", 2.5f, 5, 0.5f);
+        var enemyShot = EnemyKindTemplates.Projectile("benchShot", "effects/ki_blast0", 2.5f, 5, 0.5f);
         enemyShot.destroyOnDelay = false;
         var heroShot = hero.LightBallPrefabs[0];
         // Two bands apart: a hero shot meeting an enemy shot would wear both away.

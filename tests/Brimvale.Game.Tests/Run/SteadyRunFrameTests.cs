@@ -71,7 +71,6 @@ public sealed class SteadyRunFrameTests
     private static void StandStill(Enemy e)
     {
         e.health = 1_000_000;
-        if (e is EnemyWalker walker) walker.walkSpeed = 0f;
         e.aheadAttackDistance = -100f;
         e.isSelfDamage = false;
     }
