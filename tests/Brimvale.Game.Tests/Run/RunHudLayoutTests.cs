@@ -111,7 +111,21 @@ public sealed class RunHudLayoutTests : RunHudFixture
         if (lines.Count > 0) column.Add(("rewards", lines.Aggregate(Union)));
         column.Add(("buttons", CanvasRect(ResultsButtons)));
 
-        Assert.True(box.YMax - column[0].Rect.YMax <= WidestGap, "the title stands far below the box's top");
+        ClosedColumn(box, column, "box");
+        Assert.All(lines, l => Assert.True(Inside(l, box), "a reward line sticks out of the box"));
+        Assert.True(Inside(box, CanvasRect("GameCanvas")), "the results run off the window");
+        Assert.False(Overlap(box, CanvasRect(StageBox)), "the results' edge cuts through the stage caption");
+        // The second layer under the frame follows it.
+        Assert.Equal(box, CanvasRect(Results + "/boxBacking"));
+    }
+
+    /// <summary>
+    /// The rows of <paramref name="column"/>, top to bottom inside <paramref name="box"/>, neither overlap nor leave a gap
+    /// wider than <see cref="WidestGap"/> between them or at the box's top and bottom.
+    /// </summary>
+    private static void ClosedColumn(UIRect box, IReadOnlyList<(string Name, UIRect Rect)> column, string what)
+    {
+        Assert.True(box.YMax - column[0].Rect.YMax <= WidestGap, "the title stands far below the " + what + "'s top");
         for (var i = 1; i < column.Count; i++)
         {
             var (above, below) = (column[i - 1], column[i]);
@@ -119,12 +133,7 @@ public sealed class RunHudLayoutTests : RunHudFixture
             Assert.True(gap >= 0f, above.Name + " and " + below.Name + " overlap by " + -gap);
             Assert.True(gap <= WidestGap, "a gap of " + gap + " between " + above.Name + " and " + below.Name);
         }
-        Assert.True(column[^1].Rect.YMin - box.YMin <= WidestGap, "the buttons stand far above the box's bottom");
-        Assert.All(lines, l => Assert.True(Inside(l, box), "a reward line sticks out of the box"));
-        Assert.True(Inside(box, CanvasRect("GameCanvas")), "the results run off the window");
-        Assert.False(Overlap(box, CanvasRect(StageBox)), "the results' edge cuts through the stage caption");
-        // The second layer under the frame follows it.
-        Assert.Equal(box, CanvasRect(Results + "/boxBacking"));
+        Assert.True(column[^1].Rect.YMin - box.YMin <= WidestGap, "the buttons stand far above the " + what + "'s bottom");
     }
 
     /// <summary>
@@ -144,15 +153,7 @@ public sealed class RunHudLayoutTests : RunHudFixture
         var box = CanvasRect(menu);
         var column = new[] { "title", "musicToggle", "soundToggle", "languageButton", "restartButton" }
             .Select(n => (Name: n, Rect: CanvasRect(menu + "/" + n))).ToList();
-        Assert.True(box.YMax - column[0].Rect.YMax <= WidestGap, "the title stands far below the menu's top");
-        for (var i = 1; i < column.Count; i++)
-        {
-            var (above, below) = (column[i - 1], column[i]);
-            var gap = above.Rect.YMin - below.Rect.YMax;
-            Assert.True(gap >= 0f, above.Name + " and " + below.Name + " overlap by " + -gap);
-            Assert.True(gap <= WidestGap, "a gap of " + gap + " between " + above.Name + " and " + below.Name);
-        }
-        Assert.True(column[^1].Rect.YMin - box.YMin <= WidestGap, "the buttons stand far above the menu's bottom");
+        ClosedColumn(box, column, "menu");
 
         var buttons = new[] { "homeButton", "restartButton", "continueButton" }.Select(n => CanvasRect(menu + "/" + n)).ToList();
         Assert.All(buttons, b => Assert.True(Inside(b, box), "a button sticks out of the menu"));
