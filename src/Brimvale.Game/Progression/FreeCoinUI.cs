@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Input;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
 using Brimvale.Game.Services;
@@ -14,8 +13,7 @@ public class FreeCoinUI : Behaviour
 
     public Text? totalCoinTxt;
 
-    private readonly List<ConfirmBoxUI> _boxes = new();
-    private bool _backArmed;
+    private readonly PanelBackKey _back = new();
 
     protected override void Awake()
     {
@@ -34,7 +32,7 @@ public class FreeCoinUI : Behaviour
 
     protected override void Start()
     {
-        GameObject.World?.FindObjectsOfType(_boxes, includeInactive: true);
+        _back.watchBoxesOf(GameObject.World);
         updateCoinUI();
     }
 
@@ -42,15 +40,13 @@ public class FreeCoinUI : Behaviour
     protected override void OnEnable()
     {
         updateCoinUI();
-        _backArmed = false;
+        _back.disarm();
     }
 
     protected override void LateUpdate()
     {
         // A box over the panel (the thank-you or the coins message) takes the back key first.
-        var boxShown = _isBoxShown();
-        if (_backArmed && !boxShown && Input.BackPressed) ClickCloseMe();
-        _backArmed = !boxShown;
+        if (_back.pressed()) ClickCloseMe();
     }
 
     public void updateCoinUI()
@@ -64,10 +60,4 @@ public class FreeCoinUI : Behaviour
         GameObject.SetActive(false);
     }
 
-    private bool _isBoxShown()
-    {
-        for (var i = 0; i < _boxes.Count; i++)
-            if (_boxes[i].IsAlive && _boxes[i].GameObject.ActiveInHierarchy) return true;
-        return false;
-    }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Input;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
@@ -75,8 +74,7 @@ public class LuckyWheelUI : Behaviour
     private readonly List<float> _slowSteps = new();
     private int _slowIndex;
     private Tween? _spin;
-    private readonly List<ConfirmBoxUI> _boxes = new();
-    private bool _backArmed;
+    private readonly PanelBackKey _back = new();
 
     protected override void Awake()
     {
@@ -88,7 +86,7 @@ public class LuckyWheelUI : Behaviour
         instance = this;
     }
 
-    protected override void Start() => GameObject.World?.FindObjectsOfType(_boxes, includeInactive: true);
+    protected override void Start() => _back.watchBoxesOf(GameObject.World);
 
     protected override void OnDestroy()
     {
@@ -100,7 +98,7 @@ public class LuckyWheelUI : Behaviour
     protected override void OnEnable()
     {
         SoundManager.instance?.stopBackgroundMusic();
-        _backArmed = false;
+        _back.disarm();
         // Hidden by the scene in mid-spin and shown again: the spin goes on and still pays out.
         if (_isRotate) return;
         if (goButton != null) goButton.Interactable = true;
@@ -115,9 +113,7 @@ public class LuckyWheelUI : Behaviour
     protected override void LateUpdate()
     {
         // A box standing over the wheel now or at the end of the last frame took this press of the back key.
-        var boxShown = _isBoxShown();
-        if (_backArmed && !boxShown && Input.BackPressed) ClickCloseMe();
-        _backArmed = !boxShown;
+        if (_back.pressed()) ClickCloseMe();
     }
 
     /// <summary>The spin button: spins when a spin is available, else the refusal sound.</summary>
@@ -301,12 +297,6 @@ public class LuckyWheelUI : Behaviour
 
     private static bool _soundOn() => SoundManager.instance != null && SoundManager.instance._isSound;
 
-    private bool _isBoxShown()
-    {
-        for (var i = 0; i < _boxes.Count; i++)
-            if (_boxes[i].IsAlive && _boxes[i].GameObject.ActiveInHierarchy) return true;
-        return false;
-    }
 
     private IEnumerable<Transform> WheelParts()
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Input;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Services;
@@ -25,7 +24,7 @@ public class NotificationRewardBox : Behaviour
     public GameObject? coinBox;
     public GameObject? gemsBox;
 
-    private bool _backArmed;
+    private readonly PanelBackKey _back = new();
 
     protected override void OnEnable()
     {
@@ -39,13 +38,12 @@ public class NotificationRewardBox : Behaviour
         if (rewardTxt != null) rewardTxt.Content = "+" + rewardValue.ToString(CultureInfo.InvariantCulture);
         coinBox?.SetActive(isCoin);
         gemsBox?.SetActive(!isCoin);
-        _backArmed = false;
+        _back.disarm();
     }
 
     protected override void LateUpdate()
     {
-        if (_backArmed && Input.BackPressed) ClickClose();
-        _backArmed = true;
+        if (_back.pressed()) ClickClose();
     }
 
     public void ClickClose()

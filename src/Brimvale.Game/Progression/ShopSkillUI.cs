@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Input;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
 using Brimvale.Game.Services;
@@ -35,8 +34,7 @@ public class ShopSkillUI : Behaviour
 
     public int _currentActivateTab;
 
-    private readonly List<ConfirmBoxUI> _boxes = new();
-    private bool _backArmed;
+    private readonly PanelBackKey _back = new();
 
     protected override void Awake()
     {
@@ -55,7 +53,7 @@ public class ShopSkillUI : Behaviour
 
     protected override void Start()
     {
-        GameObject.World?.FindObjectsOfType(_boxes, includeInactive: true);
+        _back.watchBoxesOf(GameObject.World);
         updateCoinUI();
         updateShurikenNumberUI();
         if (customActivateTabIndex != 0)
@@ -75,15 +73,13 @@ public class ShopSkillUI : Behaviour
     {
         updateCoinUI();
         updateHoldings();
-        _backArmed = false;
+        _back.disarm();
     }
 
     protected override void LateUpdate()
     {
         // "Not enough coin!" over the shop takes the back key first.
-        var boxShown = _isBoxShown();
-        if (_backArmed && !boxShown && Input.BackPressed) ClickCloseMe();
-        _backArmed = !boxShown;
+        if (_back.pressed()) ClickCloseMe();
     }
 
     public void updateCoinUI()
@@ -130,10 +126,4 @@ public class ShopSkillUI : Behaviour
         for (var i = 0; i < tabHighlights.Length; i++) tabHighlights[i]?.SetActive(i == tabIndex);
     }
 
-    private bool _isBoxShown()
-    {
-        for (var i = 0; i < _boxes.Count; i++)
-            if (_boxes[i].IsAlive && _boxes[i].GameObject.ActiveInHierarchy) return true;
-        return false;
-    }
 }

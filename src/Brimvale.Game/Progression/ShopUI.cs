@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Input;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
 using Brimvale.Game.Services;
@@ -34,7 +33,7 @@ public class ShopUI : Behaviour
 
     public int _currentActiveTabIndex;
 
-    private bool _backArmed;
+    private readonly PanelBackKey _back = new();
 
     protected override void OnEnable()
     {
@@ -43,13 +42,12 @@ public class ShopUI : Behaviour
         if (totalGemsTxt != null) totalGemsTxt.Content = Config.gemsAmount.ToString(CultureInfo.InvariantCulture);
         freeCoinButton?.SetActive(FreeCoinUI.instance != null);
         luckyWheelButton?.SetActive(LuckyWheelUI.instance != null && Config.isLuckyWheelAvailable());
-        _backArmed = false;
+        _back.disarm();
     }
 
     protected override void LateUpdate()
     {
-        if (_backArmed && Input.BackPressed) ClickCloseMe();
-        _backArmed = true;
+        if (_back.pressed()) ClickCloseMe();
     }
 
     public void setActiveTab(int tabIndex)
