@@ -78,19 +78,14 @@ public class LuckyWheelUI : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref instance, this)) return;
     }
 
     protected override void Start() => _back.watchBoxesOf(GameObject.World);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref instance, this);
         // A wheel that goes with its scene in mid-spin must not leave the next scene's wheel unclosable.
         if (_isRotate || !canClose) canClose = true;
     }

@@ -34,18 +34,13 @@ public class StageCanvasHandler : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref instance, this)) return;
         if (!SecurePlayerPrefs.isInitialized()) SecurePlayerPrefs.Init();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     protected override void Start()

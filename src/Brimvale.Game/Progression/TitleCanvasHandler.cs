@@ -80,12 +80,7 @@ public class TitleCanvasHandler : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref instance, this)) return;
         if (!SecurePlayerPrefs.isInitialized()) SecurePlayerPrefs.Init();
         Config.titleInfoBox = _infoBox;
         LuckyWheelUI.titleUpdateUI = _updateUI;

@@ -28,7 +28,9 @@ public class UUpgradeHero : URockPage
     public static readonly Color Green = new(0.42f, 0.95f, 0.4f);
     public static readonly Color White = Color.White;
 
-    public static UUpgradeHero? instance { get; private set; }
+    public static UUpgradeHero? instance => _instance;
+
+    private static UUpgradeHero? _instance;
 
     public int _highLightPlayerIndex;
     public int _currentMaxLevel;
@@ -54,12 +56,7 @@ public class UUpgradeHero : URockPage
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
         if (RockBoxUpgrades.Length == 0) RockBoxUpgrades = new Image?[Slots];
         _tmpAutoSelectRocks = new int[Slots];
         base.Awake();
@@ -67,7 +64,7 @@ public class UUpgradeHero : URockPage
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     protected override void OnDisable()

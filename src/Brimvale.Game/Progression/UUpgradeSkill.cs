@@ -17,7 +17,9 @@ public class UUpgradeSkill : Behaviour
     /// <summary>What the price reads at the highest level.</summary>
     public const string MaxLevelText = "Lv. MAX";
 
-    public static UUpgradeSkill? instance { get; private set; }
+    public static UUpgradeSkill? instance => _instance;
+
+    private static UUpgradeSkill? _instance;
 
     public static int _heroIndex;
 
@@ -45,17 +47,12 @@ public class UUpgradeSkill : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     /// <summary>Chooses the hero and the skill the panel shows; the level is the catalogue's.</summary>

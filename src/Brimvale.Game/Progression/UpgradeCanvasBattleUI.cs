@@ -14,7 +14,9 @@ public class UpgradeCanvasBattleUI : Behaviour
     /// <summary>When the close button appears while a match is sought.</summary>
     public const float CloseButtonDelay = 5f;
 
-    public static UpgradeCanvasBattleUI? instance { get; private set; }
+    public static UpgradeCanvasBattleUI? instance => _instance;
+
+    private static UpgradeCanvasBattleUI? _instance;
 
     /// <summary>
     /// The account client's matching request: it sends the request and answers through the callback
@@ -34,17 +36,12 @@ public class UpgradeCanvasBattleUI : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     public void ClickBattle()

@@ -36,7 +36,9 @@ public class UpgradeCanvasHandler : Behaviour
     public const int Hero1Stages = 10;
     public const int Hero2Stages = 5;
 
-    public static UpgradeCanvasHandler? instance { get; private set; }
+    public static UpgradeCanvasHandler? instance => _instance;
+
+    private static UpgradeCanvasHandler? _instance;
 
     /// <summary>The hero shown and being upgraded (0 … 3 are recognised).</summary>
     public int _highLightPlayerIndex;
@@ -96,18 +98,13 @@ public class UpgradeCanvasHandler : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
         if (!SecurePlayerPrefs.isInitialized()) SecurePlayerPrefs.Init();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     protected override void Start()

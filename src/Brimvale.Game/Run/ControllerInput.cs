@@ -10,7 +10,9 @@ namespace Brimvale.Game.Run;
 /// </summary>
 public class ControllerInput : Behaviour
 {
-    public static ControllerInput? instance { get; private set; }
+    public static ControllerInput? instance => _instance;
+
+    private static ControllerInput? _instance;
 
     /// <summary>The on-screen control panel.</summary>
     public GameObject? controlPanelGUI;
@@ -19,17 +21,12 @@ public class ControllerInput : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     /// <summary>Called by the hero at its start: the buttons now steer it.</summary>

@@ -21,7 +21,9 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
     /// <summary>How long after the run's start the transformation hint may appear.</summary>
     public const float TransformHintDelay = 5f;
 
-    public static GameCanvasHandler? instance { get; private set; }
+    public static GameCanvasHandler? instance => _instance;
+
+    private static GameCanvasHandler? _instance;
 
     public GameObject? pausePanel;
     public GameObject? controllerPanel;
@@ -47,12 +49,7 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
         RunHooks.canvas = this;
         RunHooks.isSaveMeAvailable = SaveMeGUI.isAvailable;
         RunHudLink.hideJoyStick = hideJoyStick;
@@ -65,8 +62,8 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
     protected override void OnDestroy()
     {
         Lang.guiLanguageUpdated -= _updateStageInfo;
-        if (instance != this) return;
-        instance = null;
+        if (!ReferenceEquals(_instance, this)) return;
+        SceneSingleton.Release(ref _instance, this);
         if (ReferenceEquals(RunHooks.canvas, this)) RunHooks.canvas = null;
         RunHooks.isSaveMeAvailable = null;
         RunHudLink.hideJoyStick = null;

@@ -17,7 +17,9 @@ namespace Brimvale.Game.Run;
 public class GameManager : Behaviour
 {
     /// <summary>The one controller of the scene.</summary>
-    public static GameManager? instance { get; private set; }
+    public static GameManager? instance => _instance;
+
+    private static GameManager? _instance;
 
     // ---- settings ----------------------------------------------------------------------
 
@@ -60,18 +62,13 @@ public class GameManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
         if (!SecurePlayerPrefs.isInitialized()) SecurePlayerPrefs.Init();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     protected override void Start()

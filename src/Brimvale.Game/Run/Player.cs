@@ -32,7 +32,9 @@ public class Player : Behaviour
     private static readonly string[] MeleeTriggers = { "melee_attack", "melee_attack1", "melee_attack2", "melee_attack3" };
 
     /// <summary>The hero of the run.</summary>
-    public static Player? instance { get; private set; }
+    public static Player? instance => _instance;
+
+    private static Player? _instance;
 
     // ---- settings ----------------------------------------------------------------------
 
@@ -144,17 +146,12 @@ public class Player : Behaviour
     {
         controller = GetComponent<Controller2D>();
         anim ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
-        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     protected override void Start()

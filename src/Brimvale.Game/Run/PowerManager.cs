@@ -16,7 +16,9 @@ public class PowerManager : Behaviour
     /// <summary>The meters of the first second of a run, before the hero's own maxima apply.</summary>
     public const int StartMeter = 100;
 
-    public static PowerManager? instance { get; private set; }
+    public static PowerManager? instance => _instance;
+
+    private static PowerManager? _instance;
 
     // ---- settings ----------------------------------------------------------------------
 
@@ -60,17 +62,12 @@ public class PowerManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     protected override void Start()

@@ -17,7 +17,9 @@ public class ScoreManager : Behaviour
     /// <summary>Seconds a hit or combo signal stays up after the last hit.</summary>
     public const float SignalTime = 3f;
 
-    public static ScoreManager? instance { get; private set; }
+    public static ScoreManager? instance => _instance;
+
+    private static ScoreManager? _instance;
 
     // ---- settings ----------------------------------------------------------------------
 
@@ -58,17 +60,12 @@ public class ScoreManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref _instance, this);
     }
 
     protected override void Start()

@@ -26,7 +26,9 @@ public class ScorePanelUI : Behaviour, IScorePanel
 
     public static readonly Color WinColor = new(0.35f, 0.9f, 0.3f);
 
-    public static ScorePanelUI? instance { get; private set; }
+    public static ScorePanelUI? instance => _instance;
+
+    private static ScorePanelUI? _instance;
 
     public Text? coinTxt;
     public Text? killTxt;
@@ -51,12 +53,7 @@ public class ScorePanelUI : Behaviour, IScorePanel
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref _instance, this)) return;
         // The lucky wheel refreshes this panel's wheel button and total after a spin.
         LuckyWheelUI.scoreCheckShowLuckyWheelButton = checkShowLuckyWheelButton;
         LuckyWheelUI.scoreUpdateTotalCoinUI = updateTotalCoinUI;
@@ -64,8 +61,8 @@ public class ScorePanelUI : Behaviour, IScorePanel
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        if (!ReferenceEquals(_instance, this)) return;
+        SceneSingleton.Release(ref _instance, this);
         LuckyWheelUI.scoreCheckShowLuckyWheelButton = null;
         LuckyWheelUI.scoreUpdateTotalCoinUI = null;
     }

@@ -50,12 +50,7 @@ public class Lang : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref instance, this)) return;
         if (!string.IsNullOrEmpty(forcedLanguageCode))
         {
             _useLanguage(forcedLanguageCode);
@@ -70,7 +65,7 @@ public class Lang : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, else in English, else "Unknown".</summary>

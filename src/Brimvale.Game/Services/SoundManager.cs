@@ -35,12 +35,7 @@ public class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref instance, this)) return;
         _musicAudio = GameObject.AddComponent<AudioSource>();
         _musicAudio.Loop = true;
         _musicAudio.Volume = 0.5f;
@@ -51,7 +46,7 @@ public class SoundManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     public bool isMusicOn() => SecurePlayerPrefs.GetInt(MusicKey, 1) == 1;

@@ -23,19 +23,14 @@ public class ULoadingUI : Behaviour
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && instance.IsAlive)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!SceneSingleton.Claim(ref instance, this)) return;
     }
 
     protected override void Start() => _isLoading = false;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        SceneSingleton.Release(ref instance, this);
     }
 
     /// <summary>Starts a switch to <paramref name="nextScene"/>; a second request while one runs is ignored.</summary>
