@@ -51,13 +51,5 @@ public sealed class AnimatorSystem : EngineSystem
     }
 
     /// <summary>The animator system of the host running <paramref name="world"/>, or null.</summary>
-    internal static AnimatorSystem? For(World? world)
-    {
-        var host = GameHost.Current;
-        if (host == null || world == null || host.World != world) return null;
-        var systems = host.Systems;
-        for (var i = 0; i < systems.Count; i++)
-            if (systems[i] is AnimatorSystem s) return s;
-        return null;
-    }
+    internal static AnimatorSystem? For(World? world) => GameHost.SystemRunning<AnimatorSystem>(world);
 }

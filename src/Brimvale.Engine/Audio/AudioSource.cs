@@ -61,18 +61,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds into the clip, 0 when it is not playing.</summary>
     public float Time => _main == null ? 0f : (float)_main.Position;
 
-    private static AudioSystem? CurrentSystem
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host == null) return null;
-            var systems = host.Systems;
-            for (var i = 0; i < systems.Count; i++)
-                if (systems[i] is AudioSystem a) return a;
-            return null;
-        }
-    }
+    private static AudioSystem? CurrentSystem => GameHost.Current?.FindSystem<AudioSystem>();
 
     /// <summary>Starts the clip from its beginning (cutting the clip already playing).</summary>
     public void Play()

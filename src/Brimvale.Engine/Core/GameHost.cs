@@ -53,11 +53,22 @@ public sealed class GameHost : IDisposable
     public void AddSystem(EngineSystem system) => _systems.Add(system);
 
     /// <summary>The engine system of that type.</summary>
-    public T GetSystem<T>() where T : EngineSystem
+    public T GetSystem<T>() where T : EngineSystem =>
+        FindSystem<T>() ?? throw new InvalidOperationException("no engine system " + typeof(T).Name);
+
+    /// <summary>The engine system of that type, or null.</summary>
+    public T? FindSystem<T>() where T : EngineSystem
     {
-        foreach (var s in _systems)
-            if (s is T t) return t;
-        throw new InvalidOperationException("no engine system " + typeof(T).Name);
+        for (var i = 0; i < _systems.Count; i++)
+            if (_systems[i] is T t) return t;
+        return null;
+    }
+
+    /// <summary>The engine system of that type of the host running <paramref name="world"/> now, or null.</summary>
+    internal static T? SystemRunning<T>(World? world) where T : EngineSystem
+    {
+        var host = Current;
+        return host == null || world == null || host.World != world ? null : host.FindSystem<T>();
     }
 
     /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds of real time.</summary>

@@ -33,15 +33,7 @@ public sealed class Physics2DWorld : EngineSystem
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
     /// <summary>The physics world of the host running <paramref name="obj"/>'s world, or null.</summary>
-    internal static Physics2DWorld? For(GameObject obj)
-    {
-        var host = GameHost.Current;
-        if (host == null || host.World != obj.World) return null;
-        var systems = host.Systems;
-        for (var i = 0; i < systems.Count; i++)
-            if (systems[i] is Physics2DWorld w) return w;
-        return null;
-    }
+    internal static Physics2DWorld? For(GameObject obj) => GameHost.SystemRunning<Physics2DWorld>(obj.World);
 
     /// <summary>The number of colliders taking part (for tests and diagnostics).</summary>
     internal int ColliderCount => _colliders.Count;

@@ -42,13 +42,5 @@ public sealed class ParticleRunner : EngineSystem
     }
 
     /// <summary>The particle runner of the host running <paramref name="world"/>, or null.</summary>
-    internal static ParticleRunner? For(World? world)
-    {
-        var host = GameHost.Current;
-        if (host == null || world == null || host.World != world) return null;
-        var systems = host.Systems;
-        for (var i = 0; i < systems.Count; i++)
-            if (systems[i] is ParticleRunner r) return r;
-        return null;
-    }
+    internal static ParticleRunner? For(World? world) => GameHost.SystemRunning<ParticleRunner>(world);
 }

@@ -13,18 +13,7 @@ public sealed class TweenRunner : EngineSystem
     private readonly List<Tween> _tweens = new(64);
 
     /// <summary>The runner of the running host, or null.</summary>
-    internal static TweenRunner? Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host == null) return null;
-            var systems = host.Systems;
-            for (var i = 0; i < systems.Count; i++)
-                if (systems[i] is TweenRunner r) return r;
-            return null;
-        }
-    }
+    internal static TweenRunner? Current => GameHost.Current?.FindSystem<TweenRunner>();
 
     /// <summary>Tweens running or waiting (inside sequences not counted).</summary>
     public int ActiveCount

@@ -33,18 +33,7 @@ public sealed class UISystem : EngineSystem
     private const float RepeatDelay = 0.5f, RepeatInterval = 0.05f;
 
     /// <summary>The UI system of the running host, or null.</summary>
-    public static UISystem? Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (host == null) return null;
-            var systems = host.Systems;
-            for (var i = 0; i < systems.Count; i++)
-                if (systems[i] is UISystem ui) return ui;
-            return null;
-        }
-    }
+    public static UISystem? Current => GameHost.Current?.FindSystem<UISystem>();
 
     /// <summary>How far, in canvas units, the pointer moves before a press becomes a scroll-view drag.</summary>
     public float DragThreshold { get; set; } = 10f;
