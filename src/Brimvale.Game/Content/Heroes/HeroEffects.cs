@@ -172,15 +172,23 @@ public static class HeroEffects
         return shot;
     }
 
+    /// <summary>A light of the effect layer at <paramref name="at"/>: picture <paramref name="picture"/> added onto the screen; the object comes back.</summary>
+    private static GameObject Flash(Transform parent, string name, Vector3 at, string picture, int order)
+    {
+        var fx = new GameObject(name, parent);
+        fx.Transform.LocalPosition = at;
+        var renderer = fx.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Picture(picture);
+        renderer.SortingLayerName = EffectLayer;
+        renderer.SortingOrder = order;
+        renderer.BlendMode = BlendMode.Additive;
+        return fx;
+    }
+
     /// <summary>The ring of light gathering round the hero as a transformation starts (a 2 s one-shot animation).</summary>
     public static GameObject TransformCharge(Transform parent, Vector3 at)
     {
-        var fx = new GameObject("pretransfromEffect", parent);
-        fx.Transform.LocalPosition = at;
-        var renderer = fx.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Picture("effects/transform_charge");
-        renderer.SortingLayerName = EffectLayer;
-        renderer.BlendMode = BlendMode.Additive;
+        var fx = Flash(parent, "pretransfromEffect", at, "effects/transform_charge", 0);
         var c = new AnimatorController("transform charge");
         c.AddState("gather", new AnimationClip("gather", 2f)
             .AddCurve("", AnimatedProperty.ScaleX, (0f, 2.6f), (0.9f, 1.1f), (1f, 1.5f), (2f, 1.9f))
@@ -195,13 +203,7 @@ public static class HeroEffects
     /// <summary>The burst of the transformation: a flash that grows and fades, and sparks flying out.</summary>
     public static GameObject TransformBurst(Transform parent, Vector3 at)
     {
-        var fx = new GameObject("transformEffect", parent);
-        fx.Transform.LocalPosition = at;
-        var renderer = fx.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Picture("effects/transform_burst");
-        renderer.SortingLayerName = EffectLayer;
-        renderer.SortingOrder = 1;
-        renderer.BlendMode = BlendMode.Additive;
+        var fx = Flash(parent, "transformEffect", at, "effects/transform_burst", 1);
         var sparks = fx.AddComponent<ParticleSystem>();
         Sparks(sparks, burst: 40, rate: 12f, 2f);
         var c = new AnimatorController("transform burst");
@@ -217,13 +219,7 @@ public static class HeroEffects
     /// <summary>A power-up burst of sparks (a one-shot, shown when asked).</summary>
     public static GameObject PowerUp(Transform parent, Vector3 at)
     {
-        var fx = new GameObject("powerUpEffect", parent);
-        fx.Transform.LocalPosition = at;
-        var renderer = fx.AddComponent<SpriteRenderer>();
-        renderer.Sprite = Picture("effects/powerup_spark");
-        renderer.SortingLayerName = EffectLayer;
-        renderer.SortingOrder = 2;
-        renderer.BlendMode = BlendMode.Additive;
+        var fx = Flash(parent, "powerUpEffect", at, "effects/powerup_spark", 2);
         Sparks(fx.AddComponent<ParticleSystem>(), burst: 24, rate: 0f, 0.8f);
         fx.SetActive(false);
         return fx;
