@@ -1,16 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Brimvale.Engine.Assets;
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
-using Brimvale.Engine.Storage;
-using Brimvale.Game;
 using Brimvale.Game.Content.Enemies;
 using Brimvale.Game.Content.World;
-using Brimvale.Game.Data;
 using Brimvale.Game.Run;
 using Brimvale.Game.World;
 
@@ -53,15 +48,7 @@ public class BotCrowdFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToConsole = false;
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        Resources.Root = FindAssets();
-        Rng.Seed(1);
-        SecurePlayerPrefs.Init();
-        Config.setCampaignMode();
-        Config.currentLevel = 1;
-        _host = new GameHost();
-        GameBootstrap.RegisterScenes(_host);
+        _host = RunBench.Host();
         _host.Start("Game");
         _renderer = new RenderSystem();
         _device = new NullGraphicsDevice();
@@ -102,13 +89,6 @@ public class BotCrowdFrameBenchmarks
     }
 
     private void Step() => _host.Step(HeadlessRunner.FrameTime);
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Brimvale.slnx"))) return Path.Combine(d.FullName, "assets");
-        throw new DirectoryNotFoundException("run the benchmarks from inside the repository");
-    }
 
     /// <summary>Tops the wave up to <see cref="Enemies"/> standing enemies, 4 to 12 units to either side of the hero.</summary>
     private static void Crowd(EnemyManager manager, float heroX)

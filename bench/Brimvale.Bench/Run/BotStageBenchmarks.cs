@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Brimvale.Engine.Assets;
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Storage;
 using Brimvale.Game;
 using Brimvale.Game.Data;
@@ -28,8 +26,7 @@ public class BotStageBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToConsole = false;
-        Resources.Root = FindAssets();
+        RunBench.Quiet();
         _host = new GameHost();
         GameBootstrap.RegisterScenes(_host);
         var report = Play();
@@ -51,12 +48,5 @@ public class BotStageBenchmarks
         SecurePlayerPrefs.Init();
         Rng.Seed(Seed);
         return AutoplayRun.Play(_host, Stage);
-    }
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Brimvale.slnx"))) return Path.Combine(d.FullName, "assets");
-        throw new DirectoryNotFoundException("run the benchmarks from inside the repository");
     }
 }

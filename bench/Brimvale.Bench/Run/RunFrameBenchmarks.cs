@@ -1,13 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Brimvale.Engine.Assets;
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Hosting;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
-using Brimvale.Engine.Storage;
-using Brimvale.Game;
-using Brimvale.Game.Data;
 using Brimvale.Game.Run;
 
 namespace Brimvale.Bench.Run;
@@ -27,15 +22,7 @@ public class RunFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Debug.EchoToConsole = false;
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        Resources.Root = FindAssets();
-        Rng.Seed(1);
-        SecurePlayerPrefs.Init();
-        Config.setCampaignMode();
-        Config.currentLevel = 1;
-        _host = new GameHost();
-        GameBootstrap.RegisterScenes(_host);
+        _host = RunBench.Host();
         // The hero's side of the run only: the enemies' frame has its own benchmark.
         _host.Scenes.Register("Game", Brimvale.Game.Content.Scenes.GameScene.BuildRun);
         _host.Start("Game");
@@ -57,12 +44,5 @@ public class RunFrameBenchmarks
     {
         _host.Step(HeadlessRunner.FrameTime);
         _renderer.Render(_device, _host.World);
-    }
-
-    private static string FindAssets()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Brimvale.slnx"))) return Path.Combine(d.FullName, "assets");
-        throw new DirectoryNotFoundException("run the benchmarks from inside the repository");
     }
 }
