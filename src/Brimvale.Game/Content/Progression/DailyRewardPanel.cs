@@ -21,10 +21,8 @@ public static class DailyRewardPanel
 
     public static DailyRewardUI Build(Transform parent, Lang lang)
     {
-        var root = UiFactory.Stretched(parent, Name);
-        UiFactory.Shade(root.Transform);
+        var (root, panel) = UiFactory.Dialog(parent, Name, new Vector2(1080f, 560f));
         var ui = root.AddComponent<DailyRewardUI>();
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(1080f, 560f)).Transform;
         TitleHubWidgets.Title(panel, 760f, lang, langKey: "daily_rewards");
         TitleHubWidgets.CloseX(panel, ui, nameof(DailyRewardUI.ClickCloseMe));
 

@@ -25,10 +25,8 @@ public static class FreeCoinPanel
 
     public static FreeCoinUI Build(Transform parent, Lang lang)
     {
-        var root = UiFactory.Stretched(parent, Name);
-        UiFactory.Shade(root.Transform);
+        var (root, panel) = UiFactory.Dialog(parent, Name, new Vector2(940f, 590f));
         var ui = root.AddComponent<FreeCoinUI>();
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(940f, 590f)).Transform;
 
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -22f), new Vector2(420f, 58f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);

@@ -26,9 +26,7 @@ public static class MissionPanelBuilder
 
     public static MissionUI Build(Transform parent, Lang lang, bool withNext = false)
     {
-        var root = UiFactory.Stretched(parent, RootName);
-        UiFactory.Shade(root.Transform);
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(920f, 650f)).Transform;
+        var (root, panel) = UiFactory.Dialog(parent, RootName, new Vector2(920f, 650f));
         var ui = root.AddComponent<MissionUI>();
 
         UiFactory.Label(panel, "title", Heading, UiFactory.Top, new Vector2(0f, -20f), new Vector2(420f, 56f), UiStyle.TitleSize,

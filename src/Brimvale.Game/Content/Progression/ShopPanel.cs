@@ -19,10 +19,8 @@ public static class ShopPanel
 
     public static ShopUI Build(Transform parent, Lang lang)
     {
-        var root = UiFactory.Stretched(parent, Name);
-        UiFactory.Shade(root.Transform);
+        var (root, panel) = UiFactory.Dialog(parent, Name, new Vector2(780f, 520f));
         var shop = root.AddComponent<ShopUI>();
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(780f, 520f)).Transform;
 
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -22f), new Vector2(460f, 56f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);

@@ -29,10 +29,8 @@ public static class SkillShopPanel
 
     public static ShopSkillUI Build(Transform parent, Lang lang)
     {
-        var root = UiFactory.Stretched(parent, Name);
-        UiFactory.Shade(root.Transform);
+        var (root, panel) = UiFactory.Dialog(parent, Name, new Vector2(1080f, 660f), new Vector2(0f, -6f));
         var shop = root.AddComponent<ShopSkillUI>();
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, new Vector2(0f, -6f), new Vector2(1080f, 660f)).Transform;
 
         var skillsTab = TabButton(panel, "skillsTab", UiFactory.TopLeft, new Vector2(34f, -26f), new Vector2(230f, 64f), out var skillsMark);
         lang.register(Label(skillsTab), "skills");

@@ -16,9 +16,7 @@ public static class StageRewardBoxBuilder
 
     public static StageRewardBox Build(Transform parent)
     {
-        var root = UiFactory.Stretched(parent, RootName);
-        UiFactory.Shade(root.Transform);
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(580f, 360f)).Transform;
+        var (root, panel) = UiFactory.Dialog(parent, RootName, new Vector2(580f, 360f));
         var box = root.AddComponent<StageRewardBox>();
         UiFactory.Picture(panel, "coinIcon", MapArt.Get(MapArt.Coin), UiFactory.Top, new Vector2(0f, -30f), new Vector2(110f, 110f));
         box.txt1k = UiFactory.Label(panel, "coins", "", UiFactory.Center, new Vector2(0f, 6f), new Vector2(520f, 60f), UiStyle.TitleSize,

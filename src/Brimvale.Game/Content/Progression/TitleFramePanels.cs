@@ -18,10 +18,8 @@ public static class TitleFramePanels
     /// <summary>The account panel's frame: the account title, what logging in gives, whether the service answers, Close.</summary>
     public static AccountPanelFrame Account(Transform parent, Lang lang)
     {
-        var root = UiFactory.Stretched(parent, AccountName);
-        UiFactory.Shade(root.Transform);
+        var (root, panel) = UiFactory.Dialog(parent, AccountName, new Vector2(660f, 460f));
         var frame = root.AddComponent<AccountPanelFrame>();
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(660f, 460f)).Transform;
         TitleHubWidgets.Title(panel, 520f, lang, langKey: "account");
         TitleHubWidgets.CloseX(panel, frame, nameof(AccountPanelFrame.ClickCloseMe));
         UiFactory.Picture(panel, "avatar", UiSprites.Get("title/account"), UiFactory.Top, new Vector2(0f, -92f), new Vector2(110f, 110f));

@@ -27,10 +27,8 @@ public static class TitleShopPanel
 
     public static ShopUI Build(Transform parent, Lang lang, GameObject toast)
     {
-        var root = UiFactory.Stretched(parent, Name);
-        UiFactory.Shade(root.Transform);
+        var (root, panel) = UiFactory.Dialog(parent, Name, new Vector2(1000f, 600f));
         var shop = root.AddComponent<ShopUI>();
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(1000f, 600f)).Transform;
         var title = TitleHubWidgets.Title(panel, 420f, lang, langKey: "shop");
         UiFactory.Rect(title.GameObject).AnchoredPosition = new Vector2(0f, -22f);
         TitleHubWidgets.CloseX(panel, shop, nameof(ShopUI.ClickCloseMe));

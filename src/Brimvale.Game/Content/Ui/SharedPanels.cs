@@ -37,10 +37,8 @@ public static class SharedPanels
 
     private static OptionPanel BuildOptions(Transform parent, Lang lang, GameObject languagePanel, bool pausePanel)
     {
-        var root = UiFactory.Stretched(parent, "OptionPanel");
-        UiFactory.Shade(root.Transform);
         // Both forms have one row of buttons on the bottom edge, the same gap under the language button.
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(OptionsWidth, OptionsHeight)).Transform;
+        var (root, panel) = UiFactory.Dialog(parent, "OptionPanel", new Vector2(OptionsWidth, OptionsHeight));
         UiFactory.Backing(panel);
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(480f, 56f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);
@@ -92,9 +90,7 @@ public static class SharedPanels
 
     private static LanguageOptionUI BuildLanguageChooser(Transform parent, Lang lang)
     {
-        var root = UiFactory.Stretched(parent, "LanguageOptionUI");
-        UiFactory.Shade(root.Transform);
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(720f, 560f)).Transform;
+        var (root, panel) = UiFactory.Dialog(parent, "LanguageOptionUI", new Vector2(720f, 560f));
         UiFactory.Backing(panel);
         var chooser = root.AddComponent<LanguageOptionUI>();
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(600f, 56f), UiStyle.TitleSize,
@@ -122,9 +118,7 @@ public static class SharedPanels
 
     private static ConfirmBoxUI BuildConfirmBox(Transform parent, Lang lang)
     {
-        var root = UiFactory.Stretched(parent, "ConfirmBoxUI");
-        UiFactory.Shade(root.Transform);
-        var panel = UiFactory.Panel(root.Transform, "panel", UiFactory.Center, Vector2.Zero, new Vector2(640f, 320f)).Transform;
+        var (root, panel) = UiFactory.Dialog(parent, "ConfirmBoxUI", new Vector2(640f, 320f));
         UiFactory.Backing(panel);
         var box = root.AddComponent<ConfirmBoxUI>();
         box.infoTxt = UiFactory.Label(panel, "info", "", UiFactory.Top, new Vector2(0f, -40f), new Vector2(560f, 150f), UiStyle.BodySize);

@@ -44,6 +44,18 @@ public static class UiFactory
         return go;
     }
 
+    /// <summary>
+    /// A dialog: a window-wide object <paramref name="name"/> holding the shade that dims the screen and the
+    /// framed "panel" of <paramref name="size"/> in the middle (moved by <paramref name="offset"/>); both returned.
+    /// </summary>
+    public static (GameObject Root, Transform Panel) Dialog(Transform parent, string name, Vector2 size, Vector2 offset = default)
+    {
+        var root = Stretched(parent, name);
+        Shade(root.Transform);
+        var panel = Panel(root.Transform, "panel", Center, offset, size).Transform;
+        return (root, panel);
+    }
+
     /// <summary>A dark translucent full-window shade that also blocks clicks to what lies below.</summary>
     public static Image Shade(Transform parent, string name = "shade")
     {
