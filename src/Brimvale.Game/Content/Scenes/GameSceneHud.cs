@@ -108,22 +108,22 @@ public static class GameSceneHud
         buttons.controlPanelGUI = panel;
         hud.controllerPanel = panel;
         var p = panel.Transform;
-        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(JumpSize, JumpSize), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), HudArt.JumpIcon);
-        var melee = Key(p, "attackButton", "Q", new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null, HudArt.MeleeIcon);
+        Key(p, "jumpButton", RunAction.Jump, new Vector2(0f, 0f), new Vector2(JumpSize, JumpSize), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), HudArt.JumpIcon);
+        var melee = Key(p, "attackButton", RunAction.Strike, new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null, HudArt.MeleeIcon);
         melee.Button.OnClick.AddPersistentListener(buttons, nameof(ControllerInput.MeLeeAttack), 0.4f);
-        var s1 = Key(p, "skill1Button", "E", new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons,
+        var s1 = Key(p, "skill1Button", RunAction.Blast, new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack1), HudArt.SkillIcons[0]);
-        var s2 = Key(p, "skill2Button", RunControls.Skill2Key.ToString(), new Vector2(-440f, 0f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s2 = Key(p, "skill2Button", RunAction.Skill2, new Vector2(-440f, 0f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack2), HudArt.SkillIcons[1]);
         // The upper row stands level, each button centred over the one under it.
-        var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s3 = Key(p, "skill3Button", RunAction.Skill3, new Vector2(-440f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack3), HudArt.SkillIcons[2]);
-        var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s4 = Key(p, "skill4Button", RunAction.Skill4, new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack4), HudArt.SkillIcons[3]);
         hud.skillImgs = new[] { s1.Icon, s2.Icon, s3.Icon, s4.Icon };
         meters.skillButtons = new[] { s2.Button, s3.Button, s4.Button };
         meters.powerSkills = (int[])SkillThresholds.Clone();
-        var transform = Key(p, "transformButton", RunControls.TransformKey.ToString(), TransformOffset, new Vector2(TransformSize, TransformSize),
+        var transform = Key(p, "transformButton", RunAction.Transform, TransformOffset, new Vector2(TransformSize, TransformSize),
             UiSprites.ButtonGreen, buttons, nameof(ControllerInput.ClickTransform), HudArt.TransformIcon);
         hud.transformBtn = transform.Button.GameObject;
 
@@ -233,10 +233,14 @@ public static class GameSceneHud
     /// A control button: its picture in the middle and its key in the lower right corner (the key alone,
     /// large, on a button without a picture).
     /// </summary>
-    private static (Button Button, Image? Icon) Key(Transform parent, string name, string key, Vector2 position, Vector2 size, Sprite sprite,
+    private static (Button Button, Image? Icon) Key(Transform parent, string name, RunAction action, Vector2 position, Vector2 size, Sprite sprite,
         ControllerInput buttons, string? method, string? iconPath)
     {
-        var button = UiFactory.Button(parent, name, key, UiFactory.BottomRight, position, size, sprite);
+        var button = UiFactory.Button(parent, name, RunControls.keyName(action), UiFactory.BottomRight, position, size, sprite);
+        var keyCap = button.Transform.Find("label")!.GameObject;
+        var follow = keyCap.AddComponent<KeyCapLabel>();
+        follow.action = action;
+        follow.label = keyCap.GetComponent<Text>();
         if (method != null) button.OnClick.AddPersistentListener(buttons, method);
         if (iconPath == null) return (button, null);
         var icon = UiFactory.Picture(button.Transform, "icon", UiSprites.Get(iconPath), UiFactory.Center, new Vector2(0f, 6f), size * 0.7f);
