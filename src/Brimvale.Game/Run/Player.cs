@@ -257,7 +257,7 @@ public class Player : Behaviour
     protected virtual void HandleInput()
     {
         var gm = GameManager.instance;
-        if (gm == null || !gm.isPlayingGame()) return;
+        if (gm == null || !gm.isPlayingGame() || RunHooks.isRunPaused()) return;
 
         if (isAutoRun)
         {

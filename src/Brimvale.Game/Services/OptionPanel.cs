@@ -66,6 +66,17 @@ public class OptionPanel : Behaviour
         SoundManager.instance?.playTouch();
     }
 
+    /// <summary>The back key on the panel: closes the chooser it opened, if one is open (true), else nothing (false).</summary>
+    public bool closeOpenedPanel()
+    {
+        if (languageOptionPanel == null || !languageOptionPanel.IsAlive || !languageOptionPanel.ActiveSelf) return false;
+        SoundManager.instance?.playTouch();
+        var chooser = languageOptionPanel.GetComponent<LanguageOptionUI>();
+        if (chooser != null) chooser.ClickCloseMe();
+        else languageOptionPanel.SetActive(false);
+        return true;
+    }
+
     public void ClickCloseMe()
     {
         SoundManager.instance?.playTouch();
