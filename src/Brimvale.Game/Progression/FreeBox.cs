@@ -54,7 +54,7 @@ public class FreeBox : Behaviour
                 break;
             case RateGame:
                 Device.OpenURL(Config.isIOS() ? Config.rateiOSURL : Config.isAndroid() ? Config.rateAndroidURL : Config.rateWebURL);
-                Config.showInfoBox("THANK YOU VERY MUCH");
+                Config.showInfoBox(Lang.getText("thank_you_very_much"));
                 SoundManager.instance?.playCatchedDiamond();
                 break;
             default:
@@ -70,7 +70,7 @@ public class FreeBox : Behaviour
     private void _rewardCoin()
     {
         Config.addCoin(rewardCoin);
-        Config.showInfoBox("You got " + rewardCoin + " coins");
+        Config.showInfoBox(Lang.getText("you_got_x_coins_rewards").Replace("{0}", rewardCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         SoundManager.instance?.playCatchedDiamond();
         FreeCoinUI.instance?.updateCoinUI();
         // A title screen that went with its scene without clearing the slot counts as absent.

@@ -234,7 +234,7 @@ public class UpgradeCanvasHandler : Behaviour
         var catalogue = WeaponManager.instance;
         if (catalogue == null) return;
         int[] levels = { catalogue.getSwordLevel(), catalogue.getSkill1Level(), catalogue.getSkill2Level(), catalogue.getSkill3Level(), catalogue.getSkill4Level() };
-        for (var i = 0; i < skillLevelTxts.Length && i < levels.Length; i++) _set(skillLevelTxts[i], "Lv." + _number(levels[i]));
+        for (var i = 0; i < skillLevelTxts.Length && i < levels.Length; i++) _set(skillLevelTxts[i], LevelLabel.of(levels[i]));
     }
 
     public int getHighLightPlayerIndex() => _highLightPlayerIndex;

@@ -31,6 +31,9 @@ public static class GameSceneHud
 
     private const float BarWidth = 330f;
 
+    /// <summary>The dark rim of the texts that stand on the sky (distance, level, hits), so a bright sky does not swallow them.</summary>
+    private const float TextRim = 2.5f;
+
     /// <summary>Where the control panel sits (from the bottom right corner) and the transform button in it.</summary>
     private static readonly Vector2 PanelOffset = new(-24f, 24f);
     // Centred over the jump button under it.
@@ -58,8 +61,9 @@ public static class GameSceneHud
         hud.avatar = Portrait(left.Transform);
         (meters.lifeLine, meters.lifeTxt) = Bar(left.Transform, "life", new Vector2(118f, -10f), LifeColor);
         (meters.powerLine, meters.powerTxt) = Bar(left.Transform, "power", new Vector2(118f, -54f), PowerColor);
-        meters.heroLevelTxt = UiFactory.Label(left.Transform, "heroLevel", "Lv:0", UiFactory.TopLeft, new Vector2(118f, -94f), new Vector2(160f, 32f),
+        meters.heroLevelTxt = UiFactory.Label(left.Transform, "heroLevel", "", UiFactory.TopLeft, new Vector2(118f, -94f), new Vector2(160f, 32f),
             UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.Gold, bold: true);
+        meters.heroLevelTxt.OutlineWidth = TextRim;
 
         // ---- stage caption, coins, boss bar ---------------------------------------------
         var top = UiFactory.Panel(root, "stageBox", UiFactory.Top, new Vector2(0f, -6f), new Vector2(250f, 86f));
@@ -77,9 +81,11 @@ public static class GameSceneHud
         hud.pauseButton = PauseButton(root, "pauseButton", UiFactory.TopRight, new Vector2(-20f, -16f), hud);
         hud.pauseButtonLeft = PauseButton(root, "pauseButtonLeft", UiFactory.TopLeft, new Vector2(20f, -16f), hud);
         score.txtMeter = UiFactory.Label(root, "meter", "", UiFactory.TopRight, new Vector2(-112f, -20f), new Vector2(180f, 40f), UiStyle.BodySize,
-            TextAnchor.MiddleRight);
+            TextAnchor.MiddleRight, bold: true);
+        score.txtMeter.OutlineWidth = TextRim;
         score.txtVIP = UiFactory.Label(root, "vip", "", UiFactory.TopRight, new Vector2(-112f, -60f), new Vector2(180f, 34f), UiStyle.SmallSize,
             TextAnchor.MiddleRight, UiStyle.Gold);
+        score.txtVIP.OutlineWidth = TextRim;
         (score.hitSignal, score.txtHit) = Signal(root, "hitSignal", new Vector2(-60f, -150f), UiStyle.TextLight);
         (score.comboSignal, score.txtCombo) = Signal(root, "comboSignal", new Vector2(-60f, -200f), UiStyle.Gold);
 
@@ -220,6 +226,7 @@ public static class GameSceneHud
         var go = UiFactory.Element(parent, name, UiFactory.TopRight, position, new Vector2(300f, 46f));
         var label = UiFactory.Label(go.Transform, "label", "", UiFactory.Center, Vector2.Zero, new Vector2(300f, 46f), UiStyle.TitleSize,
             TextAnchor.MiddleRight, color, bold: true);
+        label.OutlineWidth = TextRim;
         var zoom = new AnimatorController(name);
         zoom.AddState("Rest", null);
         zoom.AddState("ZoomOne", new AnimationClip("zoomOne", 0.25f)
