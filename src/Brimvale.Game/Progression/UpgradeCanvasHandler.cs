@@ -432,7 +432,19 @@ public class UpgradeCanvasHandler : Behaviour
         helpPanel?.SetActive(false);
     }
 
-    public void ClickShowShop() => SoundManager.instance?.playTouch();
+    /// <summary>Opens the shop panel (on the tab a refused purchase asked for, else its first).</summary>
+    public void ClickShowShop()
+    {
+        SoundManager.instance?.playTouch();
+        shopPanel?.SetActive(true);
+    }
+
+    /// <summary>A purse at the top: the shop on the coin (0) or gem (1) tab.</summary>
+    public void ClickShowShopTab(int tab)
+    {
+        ShopUI.priorityTabIndex = tab;
+        ClickShowShop();
+    }
 
     // ---- small helpers ----------------------------------------------------------------
 
