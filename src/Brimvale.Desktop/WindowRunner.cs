@@ -12,7 +12,8 @@ using PlatformDevice = Brimvale.Engine.Platform.Device;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// Runs the game in a raylib window: 1280×720 (or --window), resizable, full screen on request, 60
+/// Runs the game in a raylib window: 1280×720 (or --window, or the size it had last time), resizable, full
+/// screen on request (F11, the options, --fullscreen; see <see cref="WindowPlacement"/>), 60
 /// frames a second. Each frame: input, the host's step, the world and the canvas drawn, new glyphs
 /// added to the font. With --frames it ends after that many frames (of a fixed 1/60 s each, so a
 /// screenshot always shows the same moment), writing --screenshot from the last one.
@@ -63,12 +64,14 @@ internal sealed class WindowRunner
         FontAtlas? font = null;
         RaylibGraphicsDevice? device = null;
         RaylibAudioDevice? audio = null;
+        WindowPlacement? placement = null;
         try
         {
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetTargetFPS(60);
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
+            placement = new WindowPlacement(remember: _options.Frames == null);
+            placement.Restore(_options.WindowSizeGiven, _options.Fullscreen);
             Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -80,10 +83,11 @@ internal sealed class WindowRunner
             var input = new RaylibInputSource();
             host.GetSystem<InputSystem>().Source = input;
             start(host);
-            return Loop(host, device, input, afterFrame);
+            return Loop(host, device, input, afterFrame, placement);
         }
         finally
         {
+            placement?.Save();
             host.GetSystem<AudioSystem>().Device = null;
             host.GetSystem<InputSystem>().Source = null;
             TextMetrics.Measure = TextMetrics.Estimate;
@@ -95,7 +99,7 @@ internal sealed class WindowRunner
         }
     }
 
-    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame)
+    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement)
     {
         var renderer = new RenderSystem();
         var fixedStep = _options.Frames != null;
@@ -117,6 +121,7 @@ internal sealed class WindowRunner
 
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
+            placement.Update(host.GetSystem<InputSystem>());
             Raylib.BeginDrawing();
             renderer.Render(device, host.World);
             frames++;
