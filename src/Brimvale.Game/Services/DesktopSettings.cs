@@ -59,7 +59,28 @@ public static class DesktopSettings
             var v = PlayerPrefs.GetInt(OnScreenControlsKey, ControlsAuto);
             return v is ControlsAuto or ControlsAlways or ControlsNever ? v : ControlsAuto;
         }
-        set => PlayerPrefs.SetInt(OnScreenControlsKey, value is ControlsAlways or ControlsNever ? value : ControlsAuto);
+        set
+        {
+            PlayerPrefs.SetInt(OnScreenControlsKey, value is ControlsAlways or ControlsNever ? value : ControlsAuto);
+            _controlsFrom = null;
+        }
+    }
+
+    private static IPreferenceStore? _controlsFrom;
+    private static int _controls;
+
+    /// <summary>The choice as last read (the HUD asks every frame; the store is read again only after a change).</summary>
+    public static int onScreenControlsCached
+    {
+        get
+        {
+            if (!ReferenceEquals(_controlsFrom, PlayerPrefs.Store))
+            {
+                _controls = onScreenControls;
+                _controlsFrom = PlayerPrefs.Store;
+            }
+            return _controls;
+        }
     }
 
     /// <summary>The language key naming a controls choice.</summary>
