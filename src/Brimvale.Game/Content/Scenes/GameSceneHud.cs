@@ -128,6 +128,7 @@ public static class GameSceneHud
         var s4 = Key(p, "skill4Button", RunAction.Skill4, new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack4), HudArt.SkillIcons[3]);
         hud.skillImgs = new[] { s1.Icon, s2.Icon, s3.Icon, s4.Icon };
+        hud.meleeImg = melee.Icon;
         meters.skillButtons = new[] { s2.Button, s3.Button, s4.Button };
         meters.powerSkills = (int[])SkillThresholds.Clone();
         var transform = Key(p, "transformButton", RunAction.Transform, TransformOffset, new Vector2(TransformSize, TransformSize),
