@@ -13,6 +13,8 @@ public static class GameBootstrap
     public static void Register(GameHost host, LaunchOptions options)
     {
         Lang.forcedLanguageCode = string.IsNullOrWhiteSpace(options.Lang) ? null : options.Lang;
+        // A first launch saves at once: a folder that cannot take the file must already be heard.
+        SaveProblemNotice.listen();
         SecurePlayerPrefs.Init();
         RegisterScenes(host);
     }
@@ -20,6 +22,7 @@ public static class GameBootstrap
     /// <summary>The scenes alone (tests register them without a command line).</summary>
     public static void RegisterScenes(GameHost host)
     {
+        SaveProblemNotice.listen();
         host.Scenes.Register(TitleScene.Name, TitleScene.Build);
         host.Scenes.Register(StageScene.Name, StageScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);

@@ -137,5 +137,7 @@ public class LangEn : LangStore
         add("attack_kamehameha", "FIRE THE ENERGY BEAM!");
         add("need_complete_stage_3_to_unlock", "Complete stage 3 to unlock.");
         add("coming_soon", "Coming soon...");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "Your progress could not be saved: the disk may be full or the data folder read-only. The game keeps trying.");
     }
 }

@@ -137,5 +137,7 @@ public class LangEs : LangStore
         add("attack_kamehameha", "¡DISPARA EL RAYO DE ENERGÍA!");
         add("need_complete_stage_3_to_unlock", "Completa la fase 3 para desbloquearlo.");
         add("coming_soon", "Próximamente...");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "No se pudo guardar tu progreso: el disco puede estar lleno o la carpeta de datos ser de solo lectura. El juego seguirá intentándolo.");
     }
 }

@@ -137,5 +137,7 @@ public class LangId : LangStore
         add("attack_kamehameha", "TEMBAKKAN SINAR ENERGI!");
         add("need_complete_stage_3_to_unlock", "Selesaikan tahap 3 untuk membuka.");
         add("coming_soon", "Segera hadir...");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "Kemajuanmu tidak dapat disimpan: disk mungkin penuh atau folder data hanya-baca. Permainan akan terus mencoba.");
     }
 }

@@ -137,5 +137,7 @@ public class LangKr : LangStore
         add("attack_kamehameha", "에너지 빔 발사!");
         add("need_complete_stage_3_to_unlock", "스테이지 3을 완료하면 잠금 해제됩니다.");
         add("coming_soon", "곧 출시됩니다...");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "진행 상황을 저장할 수 없습니다. 디스크가 가득 찼거나 데이터 폴더가 읽기 전용일 수 있습니다. 게임은 계속 저장을 시도합니다.");
     }
 }

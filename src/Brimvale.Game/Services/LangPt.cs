@@ -137,5 +137,7 @@ public class LangPt : LangStore
         add("attack_kamehameha", "DISPARE O RAIO DE ENERGIA!");
         add("need_complete_stage_3_to_unlock", "Conclua a fase 3 para desbloquear.");
         add("coming_soon", "Em breve...");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "Não foi possível salvar seu progresso: o disco pode estar cheio ou a pasta de dados ser somente leitura. O jogo continuará tentando.");
     }
 }

@@ -137,5 +137,7 @@ public class LangRu : LangStore
         add("attack_kamehameha", "ВЫПУСТИ ЭНЕРГЕТИЧЕСКИЙ ЛУЧ!");
         add("need_complete_stage_3_to_unlock", "Пройдите этап 3, чтобы открыть.");
         add("coming_soon", "Скоро появится...");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "Не удалось сохранить прогресс: диск заполнен или папка данных только для чтения. Игра продолжит попытки.");
     }
 }

@@ -137,5 +137,7 @@ public class LangVi : LangStore
         add("attack_kamehameha", "BẮN TIA NĂNG LƯỢNG!");
         add("need_complete_stage_3_to_unlock", "Hoàn thành màn 3 để mở khóa.");
         add("coming_soon", "Sắp ra mắt...");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "Không thể lưu tiến trình: ổ đĩa có thể đã đầy hoặc thư mục dữ liệu chỉ đọc. Trò chơi sẽ tiếp tục thử lại.");
     }
 }

@@ -137,5 +137,7 @@ public class LangZh : LangStore
         add("attack_kamehameha", "发射能量光束！");
         add("need_complete_stage_3_to_unlock", "完成第3关即可解锁。");
         add("coming_soon", "敬请期待……");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "无法保存进度：磁盘可能已满，或数据文件夹为只读。游戏会继续尝试保存。");
     }
 }

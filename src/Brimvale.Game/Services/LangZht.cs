@@ -137,5 +137,7 @@ public class LangZht : LangStore
         add("attack_kamehameha", "發射能量光束！");
         add("need_complete_stage_3_to_unlock", "完成第3關即可解鎖。");
         add("coming_soon", "敬請期待……");
+        // Saving progress: a save that cannot be written
+        add("save_failed", "無法儲存進度：磁碟可能已滿，或資料夾為唯讀。遊戲會繼續嘗試儲存。");
     }
 }

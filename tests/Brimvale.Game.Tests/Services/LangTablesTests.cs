@@ -142,6 +142,8 @@ public class LangTablesTests
         "attack_kamehameha",
         "need_complete_stage_3_to_unlock",
         "coming_soon",
+        // Saving progress
+        "save_failed",
     ];
 
     // English rows whose wording is fixed: other code and saved screens compare against them.

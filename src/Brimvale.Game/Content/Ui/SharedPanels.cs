@@ -30,6 +30,7 @@ public static class SharedPanels
         var options = BuildOptions(canvas.Transform, lang, languages.GameObject, pausePanel);
         languages.Transform.SetAsLastSibling();
         var confirm = BuildConfirmBox(canvas.Transform, lang);
+        canvas.AddComponent<SaveProblemNotice>().confirmBox = confirm;
         var toast = BuildToast(canvas.Transform);
         var loading = BuildLoading(canvas.Transform, lang);
         return new Set(options, languages, confirm, toast, loading);
