@@ -33,7 +33,8 @@ public sealed class LaunchOptions
         "  --autoplay --stage N      a bot plays campaign stage N (watch it in the window, or --headless)\n" +
         "  --report FILE             with --autoplay: write the outcome as JSON\n" +
         "  --help                    this text\n" +
-        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments, 3 a game file missing or damaged.";
+        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments (or an unusable data folder),\n" +
+        "3 a game file missing or damaged, 4 another copy of the game is running on the same data folder.";
 
     /// <summary>The data folder given with --data-dir, or null for the user's data folder.</summary>
     public string? DataDir { get; private set; }
@@ -43,7 +44,7 @@ public sealed class LaunchOptions
     /// <summary>"local", "off" or an absolute http(s) address.</summary>
     public string Server { get; private set; } = "local";
 
-    /// <summary>The language code forced for this run, or null.</summary>
+    /// <summary>The language code forced for this run (in lower case, whatever case it was given in), or null.</summary>
     public string? Lang { get; private set; }
 
     public int? Seed { get; private set; }
@@ -121,7 +122,7 @@ public sealed class LaunchOptions
                     var lang = Value();
                     if (lang == null) error = "--lang needs a language code (--lang CODE)";
                     else if (!IsName(lang) || lang.Length > 10) error = "--lang: '" + lang + "' is not a language code";
-                    else o.Lang = lang;
+                    else o.Lang = lang.ToLowerInvariant();
                     break;
                 case "--seed":
                     var seed = Value();

@@ -73,6 +73,15 @@ public sealed class LaunchOptionsTests
         Good(value == null ? new[] { option } : new[] { option, value });
     }
 
+    [Theory]
+    [InlineData("ZHT", "zht")]
+    [InlineData("Vi", "vi")]
+    [InlineData("en", "en")]
+    public void A_language_code_is_taken_in_any_letter_case(string given, string kept)
+    {
+        Assert.Equal(kept, Good("--lang", given).Lang);
+    }
+
     [Fact]
     public void Help_wins_over_mismatched_options()
     {
