@@ -52,6 +52,7 @@ internal sealed class WindowRunner
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (Environment.GetEnvironmentVariable("BRIMVALE_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brimvale");
         if (!Raylib.IsWindowReady())

@@ -154,7 +154,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", run.Errors);
     }
 
-    private static string RepoAssets()
+    internal static string RepoAssets()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
@@ -164,7 +164,7 @@ public sealed class CommandLineTests : IDisposable
         throw new DirectoryNotFoundException("no assets folder above " + AppContext.BaseDirectory);
     }
 
-    private static void CopyTree(string from, string to)
+    internal static void CopyTree(string from, string to)
     {
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
