@@ -20,6 +20,7 @@ namespace Brimvale.Desktop;
 internal sealed class WindowRunner
 {
     private const string FontPath = "fonts/BrimvaleSans.otf";
+    private const string IconPath = "icon/brimvale";
 
     private readonly LaunchOptions _options;
     private readonly WindowBenchmark? _bench;
@@ -67,6 +68,7 @@ internal sealed class WindowRunner
         try
         {
             Raylib.SetWindowMinSize(320, 180);
+            SetIcon();
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetTargetFPS(60);
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
@@ -134,6 +136,18 @@ internal sealed class WindowRunner
             if (last || (_bench != null && _bench.AfterFrame(frames, Stats))) break;
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The application icon in the title bar and the task switcher (where the window manager shows one).</summary>
+    private static void SetIcon()
+    {
+        var path = Resources.FindFile(IconPath, new[] { ".png" });
+        if (path == null) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0 || image.Height == 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private static bool WriteScreenshot(string file)
