@@ -17,7 +17,9 @@ namespace Brimvale.Desktop;
 /// (from their PNG file or their in-memory pixels, filtered bilinearly, repeating past the edge),
 /// quads and triangles go through rlgl's batch, clips use the scissor test, and text is drawn glyph by
 /// glyph from the <see cref="FontAtlas"/>. A blend mode takes effect at the next draw, so switching
-/// back and forth with nothing drawn in between never flushes the batch.
+/// back and forth with nothing drawn in between never flushes the batch. A picture on an atlas page draws
+/// from the page's texture with its coordinates moved into its region, so the batch only breaks where
+/// the page changes (<see cref="DrawCalls"/> counts the breaks).
 /// </summary>
 internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -31,6 +33,11 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private BlendMode _blend;
     private BlendMode _appliedBlend;
 
+    // Where the bound picture lies on its texture: an atlas region, or the whole texture.
+    private float _u0, _v0, _su = 1f, _sv = 1f;
+    private uint _boundId = uint.MaxValue;
+    private int _drawCalls;
+
     public RaylibGraphicsDevice(FontAtlas font) => _font = font;
 
     public int Width => Raylib.GetScreenWidth();
@@ -38,6 +45,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     /// <summary>Textures uploaded so far.</summary>
     public int TextureCount => _loaded.Count;
+
+    /// <summary>Draw calls of the last frame: each change of texture, blend mode or clip, and each full batch, starts one.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
@@ -47,9 +57,10 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (corners.Length < 4) return;
         ApplyBlend();
-        Rlgl.CheckRenderBatchLimit(4);
+        if (Rlgl.CheckRenderBatchLimit(4)) _drawCalls++;
+        var id = Bind(texture);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.SetTexture(id);
         for (var i = 0; i < 4; i++) Emit(corners[i]);
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -62,9 +73,10 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         ApplyBlend();
         // Triangles go into the quad batch as quads with the last corner doubled: mixing rlgl's
         // triangle and quad modes in one batch breaks the vertex alignment of the draws after it.
-        Rlgl.CheckRenderBatchLimit(count / 3 * 4);
+        if (Rlgl.CheckRenderBatchLimit(count / 3 * 4)) _drawCalls++;
+        var id = Bind(texture);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.SetTexture(id);
         for (var i = 0; i < count; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -84,6 +96,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         ApplyBlend();
         var tint = ToRaylib(color);
         var font = _font.Font;
+        Note(font.Texture.Id);
         var scale = fontSize / font.BaseSize;
         var padding = font.GlyphPadding;
         var boldOffset = MathF.Max(1f, fontSize / 32f);
@@ -103,7 +116,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 // Not rasterised yet: a box this frame, the glyph from the next.
                 var w = MissingAdvance(codepoint, fontSize);
+                Note(Raylib.GetShapesTexture().Id);
                 Raylib.DrawRectangleLinesEx(new Rectangle(x + w * 0.1f, y + fontSize * 0.1f, w * 0.8f, fontSize * 0.8f), MathF.Max(1f, fontSize / 24f), tint);
+                Note(font.Texture.Id);
                 x += w;
                 continue;
             }
@@ -160,6 +175,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         var r = new Rectangle(MathF.Floor(rect.X), MathF.Floor(rect.Y), MathF.Ceiling(rect.Width), MathF.Ceiling(rect.Height));
         if (_clips.Count > 0) r = Intersect(r, _clips.Peek());
         _clips.Push(r);
+        ClipChanged();
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
@@ -167,6 +183,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (_clips.Count == 0) return;
         _clips.Pop();
+        ClipChanged();
         if (_clips.Count == 0) Raylib.EndScissorMode();
         else
         {
@@ -186,6 +203,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Raylib.EndScissorMode();
         }
         _font.RebuildIfNeeded();
+        DrawCalls = _drawCalls;
+        _drawCalls = 0;
+        _boundId = uint.MaxValue;
     }
 
     public void Dispose()
@@ -201,6 +221,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (_blend == _appliedBlend) return;
         _appliedBlend = _blend;
+        ClipChanged();
         switch (_blend)
         {
             case BlendMode.Additive:
@@ -214,6 +235,36 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 break;
         }
     }
+
+    /// <summary>The texture to draw <paramref name="texture"/> from (its atlas page unless it repeats), its region noted for <see cref="Emit"/>.</summary>
+    private uint Bind(Texture2D? texture)
+    {
+        _u0 = _v0 = 0f;
+        _su = _sv = 1f;
+        if (texture?.Page is { } page && !texture.WrapRepeat && page.Width > 0 && page.Height > 0)
+        {
+            var r = texture.PageRect;
+            _u0 = r.X / page.Width;
+            _v0 = r.Y / page.Height;
+            _su = r.Width / page.Width;
+            _sv = r.Height / page.Height;
+            texture = page;
+        }
+        return Note(TextureId(texture));
+    }
+
+    private uint Note(uint id)
+    {
+        if (id != _boundId)
+        {
+            _boundId = id;
+            _drawCalls++;
+        }
+        return id;
+    }
+
+    // A blend or clip change draws the batch so far; the next draw starts a new call whatever its texture.
+    private void ClipChanged() => _boundId = uint.MaxValue;
 
     private uint TextureId(Texture2D? texture)
     {
@@ -247,6 +298,19 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             gpu = Raylib.LoadTexture(texture.FilePath);
         }
+        else if (texture.Page?.FilePath is { } pageFile)
+        {
+            // A region that repeats past its edge (a mesh surface) cannot share its page: cut it out.
+            var pageImage = Raylib.LoadImage(pageFile);
+            if (pageImage.Width > 0)
+            {
+                var r = texture.PageRect;
+                var region = Raylib.ImageFromImage(pageImage, new Rectangle(r.X, r.Y, r.Width, r.Height));
+                gpu = Raylib.LoadTextureFromImage(region);
+                Raylib.UnloadImage(region);
+            }
+            Raylib.UnloadImage(pageImage);
+        }
         if (gpu.Id == 0)
         {
             if (!texture.IsPlaceholder) Debug.Log("picture " + texture.Name + " could not be loaded; showing the placeholder");
@@ -259,11 +323,11 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return handle;
     }
 
-    private static void Emit(in Vertex v)
+    private void Emit(in Vertex v)
     {
         var c = v.Color;
         Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.TexCoord2f(_u0 + v.Uv.X * _su, _v0 + v.Uv.Y * _sv);
         Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
