@@ -18,8 +18,8 @@ namespace Brimvale.Desktop;
 /// quads and triangles go through rlgl's batch, clips use the scissor test, and text is drawn glyph by
 /// glyph from the <see cref="FontAtlas"/>. A blend mode takes effect at the next draw, so switching
 /// back and forth with nothing drawn in between never flushes the batch. A picture on an atlas page draws
-/// from the page's texture with its coordinates moved into its region, so the batch only breaks where
-/// the page changes (<see cref="DrawCalls"/> counts the breaks).
+/// from the page's texture with its coordinates moved into its region, and draws gather in a
+/// <see cref="QuadBatch"/> by texture, so a frame takes a draw call per page rather than per picture.
 /// </summary>
 internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -35,8 +35,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     // Where the bound picture lies on its texture: an atlas region, or the whole texture.
     private float _u0, _v0, _su = 1f, _sv = 1f;
-    private uint _boundId = uint.MaxValue;
+    private readonly QuadBatch _batch = new();
     private int _drawCalls;
+    private int _raylibBlend;
 
     public RaylibGraphicsDevice(FontAtlas font) => _font = font;
 
@@ -46,10 +47,18 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Textures uploaded so far.</summary>
     public int TextureCount => _loaded.Count;
 
-    /// <summary>Draw calls of the last frame: each change of texture, blend mode or clip, and each full batch, starts one.</summary>
+    /// <summary>When set, every vertex drawn goes into it as well (the window benchmark's bare replay).</summary>
+    public FrameRecording? Recording { get; set; }
+
+    /// <summary>Draw calls of the last frame (groups of one texture handed to rlgl, and full batches).</summary>
     public int DrawCalls { get; private set; }
 
-    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+    public void Clear(Color color)
+    {
+        Flush();
+        Raylib.ClearBackground(ToRaylib(color));
+        if (Recording != null) Recording.Clear = ToRaylib(color);
+    }
 
     public void SetBlendMode(BlendMode mode) => _blend = mode;
 
@@ -57,13 +66,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (corners.Length < 4) return;
         ApplyBlend();
-        if (Rlgl.CheckRenderBatchLimit(4)) _drawCalls++;
-        var id = Bind(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(id);
+        _batch.Begin(Bind(texture));
         for (var i = 0; i < 4; i++) Emit(corners[i]);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _batch.End();
     }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
@@ -73,10 +78,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         ApplyBlend();
         // Triangles go into the quad batch as quads with the last corner doubled: mixing rlgl's
         // triangle and quad modes in one batch breaks the vertex alignment of the draws after it.
-        if (Rlgl.CheckRenderBatchLimit(count / 3 * 4)) _drawCalls++;
-        var id = Bind(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(id);
+        _batch.Begin(Bind(texture));
         for (var i = 0; i < count; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -86,8 +88,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Emit(vertices[c]);
             Emit(vertices[c]);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _batch.End();
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, bool bold)
@@ -96,7 +97,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         ApplyBlend();
         var tint = ToRaylib(color);
         var font = _font.Font;
-        Note(font.Texture.Id);
+        _batch.Begin(font.Texture.Id);
         var scale = fontSize / font.BaseSize;
         var padding = font.GlyphPadding;
         var boldOffset = MathF.Max(1f, fontSize / 32f);
@@ -116,9 +117,11 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 // Not rasterised yet: a box this frame, the glyph from the next.
                 var w = MissingAdvance(codepoint, fontSize);
-                Note(Raylib.GetShapesTexture().Id);
+                _batch.End();
+                Flush();
                 Raylib.DrawRectangleLinesEx(new Rectangle(x + w * 0.1f, y + fontSize * 0.1f, w * 0.8f, fontSize * 0.8f), MathF.Max(1f, fontSize / 24f), tint);
-                Note(font.Texture.Id);
+                _drawCalls++;
+                _batch.Begin(font.Texture.Id);
                 x += w;
                 continue;
             }
@@ -128,15 +131,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 var src = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
                 var dst = new Rectangle(x + (glyph.OffsetX - padding) * scale, y + (glyph.OffsetY - padding) * scale, src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                EmitGlyph(font.Texture, src, dst, tint);
                 if (bold)
                 {
                     dst.X += boldOffset;
-                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                    EmitGlyph(font.Texture, src, dst, tint);
                 }
             }
             x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
         }
+        _batch.End();
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold)
@@ -174,16 +178,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         var r = new Rectangle(MathF.Floor(rect.X), MathF.Floor(rect.Y), MathF.Ceiling(rect.Width), MathF.Ceiling(rect.Height));
         if (_clips.Count > 0) r = Intersect(r, _clips.Peek());
+        Flush();
         _clips.Push(r);
-        ClipChanged();
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
 
     public void PopClip()
     {
         if (_clips.Count == 0) return;
+        Flush();
         _clips.Pop();
-        ClipChanged();
         if (_clips.Count == 0) Raylib.EndScissorMode();
         else
         {
@@ -195,6 +199,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Called after the frame was drawn: ends clips left open, goes back to normal blending and adds new glyphs to the font.</summary>
     public void EndFrame()
     {
+        Flush();
         _blend = BlendMode.Normal;
         ApplyBlend();
         if (_clips.Count > 0)
@@ -205,7 +210,6 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _font.RebuildIfNeeded();
         DrawCalls = _drawCalls;
         _drawCalls = 0;
-        _boundId = uint.MaxValue;
     }
 
     public void Dispose()
@@ -220,18 +224,21 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void ApplyBlend()
     {
         if (_blend == _appliedBlend) return;
+        Flush();
         _appliedBlend = _blend;
-        ClipChanged();
         switch (_blend)
         {
             case BlendMode.Additive:
                 Raylib.BeginBlendMode(RaylibBlend.Additive);
+                _raylibBlend = (int)RaylibBlend.Additive;
                 break;
             case BlendMode.Multiply:
                 Raylib.BeginBlendMode(RaylibBlend.Multiplied);
+                _raylibBlend = (int)RaylibBlend.Multiplied;
                 break;
             default:
                 Raylib.EndBlendMode();
+                _raylibBlend = 0;
                 break;
         }
     }
@@ -250,21 +257,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             _sv = r.Height / page.Height;
             texture = page;
         }
-        return Note(TextureId(texture));
+        return TextureId(texture);
     }
 
-    private uint Note(uint id)
+    /// <summary>Hands the gathered draws to rlgl (before the frame ends, a screenshot, or a change of blend or clip).</summary>
+    public void Flush()
     {
-        if (id != _boundId)
-        {
-            _boundId = id;
-            _drawCalls++;
-        }
-        return id;
+        if (_batch.IsEmpty) return;
+        var clipped = _clips.Count > 0;
+        _drawCalls += _batch.Flush(Recording, _raylibBlend, clipped, clipped ? _clips.Peek() : default);
     }
-
-    // A blend or clip change draws the batch so far; the next draw starts a new call whatever its texture.
-    private void ClipChanged() => _boundId = uint.MaxValue;
 
     private uint TextureId(Texture2D? texture)
     {
@@ -326,10 +328,21 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void Emit(in Vertex v)
     {
         var c = v.Color;
-        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-        Rlgl.TexCoord2f(_u0 + v.Uv.X * _su, _v0 + v.Uv.Y * _sv);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        EmitRaw(v.Position.X, v.Position.Y, _u0 + v.Uv.X * _su, _v0 + v.Uv.Y * _sv, new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A)));
     }
+
+    // One glyph quad, as raylib's DrawTexturePro would draw it unrotated.
+    private void EmitGlyph(Raylib_cs.Texture2D texture, Rectangle src, Rectangle dst, Raylib_cs.Color tint)
+    {
+        float w = texture.Width, h = texture.Height;
+        float u0 = src.X / w, v0 = src.Y / h, u1 = (src.X + src.Width) / w, v1 = (src.Y + src.Height) / h;
+        EmitRaw(dst.X, dst.Y, u0, v0, tint);
+        EmitRaw(dst.X, dst.Y + dst.Height, u0, v1, tint);
+        EmitRaw(dst.X + dst.Width, dst.Y + dst.Height, u1, v1, tint);
+        EmitRaw(dst.X + dst.Width, dst.Y, u1, v0, tint);
+    }
+
+    private void EmitRaw(float x, float y, float u, float v, Raylib_cs.Color c) => _batch.Add(x, y, u, v, c);
 
     private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {
