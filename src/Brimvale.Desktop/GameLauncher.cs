@@ -53,15 +53,15 @@ internal sealed class GameLauncher
         int code;
         try
         {
-            if (_options.BenchWindow) BenchWindowScene.Register(host);
-            else GameBootstrap.Register(host, _options);
-            var scene = _options.BenchWindow ? BenchWindowScene.Name : _options.Scene;
+            GameBootstrap.Register(host, _options);
+            var scene = _options.Scene;
             if (!host.Scenes.IsRegistered(scene))
             {
                 Console.Error.WriteLine("Brimvale: unknown scene '" + scene + "' (scenes: " + string.Join(", ", host.Scenes.SceneNames) + ")");
                 return ExitCodes.BadArguments;
             }
-            if (_options.Autoplay) code = RunAutoplay(host);
+            if (_options.BenchWindow) code = WindowBenchmark.Run(host, _options);
+            else if (_options.Autoplay) code = RunAutoplay(host);
             else if (_options.Headless)
             {
                 host.Start(scene);

@@ -26,10 +26,10 @@ public sealed class WindowSmokeTests : IDisposable
         // The backdrop alone has thousands of shades; a blank or single-colour window has one or two.
         Assert.True(png.DistinctColours() > 500, "the screenshot looks blank: " + png.DistinctColours() + " colours");
         Assert.NotEqual(png.Pixel(10, 10), png.Pixel(640, 600));
-        // The title "Brimvale" is gold on the dark banner under the logo; the nine-language line is
-        // light text on the dark strip at the bottom. Only drawn glyphs give those colours there.
-        var gold = png.Count(450, 218, 830, 268, p => p.R > 200 && p.G > 150 && p.B < 140);
-        Assert.True(gold > 150, "no title text on the banner: " + gold + " gold pixels");
+        // The logo's gold letters stand at the top over the sky; the nine-language line is light text on
+        // the dark strip at the bottom. Only the drawn logo and glyphs give those colours there.
+        var gold = png.Count(350, 50, 930, 190, p => p.R > 200 && p.G > 150 && p.B < 140);
+        Assert.True(gold > 3000, "no logo at the top: " + gold + " gold pixels");
         var letters = png.Count(100, 658, 1180, 688, p => p.R > 200 && p.G > 200 && p.B > 200);
         Assert.True(letters > 300, "no language line on the strip: " + letters + " light pixels");
     }

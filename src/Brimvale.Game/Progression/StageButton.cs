@@ -33,6 +33,12 @@ public class StageButton : Behaviour
     /// <summary>Shown on stages already cleared (below <c>Config.maxLevel</c>).</summary>
     public GameObject? clearedImg;
 
+    /// <summary>The lock drawn over a locked boss emblem (the emblem covers the stone's own lock).</summary>
+    public GameObject? lockImg;
+
+    /// <summary>The shake a press of a locked stage gives.</summary>
+    public RefusalShake? refusal;
+
     /// <summary>The feedback form the "coming soon" stages open.</summary>
     public string webFormURL = "";
 
@@ -79,6 +85,7 @@ public class StageButton : Behaviour
         Transform.LocalScale = new Vector3(bossScale, bossScale, 1f);
         if (bossImg == null) return;
         bossImg.GameObject.SetActive(true);
+        lockImg?.SetActive(!_available);
         if (!_available) return;
         bossImg.Color = Color.White;
         if (displayTxt != null) displayTxt.Content = "";
@@ -89,6 +96,7 @@ public class StageButton : Behaviour
         if (!_available)
         {
             SoundManager.instance?.playArrowHit();
+            refusal?.shake();
             return;
         }
         SoundManager.instance?.playTouch();

@@ -139,5 +139,58 @@ public class LangEn : LangStore
         add("coming_soon", "Coming soon...");
         // Saving progress: a save that cannot be written
         add("save_failed", "Your progress could not be saved: the disk may be full or the data folder read-only. The game keeps trying.");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "LANGUAGE");
+        add("level_x", "Lv.{0}");
+        add("level_max", "Lv. MAX");
+        add("x_hit", "{0} hit");
+        add("x_hits", "{0} hits");
+        add("missions", "MISSIONS");
+        add("mission_jump_x_times", "JUMP {0} TIMES");
+        add("mission_kill_x_bosses", "KILL {0} BOSSES");
+        add("mission_run_x_m_without_killing", "RUN {0} M WITHOUT KILLING");
+        add("mission_kill_x_enemies", "KILL {0} ENEMIES");
+        add("claimed_x_of_y", "CLAIMED:  {0}/{1}");
+        add("not_enough_coin", "Not enough coin!");
+        add("thank_you_very_much", "THANK YOU VERY MUCH");
+        add("no_rocks_to_upgrade", "You have no rocks to upgrade with!\nWin stages to earn rocks.");
+        add("skill_0_0", "Emberfang Blade");
+        add("skill_0_1", "Ember Lance");
+        add("skill_0_2", "Dawnbreak Beam");
+        add("skill_0_3", "Cinder Volley");
+        add("skill_0_4", "Wyrm of Embers");
+        add("skill_1_0", "Galeedge Saber");
+        add("skill_1_1", "Storm Spark");
+        add("skill_1_2", "Tempest Ray");
+        add("skill_1_3", "Squall Barrage");
+        add("skill_1_4", "Thunder Serpents");
+        add("skill_2_0", "Stonefist");
+        add("skill_2_1", "Boulder Shot");
+        add("skill_2_2", "Quake Lance");
+        add("skill_2_3", "Rockfall Flurry");
+        add("skill_2_4", "Earthen Drake");
+        add("full_screen", "Full screen");
+        add("onscreen_controls", "On-screen controls");
+        add("controls_auto", "Auto");
+        add("controls_always", "Always");
+        add("controls_never", "Never");
+        add("controls", "CONTROLS");
+        add("keyboard", "Keyboard");
+        add("gamepad", "Gamepad");
+        add("press_a_key", "Press a key...");
+        add("key_used_by_x", "Already used by: {0}");
+        add("key_reserved", "This key is kept for the game.");
+        add("default_keys", "Default keys");
+        add("action_move_left", "Move left");
+        add("action_move_right", "Move right");
+        add("action_jump", "Jump");
+        add("action_drop", "Drop down");
+        add("action_strike", "Strike");
+        add("action_blast", "Energy blast");
+        add("action_skill2", "Skill 2");
+        add("action_skill3", "Skill 3");
+        add("action_skill4", "Skill 4");
+        add("action_transform", "Transform");
+        add("action_pause", "Pause");
     }
 }

@@ -139,5 +139,58 @@ public class LangEs : LangStore
         add("coming_soon", "Próximamente...");
         // Saving progress: a save that cannot be written
         add("save_failed", "No se pudo guardar tu progreso: el disco puede estar lleno o la carpeta de datos ser de solo lectura. El juego seguirá intentándolo.");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "IDIOMA");
+        add("level_x", "Nv.{0}");
+        add("level_max", "Nv. MÁX");
+        add("x_hit", "{0} golpe");
+        add("x_hits", "{0} golpes");
+        add("missions", "MISIONES");
+        add("mission_jump_x_times", "SALTA {0} VECES");
+        add("mission_kill_x_bosses", "DERROTA {0} JEFES");
+        add("mission_run_x_m_without_killing", "CORRE {0} M SIN MATAR");
+        add("mission_kill_x_enemies", "DERROTA {0} ENEMIGOS");
+        add("claimed_x_of_y", "RECLAMADAS:  {0}/{1}");
+        add("not_enough_coin", "¡No tienes suficientes monedas!");
+        add("thank_you_very_much", "MUCHAS GRACIAS");
+        add("no_rocks_to_upgrade", "¡No tienes rocas para mejorar!\nGana fases para conseguir rocas.");
+        add("skill_0_0", "Hoja Colmillo de Brasa");
+        add("skill_0_1", "Lanza de Brasas");
+        add("skill_0_2", "Rayo del Alba");
+        add("skill_0_3", "Descarga de Ceniza");
+        add("skill_0_4", "Sierpe de Brasas");
+        add("skill_1_0", "Sable Filo de Viento");
+        add("skill_1_1", "Chispa de Tormenta");
+        add("skill_1_2", "Rayo Tempestad");
+        add("skill_1_3", "Ráfaga de Borrasca");
+        add("skill_1_4", "Serpientes del Trueno");
+        add("skill_2_0", "Puño de Piedra");
+        add("skill_2_1", "Disparo de Roca");
+        add("skill_2_2", "Lanza Sísmica");
+        add("skill_2_3", "Lluvia de Rocas");
+        add("skill_2_4", "Dragón de Tierra");
+        add("full_screen", "Pantalla completa");
+        add("onscreen_controls", "Controles en pantalla");
+        add("controls_auto", "Automático");
+        add("controls_always", "Siempre");
+        add("controls_never", "Nunca");
+        add("controls", "CONTROLES");
+        add("keyboard", "Teclado");
+        add("gamepad", "Mando");
+        add("press_a_key", "Pulsa una tecla...");
+        add("key_used_by_x", "Ya se usa para: {0}");
+        add("key_reserved", "Esta tecla está reservada.");
+        add("default_keys", "Teclas por defecto");
+        add("action_move_left", "Izquierda");
+        add("action_move_right", "Derecha");
+        add("action_jump", "Saltar");
+        add("action_drop", "Bajar");
+        add("action_strike", "Golpear");
+        add("action_blast", "Disparo de energía");
+        add("action_skill2", "Habilidad 2");
+        add("action_skill3", "Habilidad 3");
+        add("action_skill4", "Habilidad 4");
+        add("action_transform", "Transformar");
+        add("action_pause", "Pausa");
     }
 }

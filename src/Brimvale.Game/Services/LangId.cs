@@ -139,5 +139,58 @@ public class LangId : LangStore
         add("coming_soon", "Segera hadir...");
         // Saving progress: a save that cannot be written
         add("save_failed", "Kemajuanmu tidak dapat disimpan: disk mungkin penuh atau folder data hanya-baca. Permainan akan terus mencoba.");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "BAHASA");
+        add("level_x", "Tk.{0}");
+        add("level_max", "Tk. MAKS");
+        add("x_hit", "{0} pukulan");
+        add("x_hits", "{0} pukulan beruntun");
+        add("missions", "MISI");
+        add("mission_jump_x_times", "LOMPAT {0} KALI");
+        add("mission_kill_x_bosses", "KALAHKAN {0} BOS");
+        add("mission_run_x_m_without_killing", "LARI {0} M TANPA MEMBUNUH");
+        add("mission_kill_x_enemies", "KALAHKAN {0} MUSUH");
+        add("claimed_x_of_y", "DIKLAIM:  {0}/{1}");
+        add("not_enough_coin", "Koin tidak cukup!");
+        add("thank_you_very_much", "TERIMA KASIH BANYAK");
+        add("no_rocks_to_upgrade", "Kamu tidak punya batu untuk upgrade!\nMenangkan tahap untuk mendapat batu.");
+        add("skill_0_0", "Pedang Taring Bara");
+        add("skill_0_1", "Tombak Bara");
+        add("skill_0_2", "Sinar Fajar");
+        add("skill_0_3", "Rentetan Abu");
+        add("skill_0_4", "Naga Bara");
+        add("skill_1_0", "Pedang Angin Tajam");
+        add("skill_1_1", "Percikan Badai");
+        add("skill_1_2", "Sinar Topan");
+        add("skill_1_3", "Berondong Angin");
+        add("skill_1_4", "Ular Petir");
+        add("skill_2_0", "Tinju Batu");
+        add("skill_2_1", "Tembakan Batu");
+        add("skill_2_2", "Tombak Gempa");
+        add("skill_2_3", "Hujan Batu");
+        add("skill_2_4", "Naga Bumi");
+        add("full_screen", "Layar penuh");
+        add("onscreen_controls", "Kontrol di layar");
+        add("controls_auto", "Otomatis");
+        add("controls_always", "Selalu");
+        add("controls_never", "Tidak pernah");
+        add("controls", "KONTROL");
+        add("keyboard", "Papan ketik");
+        add("gamepad", "Stik game");
+        add("press_a_key", "Tekan sebuah tombol...");
+        add("key_used_by_x", "Sudah dipakai untuk: {0}");
+        add("key_reserved", "Tombol ini khusus untuk game.");
+        add("default_keys", "Tombol bawaan");
+        add("action_move_left", "Ke kiri");
+        add("action_move_right", "Ke kanan");
+        add("action_jump", "Lompat");
+        add("action_drop", "Turun");
+        add("action_strike", "Serang");
+        add("action_blast", "Bola energi");
+        add("action_skill2", "Jurus 2");
+        add("action_skill3", "Jurus 3");
+        add("action_skill4", "Jurus 4");
+        add("action_transform", "Berubah");
+        add("action_pause", "Jeda");
     }
 }

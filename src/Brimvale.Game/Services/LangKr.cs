@@ -139,5 +139,58 @@ public class LangKr : LangStore
         add("coming_soon", "곧 출시됩니다...");
         // Saving progress: a save that cannot be written
         add("save_failed", "진행 상황을 저장할 수 없습니다. 디스크가 가득 찼거나 데이터 폴더가 읽기 전용일 수 있습니다. 게임은 계속 저장을 시도합니다.");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "언어");
+        add("level_x", "레벨 {0}");
+        add("level_max", "레벨 최대");
+        add("x_hit", "{0} 타");
+        add("x_hits", "{0} 연타");
+        add("missions", "미션");
+        add("mission_jump_x_times", "{0}번 점프하기");
+        add("mission_kill_x_bosses", "보스 {0}마리 처치");
+        add("mission_run_x_m_without_killing", "처치 없이 {0}m 달리기");
+        add("mission_kill_x_enemies", "적 {0}마리 처치");
+        add("claimed_x_of_y", "받음:  {0}/{1}");
+        add("not_enough_coin", "코인이 부족합니다!");
+        add("thank_you_very_much", "정말 감사합니다");
+        add("no_rocks_to_upgrade", "강화에 쓸 돌이 없습니다!\n스테이지를 클리어하면 돌을 얻습니다.");
+        add("skill_0_0", "불씨송곳니 검");
+        add("skill_0_1", "불씨 창");
+        add("skill_0_2", "여명의 광선");
+        add("skill_0_3", "잿불 연사");
+        add("skill_0_4", "불씨의 용");
+        add("skill_1_0", "질풍 세이버");
+        add("skill_1_1", "폭풍 불꽃");
+        add("skill_1_2", "폭풍우 광선");
+        add("skill_1_3", "돌풍 탄막");
+        add("skill_1_4", "천둥 뱀");
+        add("skill_2_0", "돌주먹");
+        add("skill_2_1", "바위 포격");
+        add("skill_2_2", "지진 창");
+        add("skill_2_3", "낙석 연타");
+        add("skill_2_4", "대지의 용");
+        add("full_screen", "전체 화면");
+        add("onscreen_controls", "화면 버튼");
+        add("controls_auto", "자동");
+        add("controls_always", "항상");
+        add("controls_never", "숨김");
+        add("controls", "조작");
+        add("keyboard", "키보드");
+        add("gamepad", "게임패드");
+        add("press_a_key", "키를 누르세요...");
+        add("key_used_by_x", "이미 사용 중: {0}");
+        add("key_reserved", "이 키는 게임 전용입니다.");
+        add("default_keys", "기본 키");
+        add("action_move_left", "왼쪽 이동");
+        add("action_move_right", "오른쪽 이동");
+        add("action_jump", "점프");
+        add("action_drop", "내려가기");
+        add("action_strike", "근접 공격");
+        add("action_blast", "에너지 탄");
+        add("action_skill2", "스킬 2");
+        add("action_skill3", "스킬 3");
+        add("action_skill4", "스킬 4");
+        add("action_transform", "변신");
+        add("action_pause", "일시정지");
     }
 }

@@ -139,5 +139,58 @@ public class LangPt : LangStore
         add("coming_soon", "Em breve...");
         // Saving progress: a save that cannot be written
         add("save_failed", "Não foi possível salvar seu progresso: o disco pode estar cheio ou a pasta de dados ser somente leitura. O jogo continuará tentando.");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "IDIOMA");
+        add("level_x", "Nv.{0}");
+        add("level_max", "Nv. MÁX");
+        add("x_hit", "{0} golpe");
+        add("x_hits", "{0} golpes");
+        add("missions", "MISSÕES");
+        add("mission_jump_x_times", "PULE {0} VEZES");
+        add("mission_kill_x_bosses", "DERROTE {0} CHEFES");
+        add("mission_run_x_m_without_killing", "CORRA {0} M SEM MATAR");
+        add("mission_kill_x_enemies", "DERROTE {0} INIMIGOS");
+        add("claimed_x_of_y", "RESGATADAS:  {0}/{1}");
+        add("not_enough_coin", "Moedas insuficientes!");
+        add("thank_you_very_much", "MUITO OBRIGADO");
+        add("no_rocks_to_upgrade", "Você não tem pedras para melhorar!\nVença fases para ganhar pedras.");
+        add("skill_0_0", "Lâmina Presa de Brasa");
+        add("skill_0_1", "Lança de Brasas");
+        add("skill_0_2", "Raio da Aurora");
+        add("skill_0_3", "Rajada de Cinzas");
+        add("skill_0_4", "Serpe de Brasas");
+        add("skill_1_0", "Sabre Fio do Vento");
+        add("skill_1_1", "Faísca da Tempestade");
+        add("skill_1_2", "Raio da Tormenta");
+        add("skill_1_3", "Barragem de Rajadas");
+        add("skill_1_4", "Serpentes do Trovão");
+        add("skill_2_0", "Punho de Pedra");
+        add("skill_2_1", "Tiro de Pedregulho");
+        add("skill_2_2", "Lança Sísmica");
+        add("skill_2_3", "Chuva de Rochas");
+        add("skill_2_4", "Dragão da Terra");
+        add("full_screen", "Tela cheia");
+        add("onscreen_controls", "Controles na tela");
+        add("controls_auto", "Automático");
+        add("controls_always", "Sempre");
+        add("controls_never", "Nunca");
+        add("controls", "CONTROLES");
+        add("keyboard", "Teclado");
+        add("gamepad", "Controle");
+        add("press_a_key", "Pressione uma tecla...");
+        add("key_used_by_x", "Já usada para: {0}");
+        add("key_reserved", "Esta tecla é reservada.");
+        add("default_keys", "Teclas padrão");
+        add("action_move_left", "Esquerda");
+        add("action_move_right", "Direita");
+        add("action_jump", "Pular");
+        add("action_drop", "Descer");
+        add("action_strike", "Golpear");
+        add("action_blast", "Rajada de energia");
+        add("action_skill2", "Habilidade 2");
+        add("action_skill3", "Habilidade 3");
+        add("action_skill4", "Habilidade 4");
+        add("action_transform", "Transformar");
+        add("action_pause", "Pausa");
     }
 }

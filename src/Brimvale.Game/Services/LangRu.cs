@@ -139,5 +139,58 @@ public class LangRu : LangStore
         add("coming_soon", "Скоро появится...");
         // Saving progress: a save that cannot be written
         add("save_failed", "Не удалось сохранить прогресс: диск заполнен или папка данных только для чтения. Игра продолжит попытки.");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "ЯЗЫК");
+        add("level_x", "Ур.{0}");
+        add("level_max", "Ур. МАКС");
+        add("x_hit", "{0} удар");
+        add("x_hits", "Удары: {0}");
+        add("missions", "ЗАДАНИЯ");
+        add("mission_jump_x_times", "ПРЫГНИ {0} РАЗ");
+        add("mission_kill_x_bosses", "ПОБЕДИ БОССОВ: {0}");
+        add("mission_run_x_m_without_killing", "ПРОБЕГИ {0} М БЕЗ УБИЙСТВ");
+        add("mission_kill_x_enemies", "ПОБЕДИ ВРАГОВ: {0}");
+        add("claimed_x_of_y", "ПОЛУЧЕНО:  {0}/{1}");
+        add("not_enough_coin", "Не хватает монет!");
+        add("thank_you_very_much", "БОЛЬШОЕ СПАСИБО");
+        add("no_rocks_to_upgrade", "У тебя нет камней для улучшения!\nПобеждай на этапах, чтобы получать камни.");
+        add("skill_0_0", "Клинок Огненного Клыка");
+        add("skill_0_1", "Тлеющее копьё");
+        add("skill_0_2", "Луч рассвета");
+        add("skill_0_3", "Залп пепла");
+        add("skill_0_4", "Змей углей");
+        add("skill_1_0", "Сабля вихря");
+        add("skill_1_1", "Искра бури");
+        add("skill_1_2", "Луч урагана");
+        add("skill_1_3", "Шквальный обстрел");
+        add("skill_1_4", "Громовые змеи");
+        add("skill_2_0", "Каменный кулак");
+        add("skill_2_1", "Бросок валуна");
+        add("skill_2_2", "Копьё землетрясения");
+        add("skill_2_3", "Град камней");
+        add("skill_2_4", "Земляной дракон");
+        add("full_screen", "Полный экран");
+        add("onscreen_controls", "Кнопки на экране");
+        add("controls_auto", "Авто");
+        add("controls_always", "Всегда");
+        add("controls_never", "Никогда");
+        add("controls", "УПРАВЛЕНИЕ");
+        add("keyboard", "Клавиатура");
+        add("gamepad", "Геймпад");
+        add("press_a_key", "Нажми клавишу...");
+        add("key_used_by_x", "Уже занята: {0}");
+        add("key_reserved", "Эта клавиша занята игрой.");
+        add("default_keys", "По умолчанию");
+        add("action_move_left", "Влево");
+        add("action_move_right", "Вправо");
+        add("action_jump", "Прыжок");
+        add("action_drop", "Спрыгнуть");
+        add("action_strike", "Удар");
+        add("action_blast", "Энергошар");
+        add("action_skill2", "Навык 2");
+        add("action_skill3", "Навык 3");
+        add("action_skill4", "Навык 4");
+        add("action_transform", "Превращение");
+        add("action_pause", "Пауза");
     }
 }

@@ -139,5 +139,58 @@ public class LangVi : LangStore
         add("coming_soon", "Sắp ra mắt...");
         // Saving progress: a save that cannot be written
         add("save_failed", "Không thể lưu tiến trình: ổ đĩa có thể đã đầy hoặc thư mục dữ liệu chỉ đọc. Trò chơi sẽ tiếp tục thử lại.");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "NGÔN NGỮ");
+        add("level_x", "Cấp {0}");
+        add("level_max", "Cấp TỐI ĐA");
+        add("x_hit", "{0} đòn");
+        add("x_hits", "{0} đòn liên tiếp");
+        add("missions", "NHIỆM VỤ");
+        add("mission_jump_x_times", "NHẢY {0} LẦN");
+        add("mission_kill_x_bosses", "HẠ {0} TRÙM");
+        add("mission_run_x_m_without_killing", "CHẠY {0} M KHÔNG HẠ AI");
+        add("mission_kill_x_enemies", "HẠ {0} KẺ ĐỊCH");
+        add("claimed_x_of_y", "ĐÃ NHẬN:  {0}/{1}");
+        add("not_enough_coin", "Không đủ xu!");
+        add("thank_you_very_much", "CẢM ƠN BẠN RẤT NHIỀU");
+        add("no_rocks_to_upgrade", "Bạn không có đá để nâng cấp!\nThắng các màn chơi để nhận đá.");
+        add("skill_0_0", "Kiếm Nanh Lửa");
+        add("skill_0_1", "Giáo Than Hồng");
+        add("skill_0_2", "Tia Bình Minh");
+        add("skill_0_3", "Loạt Tro Tàn");
+        add("skill_0_4", "Rồng Than Hồng");
+        add("skill_1_0", "Kiếm Gió Sắc");
+        add("skill_1_1", "Tia Lửa Bão");
+        add("skill_1_2", "Tia Giông Tố");
+        add("skill_1_3", "Mưa Đạn Gió Giật");
+        add("skill_1_4", "Rắn Sấm Sét");
+        add("skill_2_0", "Nắm Đấm Đá");
+        add("skill_2_1", "Phát Bắn Tảng Đá");
+        add("skill_2_2", "Giáo Động Đất");
+        add("skill_2_3", "Mưa Đá Lở");
+        add("skill_2_4", "Rồng Đất");
+        add("full_screen", "Toàn màn hình");
+        add("onscreen_controls", "Nút trên màn hình");
+        add("controls_auto", "Tự động");
+        add("controls_always", "Luôn hiện");
+        add("controls_never", "Không bao giờ");
+        add("controls", "ĐIỀU KHIỂN");
+        add("keyboard", "Bàn phím");
+        add("gamepad", "Tay cầm");
+        add("press_a_key", "Nhấn một phím...");
+        add("key_used_by_x", "Đã dùng cho: {0}");
+        add("key_reserved", "Phím này dành riêng cho trò chơi.");
+        add("default_keys", "Phím mặc định");
+        add("action_move_left", "Sang trái");
+        add("action_move_right", "Sang phải");
+        add("action_jump", "Nhảy");
+        add("action_drop", "Nhảy xuống");
+        add("action_strike", "Đánh");
+        add("action_blast", "Cầu năng lượng");
+        add("action_skill2", "Kỹ năng 2");
+        add("action_skill3", "Kỹ năng 3");
+        add("action_skill4", "Kỹ năng 4");
+        add("action_transform", "Biến hình");
+        add("action_pause", "Tạm dừng");
     }
 }

@@ -139,5 +139,58 @@ public class LangZh : LangStore
         add("coming_soon", "敬请期待……");
         // Saving progress: a save that cannot be written
         add("save_failed", "无法保存进度：磁盘可能已满，或数据文件夹为只读。游戏会继续尝试保存。");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "语言");
+        add("level_x", "等级{0}");
+        add("level_max", "等级 最高");
+        add("x_hit", "{0} 击");
+        add("x_hits", "{0} 连击");
+        add("missions", "任务");
+        add("mission_jump_x_times", "跳跃 {0} 次");
+        add("mission_kill_x_bosses", "击败 {0} 个首领");
+        add("mission_run_x_m_without_killing", "不击败敌人跑 {0} 米");
+        add("mission_kill_x_enemies", "击败 {0} 个敌人");
+        add("claimed_x_of_y", "已领取：{0}/{1}");
+        add("not_enough_coin", "金币不足！");
+        add("thank_you_very_much", "非常感谢");
+        add("no_rocks_to_upgrade", "你没有可用于升级的石头！\n通过关卡即可获得石头。");
+        add("skill_0_0", "余烬牙刃");
+        add("skill_0_1", "余烬长枪");
+        add("skill_0_2", "破晓光束");
+        add("skill_0_3", "灰烬齐射");
+        add("skill_0_4", "余烬之龙");
+        add("skill_1_0", "疾风军刀");
+        add("skill_1_1", "风暴火花");
+        add("skill_1_2", "暴风射线");
+        add("skill_1_3", "狂风弹幕");
+        add("skill_1_4", "雷霆巨蛇");
+        add("skill_2_0", "石拳");
+        add("skill_2_1", "巨石射击");
+        add("skill_2_2", "震地长枪");
+        add("skill_2_3", "落石连击");
+        add("skill_2_4", "大地之龙");
+        add("full_screen", "全屏");
+        add("onscreen_controls", "屏幕按键");
+        add("controls_auto", "自动");
+        add("controls_always", "总是显示");
+        add("controls_never", "从不显示");
+        add("controls", "操作");
+        add("keyboard", "键盘");
+        add("gamepad", "手柄");
+        add("press_a_key", "请按一个键……");
+        add("key_used_by_x", "已被占用：{0}");
+        add("key_reserved", "此键为游戏保留。");
+        add("default_keys", "默认按键");
+        add("action_move_left", "向左移动");
+        add("action_move_right", "向右移动");
+        add("action_jump", "跳跃");
+        add("action_drop", "下落");
+        add("action_strike", "近战攻击");
+        add("action_blast", "能量弹");
+        add("action_skill2", "技能 2");
+        add("action_skill3", "技能 3");
+        add("action_skill4", "技能 4");
+        add("action_transform", "变身");
+        add("action_pause", "暂停");
     }
 }

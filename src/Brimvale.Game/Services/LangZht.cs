@@ -139,5 +139,58 @@ public class LangZht : LangStore
         add("coming_soon", "敬請期待……");
         // Saving progress: a save that cannot be written
         add("save_failed", "無法儲存進度：磁碟可能已滿，或資料夾為唯讀。遊戲會繼續嘗試儲存。");
+        // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
+        add("language", "語言");
+        add("level_x", "等級{0}");
+        add("level_max", "等級 最高");
+        add("x_hit", "{0} 擊");
+        add("x_hits", "{0} 連擊");
+        add("missions", "任務");
+        add("mission_jump_x_times", "跳躍 {0} 次");
+        add("mission_kill_x_bosses", "擊敗 {0} 個首領");
+        add("mission_run_x_m_without_killing", "不擊敗敵人跑 {0} 公尺");
+        add("mission_kill_x_enemies", "擊敗 {0} 個敵人");
+        add("claimed_x_of_y", "已領取：{0}/{1}");
+        add("not_enough_coin", "金幣不足！");
+        add("thank_you_very_much", "非常感謝");
+        add("no_rocks_to_upgrade", "你沒有可用於升級的石頭！\n通過關卡即可獲得石頭。");
+        add("skill_0_0", "餘燼牙刃");
+        add("skill_0_1", "餘燼長槍");
+        add("skill_0_2", "破曉光束");
+        add("skill_0_3", "灰燼齊射");
+        add("skill_0_4", "餘燼之龍");
+        add("skill_1_0", "疾風軍刀");
+        add("skill_1_1", "風暴火花");
+        add("skill_1_2", "暴風射線");
+        add("skill_1_3", "狂風彈幕");
+        add("skill_1_4", "雷霆巨蛇");
+        add("skill_2_0", "石拳");
+        add("skill_2_1", "巨石射擊");
+        add("skill_2_2", "震地長槍");
+        add("skill_2_3", "落石連擊");
+        add("skill_2_4", "大地之龍");
+        add("full_screen", "全螢幕");
+        add("onscreen_controls", "螢幕按鍵");
+        add("controls_auto", "自動");
+        add("controls_always", "總是顯示");
+        add("controls_never", "從不顯示");
+        add("controls", "操作");
+        add("keyboard", "鍵盤");
+        add("gamepad", "手把");
+        add("press_a_key", "請按一個鍵……");
+        add("key_used_by_x", "已被佔用：{0}");
+        add("key_reserved", "此鍵為遊戲保留。");
+        add("default_keys", "預設按鍵");
+        add("action_move_left", "向左移動");
+        add("action_move_right", "向右移動");
+        add("action_jump", "跳躍");
+        add("action_drop", "下落");
+        add("action_strike", "近戰攻擊");
+        add("action_blast", "能量彈");
+        add("action_skill2", "技能 2");
+        add("action_skill3", "技能 3");
+        add("action_skill4", "技能 4");
+        add("action_transform", "變身");
+        add("action_pause", "暫停");
     }
 }

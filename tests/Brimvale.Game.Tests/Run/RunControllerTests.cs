@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Storage;
 using Brimvale.Game.Data;
 using Brimvale.Game.Run;
@@ -238,15 +239,11 @@ public sealed class RunControllerTests : RunSceneFixture
     }
 
     [Fact]
-    public void The_debug_key_wins_the_run_while_it_is_played()
+    public void No_key_of_the_released_game_wins_a_run()
     {
-        Begin();
-        Tap(RunHud.WinKey);
-        Assert.Equal(GameState.IDLE, Run.getGameState());
-        StepSeconds(0.35f);
-        Tap(RunHud.WinKey);
-        Assert.Equal(GameState.END, Run.getGameState());
-        Assert.True(Run.isWinGame);
+        BeginRun();
+        for (var k = Key.F1; k <= Key.F12; k++) Tap(k);
+        Assert.Equal(GameState.PLAYING, Run.getGameState());
     }
 
     [Theory]
