@@ -25,6 +25,7 @@ public static class GeneratorCatalog
         new BasicShapesGenerator(),
         new HudIconsGenerator(),
         new LogoGenerator(),
+        new AppIconGenerator(),
         new SoundEffectsGenerator(),
         new CombatSoundsGenerator(),
         new MeleeSoundsGenerator(),
