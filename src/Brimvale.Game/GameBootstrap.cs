@@ -14,6 +14,7 @@ public static class GameBootstrap
     {
         Lang.forcedLanguageCode = string.IsNullOrWhiteSpace(options.Lang) ? null : options.Lang;
         SecurePlayerPrefs.Init();
+        AdsManager.attach();
         RegisterScenes(host);
     }
 
