@@ -6,6 +6,8 @@ using Brimvale.Engine.Platform;
 using Brimvale.Engine.Storage;
 using Brimvale.Game;
 using Brimvale.Game.Run.Bot;
+using Brimvale.Game.Services;
+using Brimvale.Platform.Reminders;
 
 namespace Brimvale.Desktop;
 
@@ -22,6 +24,8 @@ internal sealed class GameLauncher
     public int Run()
     {
         if (!PrepareDataFolder()) return ExitCodes.BadArguments;
+        if (_options.Remind is { } reminder) return RunReminder(reminder);
+        MyNotificationService.platform = PlatformReminders.create(Device.DataFolder, _options.OpenedReminder);
         Debug.Log("Brimvale " + Device.Version + " starting (" + (_options.Headless ? "headless" : "window") + "), data in " + Device.DataFolder);
         if (_options.Seed is { } seed) Rng.Seed(seed);
 
@@ -70,6 +74,7 @@ internal sealed class GameLauncher
     /// </summary>
     private int RunAutoplay(GameHost host)
     {
+        if (_options.Tutorial) return RunTutorialAutoplay(host);
         var stage = _options.Stage ?? 0;
         AutoplayReport report;
         if (_options.Headless) report = AutoplayRun.Play(host, stage);
@@ -80,7 +85,26 @@ internal sealed class GameLauncher
             if (code != ExitCodes.Ok || session == null) return code;
             report = session.Report();
         }
-        var json = report.ToJson();
+        return WriteReport(report.ToJson());
+    }
+
+    /// <summary>The bot plays the gameplay tutorial through to the stage map (headless, or in the window to be watched).</summary>
+    private int RunTutorialAutoplay(GameHost host)
+    {
+        TutorialAutoplay.Report report;
+        if (_options.Headless) report = TutorialAutoplay.Play(host);
+        else
+        {
+            TutorialAutoplay? session = null;
+            var code = new WindowRunner(_options).Run(host, h => session = TutorialAutoplay.Begin(h), () => session!.AfterFrame());
+            if (code != ExitCodes.Ok || session == null) return code;
+            report = session.report();
+        }
+        return WriteReport(report.ToJson());
+    }
+
+    private int WriteReport(string json)
+    {
         Debug.Log("autoplay: " + json);
         if (_options.Report == null)
         {
@@ -99,6 +123,16 @@ internal sealed class GameLauncher
             Console.Error.WriteLine("Brimvale: cannot write the report '" + _options.Report + "': " + e.Message);
             return ExitCodes.BadArguments;
         }
+    }
+
+    /// <summary>The reminder command: shows the data folder's reminder and, when clicked, starts the game from it.</summary>
+    private static int RunReminder(int id)
+    {
+        var code = ReminderCommand.runAsync(Device.DataFolder, id, async () => await FreedesktopNotifier.connectAsync(), GameProgram.start,
+            GameProgram.command()).GetAwaiter().GetResult();
+        Debug.Log("reminder " + id + " done (" + code + ")");
+        Debug.CloseFile();
+        return ExitCodes.Ok;
     }
 
     private bool PrepareDataFolder()
@@ -127,6 +161,7 @@ internal sealed class GameLauncher
     private static void Shutdown(GameHost host)
     {
         host.NotifyQuit();
+        (MyNotificationService.platform as DesktopNotifications)?.flush();
         PlayerPrefs.Save();
         Debug.Log("Brimvale closed");
         Debug.CloseFile();

@@ -153,6 +153,16 @@ public sealed class GameplayTutorialTests
     }
 
     /// <summary>A press of the control; a key or pad button is held for <paramref name="hold"/> frames (a jump is held to go high).</summary>
+    [Fact]
+    public void The_bot_finishes_the_tutorial_with_the_keys_alone()
+    {
+        using var t = new SceneTestHost(TitleScene.Name);
+        var report = Brimvale.Game.Run.Bot.TutorialAutoplay.Play(t.Host);
+        Assert.True(report.Completed, report.ToJson());
+        Assert.Equal(GameplayTutorial.FinishStep, report.Lessons);
+        Assert.Equal(StageScene.Name, t.ActiveScene);
+    }
+
     private static void Press(SceneTestHost t, int button, Hand hand, int hold = 1)
     {
         switch (hand)
