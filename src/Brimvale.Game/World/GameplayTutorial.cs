@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
 using Brimvale.Game.Run;
@@ -315,15 +316,17 @@ public class GameplayTutorial : Behaviour, IRunControlRoute
     /// </summary>
     public static (string Key, string Pad) controlNames(int control) => control switch
     {
-        -1 => ("A / D", Lang.getText("tut_pad_stick")),
-        MeleeButton => ("Q", "X"),
-        KiBlastButton => ("E", "Y"),
-        BeamButton => (RunControls.Skill2Key.ToString(), "LB"),
-        HeldBeamButton => (RunControls.Skill3Key.ToString(), "RB"),
-        RecallButton => (RunControls.Skill4Key.ToString(), "LT / RT"),
-        JumpButton => (Lang.getText("tut_key_space"), "A"),
+        -1 => (_keyName(RunAction.MoveLeft) + " / " + _keyName(RunAction.MoveRight), Lang.getText("tut_pad_stick")),
+        >= 0 and < 6 => (_keyName(ButtonActions[control]), RunControls.padName(ButtonActions[control])),
         _ => ("", ""),
     };
+
+    /// <summary>The run action of each lesson button, by index.</summary>
+    public static readonly RunAction[] ButtonActions =
+        { RunAction.Strike, RunAction.Blast, RunAction.Skill2, RunAction.Skill3, RunAction.Skill4, RunAction.Jump };
+
+    /// <summary>The bound key's name; the space bar by its name in the player's language.</summary>
+    private static string _keyName(RunAction a) => RunControls.key(a) == Key.Space ? Lang.getText("tut_key_space") : RunControls.keyName(a);
 
     /// <summary>The line naming the keys of <paramref name="control"/> (nothing for −2).</summary>
     public static string controlsLine(int control)

@@ -14,11 +14,6 @@ public sealed class TutorialPilot : Behaviour
     private const float JumpHold = 0.35f;
     private const float StrikeEvery = 0.4f;
 
-    private static readonly Key[] ButtonKeys =
-    {
-        Key.Q, Key.E, RunControls.Skill2Key, RunControls.Skill3Key, RunControls.Skill4Key, Key.Space,
-    };
-
     private BotKeys? _keys;
     private int _lesson = -1;
     private float _since;
@@ -53,34 +48,37 @@ public sealed class TutorialPilot : Behaviour
         switch (control)
         {
             case -1:
-                _keys.hold(Key.D, true);
+                _keys.hold(RunControls.key(RunAction.MoveRight), true);
                 break;
             case GameplayTutorial.MeleeButton:
-                if (tutorial._tmpEnemy is { IsAlive: true } && _since >= StrikeEvery && _keys.tap(Key.Q)) _since = 0f;
+                if (tutorial._tmpEnemy is { IsAlive: true } && _since >= StrikeEvery && _keys.tap(_key(control))) _since = 0f;
                 break;
             case GameplayTutorial.JumpButton:
                 _jump();
                 break;
-            case >= 0 when control < ButtonKeys.Length:
-                if (_since >= 0.3f && _keys.tap(ButtonKeys[control])) _since = -10f;
+            case >= 0 and < 6:
+                if (_since >= 0.3f && _keys.tap(_key(control))) _since = -10f;
                 break;
         }
     }
+
+    private static Key _key(int button) => RunControls.key(GameplayTutorial.ButtonActions[button]);
 
     /// <summary>Up with the key held, then once more at the top of the rise.</summary>
     private void _jump()
     {
         if (_jumps >= 2)
         {
-            if (_since >= JumpHold) _keys!.release(Key.Space);
+            if (_since >= JumpHold) _keys!.release(_key(GameplayTutorial.JumpButton));
             return;
         }
-        if (_keys!.isDown(Key.Space))
+        var jump = _key(GameplayTutorial.JumpButton);
+        if (_keys!.isDown(jump))
         {
-            if (_since >= JumpHold) _keys.release(Key.Space);
+            if (_since >= JumpHold) _keys.release(jump);
             return;
         }
-        if (_since >= JumpHold + 0.05f && _keys.press(Key.Space))
+        if (_since >= JumpHold + 0.05f && _keys.press(jump))
         {
             _jumps++;
             _since = 0f;
