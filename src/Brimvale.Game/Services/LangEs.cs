@@ -137,6 +137,27 @@ public class LangEs : LangStore
         add("attack_kamehameha", "¡DISPARA EL RAYO DE ENERGÍA!");
         add("need_complete_stage_3_to_unlock", "Completa la fase 3 para desbloquearlo.");
         add("coming_soon", "Próximamente...");
+        // gameplay tutorial, key hints and reminders
+        add("tut_controls", "Teclado: {0}   Mando: {1}");
+        add("tut_pad_stick", "Palanca");
+        add("tut_key_space", "Espacio");
+        add("tut_skip", "SALTAR");
+        add("tut_cool", "¡Genial!");
+        add("tut_great", "¡Estupendo!");
+        add("tut_press_button", "¡Pulsa el botón que brilla!");
+        add("hint_run_keys", "Correr: {0}   Saltar: {1}");
+        add("hint_wall_jump", "¿Muy alto? Salta hacia la pared y vuelve a saltar desde ella: {0}");
+        add("rem_coin_free", "¡+{0} monedas gratis!");
+        add("rem_coins_free", "¡+{0} MONEDAS GRATIS!");
+        add("rem_gems", "¡+{0} gemas!");
+        add("rem_daily_title", "Recompensa diaria lista");
+        add("rem_needed", "¡Brimvale te necesita! ¡JUEGA YA!");
+        add("rem_more_gems", "¡Más gemas para luchar!");
+        add("rem_wow_coins", "¡Guau! ¡+{0} monedas GRATIS! ¡JUEGA YA!");
+        add("rem_got_coins", "¡Tienes +{0} monedas GRATIS! ¡JUEGA YA!");
+        add("rem_need_you", "¡Te necesitamos! ¡A LUCHAR YA!");
+        add("rem_more_gems_now", "¡Más gemas para luchar YA!");
+        add("rem_daily_msg", "¡Recompensa diaria GRATIS! ¡CONSÍGUELA YA!");
         // Saving progress: a save that cannot be written
         add("save_failed", "No se pudo guardar tu progreso: el disco puede estar lleno o la carpeta de datos ser de solo lectura. El juego seguirá intentándolo.");
         // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings

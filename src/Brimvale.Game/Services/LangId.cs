@@ -137,6 +137,27 @@ public class LangId : LangStore
         add("attack_kamehameha", "TEMBAKKAN SINAR ENERGI!");
         add("need_complete_stage_3_to_unlock", "Selesaikan tahap 3 untuk membuka.");
         add("coming_soon", "Segera hadir...");
+        // gameplay tutorial, key hints and reminders
+        add("tut_controls", "Tombol: {0}   Stik game: {1}");
+        add("tut_pad_stick", "Stik");
+        add("tut_key_space", "Spasi");
+        add("tut_skip", "LEWATI");
+        add("tut_cool", "Keren!");
+        add("tut_great", "Hebat!");
+        add("tut_press_button", "Tekan tombol yang menyala!");
+        add("hint_run_keys", "Lari: {0}   Lompat: {1}");
+        add("hint_wall_jump", "Terlalu tinggi? Lompat ke dinding, lalu lompat lagi darinya: {0}");
+        add("rem_coin_free", "+{0} Koin Gratis!");
+        add("rem_coins_free", "+{0} KOIN GRATIS!");
+        add("rem_gems", "+{0} Permata!");
+        add("rem_daily_title", "Hadiah Harian Siap");
+        add("rem_needed", "Brimvale Butuh Kamu! MAIN SEKARANG!");
+        add("rem_more_gems", "Lebih Banyak Permata untuk Bertarung!");
+        add("rem_wow_coins", "Wow! GRATIS +{0} Koin! MAIN SEKARANG!");
+        add("rem_got_coins", "Kamu dapat GRATIS +{0} Koin! MAIN SEKARANG!");
+        add("rem_need_you", "Kami butuh kamu! BERTARUNG SEKARANG!");
+        add("rem_more_gems_now", "Lebih Banyak Permata, BERTARUNG SEKARANG!");
+        add("rem_daily_msg", "Hadiah Harian GRATIS! AMBIL SEKARANG!");
         // Saving progress: a save that cannot be written
         add("save_failed", "Kemajuanmu tidak dapat disimpan: disk mungkin penuh atau folder data hanya-baca. Permainan akan terus mencoba.");
         // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings

@@ -137,6 +137,27 @@ public class LangKr : LangStore
         add("attack_kamehameha", "에너지 빔 발사!");
         add("need_complete_stage_3_to_unlock", "스테이지 3을 완료하면 잠금 해제됩니다.");
         add("coming_soon", "곧 출시됩니다...");
+        // gameplay tutorial, key hints and reminders
+        add("tut_controls", "키보드: {0}   게임패드: {1}");
+        add("tut_pad_stick", "스틱");
+        add("tut_key_space", "스페이스");
+        add("tut_skip", "건너뛰기");
+        add("tut_cool", "멋져요!");
+        add("tut_great", "훌륭해요!");
+        add("tut_press_button", "빛나는 버튼을 누르세요!");
+        add("hint_run_keys", "달리기: {0}   점프: {1}");
+        add("hint_wall_jump", "너무 높나요? 벽으로 점프한 뒤 벽에서 다시 점프: {0}");
+        add("rem_coin_free", "+{0} 코인 무료!");
+        add("rem_coins_free", "+{0} 코인 무료 증정!");
+        add("rem_gems", "+{0} 보석!");
+        add("rem_daily_title", "일일 보상 준비 완료");
+        add("rem_needed", "Brimvale가 당신을 기다려요! 지금 플레이!");
+        add("rem_more_gems", "싸울 보석이 더 생겼어요!");
+        add("rem_wow_coins", "와! 무료 +{0} 코인! 지금 플레이!");
+        add("rem_got_coins", "무료 +{0} 코인을 받았어요! 지금 플레이!");
+        add("rem_need_you", "당신이 필요해요! 지금 싸우세요!");
+        add("rem_more_gems_now", "보석이 더 생겼어요! 지금 싸우세요!");
+        add("rem_daily_msg", "무료 일일 보상! 지금 받으세요!");
         // Saving progress: a save that cannot be written
         add("save_failed", "진행 상황을 저장할 수 없습니다. 디스크가 가득 찼거나 데이터 폴더가 읽기 전용일 수 있습니다. 게임은 계속 저장을 시도합니다.");
         // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings

@@ -137,6 +137,27 @@ public class LangPt : LangStore
         add("attack_kamehameha", "DISPARE O RAIO DE ENERGIA!");
         add("need_complete_stage_3_to_unlock", "Conclua a fase 3 para desbloquear.");
         add("coming_soon", "Em breve...");
+        // gameplay tutorial, key hints and reminders
+        add("tut_controls", "Teclado: {0}   Controle: {1}");
+        add("tut_pad_stick", "Analógico");
+        add("tut_key_space", "Espaço");
+        add("tut_skip", "PULAR");
+        add("tut_cool", "Legal!");
+        add("tut_great", "Ótimo!");
+        add("tut_press_button", "Aperte o botão que brilha!");
+        add("hint_run_keys", "Correr: {0}   Pular: {1}");
+        add("hint_wall_jump", "Alto demais? Pule na parede e pule de novo a partir dela: {0}");
+        add("rem_coin_free", "+{0} moedas grátis!");
+        add("rem_coins_free", "+{0} MOEDAS GRÁTIS!");
+        add("rem_gems", "+{0} gemas!");
+        add("rem_daily_title", "Recompensa diária pronta");
+        add("rem_needed", "Brimvale precisa de você! JOGUE AGORA!");
+        add("rem_more_gems", "Mais gemas para lutar!");
+        add("rem_wow_coins", "Uau! +{0} moedas GRÁTIS! JOGUE AGORA!");
+        add("rem_got_coins", "Você ganhou +{0} moedas GRÁTIS! JOGUE AGORA!");
+        add("rem_need_you", "Precisamos de você! LUTE AGORA!");
+        add("rem_more_gems_now", "Mais gemas para lutar AGORA!");
+        add("rem_daily_msg", "Recompensa diária GRÁTIS! PEGUE AGORA!");
         // Saving progress: a save that cannot be written
         add("save_failed", "Não foi possível salvar seu progresso: o disco pode estar cheio ou a pasta de dados ser somente leitura. O jogo continuará tentando.");
         // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
