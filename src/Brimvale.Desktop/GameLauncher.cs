@@ -52,6 +52,7 @@ internal sealed class GameLauncher
         if (_options.Seed is { } seed) Rng.Seed(seed);
 
         var context = MainLoopContext.Install();
+        var service = BundledService.Apply(_options);
         using var host = new GameHost();
         host.MainLoopPump = () => context.RunPending();
         int code;
@@ -83,7 +84,7 @@ internal sealed class GameLauncher
         }
         finally
         {
-            Shutdown(host);
+            Shutdown(host, service);
         }
         return code;
     }
@@ -222,11 +223,12 @@ internal sealed class GameLauncher
             : "it cannot be made (" + e.Message + ")";
     }
 
-    private static void Shutdown(GameHost host)
+    private static void Shutdown(GameHost host, BundledService service)
     {
         host.NotifyQuit();
         (MyNotificationService.platform as DesktopNotifications)?.flush();
         PlayerPrefs.Save();
+        service.Dispose();
         Debug.Log("Brimvale closed");
         Debug.CloseFile();
     }

@@ -65,5 +65,6 @@ public static class GeneratorCatalog
         new UpgradeIconsGenerator(),
         new SkillIconsGenerator(),
         new HeroPortraitsGenerator(),
+        new PlayerAvatarGenerator(),
     ];
 }

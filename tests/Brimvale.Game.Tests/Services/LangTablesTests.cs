@@ -164,6 +164,29 @@ public class LangTablesTests
         "rem_daily_msg",
         // Saving progress
         "save_failed",
+        // accounts, cloud save and gift codes
+        "too_many_attempts",
+        "service_not_answering",
+        "service_error_x",
+        "service_bad_reply",
+        "online",
+        "offline",
+        "saving_progress",
+        "progress_saved",
+        "progress_restored",
+        "unsynced_progress_lost",
+        "please_wait",
+        "server_holds_progress",
+        "choose_avatar",
+        "gift_code",
+        "gift_code_dot",
+        "send",
+        "gift_code_invalid",
+        "gift_code_got_x_coins",
+        "no_account_yet",
+        "have_account",
+        "cancel",
+        "not_logged_in",
     ];
 
     // English rows whose wording is fixed: other code and saved screens compare against them.
