@@ -32,6 +32,9 @@ public sealed class LaunchOptions
         "  --headless                no window: run the frame loop at a fixed step as fast as possible\n" +
         "  --autoplay --stage N      a bot plays campaign stage N (watch it in the window, or --headless)\n" +
         "  --report FILE             with --autoplay: write the outcome as JSON\n" +
+        "  --autoplay --tutorial     the bot plays the gameplay tutorial through to the stage map\n" +
+        "  --remind ID               show reminder ID of the data folder (run by the desktop's scheduler)\n" +
+        "  --opened-reminder ID      the game was opened from reminder ID (its gift is given once)\n" +
         "  --fps N                   frame cap of the window (0 = uncapped; default the display's rate)\n" +
         "  --frame-stats FILE        write each frame's update, draw and present times, allocations and draw calls, percentiles at exit\n" +
         "  --help                    this text\n" +
@@ -65,6 +68,15 @@ public sealed class LaunchOptions
     public int? Stage { get; private set; }
     public string? Report { get; private set; }
     public bool Help { get; private set; }
+
+    /// <summary>With --autoplay: the bot plays the gameplay tutorial instead of a stage.</summary>
+    public bool Tutorial { get; private set; }
+
+    /// <summary>The reminder to show (the reminder command), or null.</summary>
+    public int? Remind { get; private set; }
+
+    /// <summary>The reminder the game was opened from, or null.</summary>
+    public int? OpenedReminder { get; private set; }
 
     /// <summary>The window's frame cap (0 = uncapped), or null for the display's rate.</summary>
     public int? Fps { get; private set; }
@@ -172,6 +184,14 @@ public sealed class LaunchOptions
                     if (string.IsNullOrWhiteSpace(o.Report)) error = "--report needs a file name (--report FILE)";
                     break;
                 case "--help": error = NoValue(name, inline); o.Help = true; break;
+                case "--tutorial": error = NoValue(name, inline); o.Tutorial = true; break;
+                case "--remind":
+                case "--opened-reminder":
+                    var reminder = Value();
+                    if (!TryPositive(reminder, out var rid)) error = name + " needs a reminder number above 0 (" + name + " ID)" + Got(reminder);
+                    else if (name == "--remind") o.Remind = rid;
+                    else o.OpenedReminder = rid;
+                    break;
                 case "--bench-window":
                     o.BenchWindow = true;
                     var crowd = inline ?? (i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? args[++i] : null);
@@ -203,7 +223,11 @@ public sealed class LaunchOptions
         if (o.Screenshot != null && o.Headless) return LaunchParseResult.Fail("--screenshot needs the window and cannot go with --headless");
         if (o.Headless && (o.Fps != null || o.FrameStats != null || o.BenchWindow)) return LaunchParseResult.Fail("--fps, --frame-stats and --bench-window need the window and cannot go with --headless");
         if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
-        if (o.Autoplay && o.Stage == null) return LaunchParseResult.Fail("--autoplay needs --stage N");
+        if (o.Remind != null && (o.Autoplay || o.Headless || o.Screenshot != null || o.OpenedReminder != null || o.Scene != DefaultScene))
+            return LaunchParseResult.Fail("--remind goes only with --data-dir");
+        if (o.Tutorial && !o.Autoplay) return LaunchParseResult.Fail("--tutorial goes with --autoplay");
+        if (o.Tutorial && o.Stage != null) return LaunchParseResult.Fail("--autoplay plays either --stage N or --tutorial");
+        if (o.Autoplay && o.Stage == null && !o.Tutorial) return LaunchParseResult.Fail("--autoplay needs --stage N (or --tutorial)");
         if (!o.Autoplay && o.Stage != null) return LaunchParseResult.Fail("--stage goes with --autoplay");
         if (!o.Autoplay && o.Report != null) return LaunchParseResult.Fail("--report goes with --autoplay");
         return LaunchParseResult.Ok(o);

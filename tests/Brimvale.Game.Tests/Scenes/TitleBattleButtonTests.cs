@@ -1,5 +1,6 @@
 using Brimvale.Engine.Net;
 using Brimvale.Game.Data;
+using Brimvale.Game.Online;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
 
@@ -75,8 +76,9 @@ public sealed class TitleBattleButtonTests : IDisposable
         Assert.True(t.IsShown("TitlePanels/AccountPanel"));
         Assert.False(t.IsShown(Refusal));
         Assert.False(Config.isBattleMode());
-        Assert.Equal(Lang.getText("account"), t.TextOf("TitlePanels/AccountPanel/panel/title"));
-        Assert.Equal(Lang.getText("coming_soon"), t.TextOf("TitlePanels/AccountPanel/panel/status"));
+        Assert.Equal(Lang.getText("login"), t.TextOf("TitlePanels/AccountPanel/panel/title"));
+        Assert.True(t.IsShown("TitlePanels/AccountPanel/panel/loginBox"));
+        Assert.Equal("", t.TextOf("TitlePanels/AccountPanel/panel/status"));
     }
 
     [Fact]
@@ -95,8 +97,11 @@ public sealed class TitleBattleButtonTests : IDisposable
     [Fact]
     public void A_logged_in_player_enters_the_battle_lobby_in_battle_mode()
     {
-        TitleLinks.isLogined = () => true;
-        using var t = TitleHub.Returning(() => Config.maxLevel = 12, register: h => TitleHub.StandIns(h, "Battle"));
+        using var t = TitleHub.Returning(() =>
+        {
+            Config.maxLevel = 12;
+            UserData.isLogined = true;
+        }, register: h => TitleHub.StandIns(h, "Battle"));
         NetworkReachability.IsReachable = true;
         t.Press(Battle);
         Assert.Equal("Battle", t.ActiveScene);
@@ -106,8 +111,11 @@ public sealed class TitleBattleButtonTests : IDisposable
     [Fact]
     public void A_logged_in_player_without_the_lobby_in_the_game_hears_it_is_coming()
     {
-        TitleLinks.isLogined = () => true;
-        using var t = TitleHub.Returning(() => Config.maxLevel = 12);
+        using var t = TitleHub.Returning(() =>
+        {
+            Config.maxLevel = 12;
+            UserData.isLogined = true;
+        });
         NetworkReachability.IsReachable = true;
         t.Press(Battle);
         Assert.Equal("Title", t.ActiveScene);

@@ -84,6 +84,7 @@ public static class SharedPanels
             var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(0f, ButtonsY), new Vector2(220f, 64f));
             close.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickCloseMe));
             lang.register(Label(close), "close");
+            Online.GiftCodePanelBuilder.Attach(parent, panel, lang);
         }
         root.SetActive(false);
         return options;
