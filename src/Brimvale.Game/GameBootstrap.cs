@@ -24,5 +24,6 @@ public static class GameBootstrap
         host.Scenes.Register(StageScene.Name, StageScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
         host.Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
+        host.Scenes.Register(BattleScene.Name, BattleScene.Build);
     }
 }

@@ -2,8 +2,8 @@ namespace Brimvale.Game.Online;
 
 /// <summary>
 /// What the battle screens ask of the account client: the player's record, the matched opponent and
-/// the battle requests. The account client fills the slots while it exists; an empty slot reads as a
-/// guest without a network answer (a request answers as failed, lists are not told).
+/// the battle requests, answered by <see cref="AccountManager"/> and <see cref="UserData"/>. A test may
+/// put its own answer in a slot; without an account client a request answers as failed.
 /// </summary>
 public static class BattleAccount
 {
@@ -13,62 +13,60 @@ public static class BattleAccount
     public static Func<string>? avatarUrlLink;
     public static Func<int>? userExpLink;
     public static Func<OpponentInfo?>? opponentLink;
-    public static Func<string?>? tokenLink;
-    public static Func<string>? apiUrlLink;
-    public static Action<Action<bool, string>>? sendBattleRequestLink;
-    public static Action<Action<string>>? sendWeeklyCupsRequestLink;
-    public static Action<Action<bool, string>>? sendWeeklyResultLink;
-    public static Func<string>? lastWeeklyCupsInfoLink;
 
-    /// <summary>Posts a form to an address of the service as the logged-in player (bearer token); the reply's text, or null on a network error.</summary>
-    public static Func<string, IReadOnlyDictionary<string, string>, Task<string?>>? postAsUserLink;
+    /// <summary>Posts a form (base address or null for the run's service, path, fields in order) as the player; the reply's text, or null without one.</summary>
+    public static Func<string?, string, IReadOnlyList<KeyValuePair<string, string>>, Task<string?>>? postAsUserLink;
 
-    public static bool isLogined => isLoginedLink?.Invoke() ?? false;
-    public static string user_id => userIdLink?.Invoke() ?? "";
-    public static string username => usernameLink?.Invoke() ?? "";
-    public static string avatar_url => avatarUrlLink?.Invoke() ?? "";
-    public static int user_exp => userExpLink?.Invoke() ?? 0;
+    public static bool isLogined => isLoginedLink?.Invoke() ?? UserData.isLogined;
+    public static string user_id => userIdLink?.Invoke() ?? UserData.user_id;
+    public static string username => usernameLink?.Invoke() ?? UserData.username;
+    public static string avatar_url => avatarUrlLink?.Invoke() ?? UserData.avatar_url;
+    public static int user_exp => userExpLink?.Invoke() ?? UserData.user_exp;
 
-    /// <summary>A copy of the opponent the last matching found (an empty record before any).</summary>
-    public static OpponentInfo getOpponentInfo() => opponentLink?.Invoke()?.Clone() ?? new OpponentInfo();
-
-    /// <summary>The arena of the matched opponent's battle ("chall_index").</summary>
-    public static string? opponentChallIndex() => opponentLink?.Invoke()?.chall_index;
-
-    /// <summary>The bearer token of the logged-in player, or null.</summary>
-    public static string? token => tokenLink?.Invoke();
-
-    /// <summary>The service's base address, ending with "/" (empty without a service).</summary>
-    public static string apiURL => apiUrlLink?.Invoke() ?? "";
-
-    /// <summary>The stored last weekly result reply ("" when none).</summary>
-    public static string lastWeeklyCupsInfo => lastWeeklyCupsInfoLink?.Invoke() ?? "";
-
-    /// <summary>Posts <paramref name="fields"/> to <paramref name="url"/> as the player; null without an answer.</summary>
-    public static Task<string?> postAsUser(string url, IReadOnlyDictionary<string, string> fields) =>
-        postAsUserLink?.Invoke(url, fields) ?? Task.FromResult<string?>(null);
-
-    public static void sendBattleRequest(Action<bool, string> onGetBattleInfo)
+    /// <summary>The opponent the last matching found (empty texts before any).</summary>
+    public static OpponentInfo getOpponentInfo()
     {
-        if (sendBattleRequestLink != null) sendBattleRequestLink(onGetBattleInfo);
-        else onGetBattleInfo(false, "");
+        var o = opponentLink != null ? opponentLink() ?? default : AccountManager.instance?.getOpponentInfo() ?? default;
+        o.record_id ??= "";
+        o.replay_data ??= "";
+        o.user_id ??= "";
+        o.chall_index ??= "";
+        o.username ??= "";
+        o.avatar_url ??= "";
+        return o;
     }
 
-    public static void sendWeeklyCupsRequest(Action<string> onGetWeeklyList) => sendWeeklyCupsRequestLink?.Invoke(onGetWeeklyList);
+    /// <summary>The arena of the matched opponent's battle ("chall_index").</summary>
+    public static string? opponentChallIndex() => getOpponentInfo().chall_index;
 
-    public static void sendBattleWeeklyCupsResultRequest(Action<bool, string> onGetBattleResult) => sendWeeklyResultLink?.Invoke(onGetBattleResult);
+    /// <summary>Posts <paramref name="fields"/> to <paramref name="path"/> of the service as the player; null without an answer.</summary>
+    public static async Task<string?> postAsUser(string? baseUrl, string path, IReadOnlyList<KeyValuePair<string, string>> fields)
+    {
+        if (postAsUserLink != null) return await postAsUserLink(baseUrl, path, fields);
+        var reply = await OnlineRequest.post(string.IsNullOrEmpty(baseUrl) ? null : baseUrl, path, fields, UserData.token);
+        return reply.IsSuccess ? reply.Text : null;
+    }
 
-    /// <summary>Empties every slot (tests).</summary>
+    /// <summary>Asks for an opponent; <paramref name="onGetBattleInfo"/> takes the answer (it replaces the account client's listener).</summary>
+    public static void sendBattleRequest(AccountManager.OnGetBattleInfo onGetBattleInfo)
+    {
+        var account = AccountManager.instance;
+        if (account == null || !account.IsAlive)
+        {
+            onGetBattleInfo(false, "");
+            return;
+        }
+        account.onGetBattleInfo = onGetBattleInfo;
+        account.sendBattleRequest();
+    }
+
+    /// <summary>Empties every slot a test filled.</summary>
     public static void reset()
     {
         isLoginedLink = null;
-        userIdLink = usernameLink = avatarUrlLink = apiUrlLink = lastWeeklyCupsInfoLink = null;
+        userIdLink = usernameLink = avatarUrlLink = null;
         userExpLink = null;
         opponentLink = null;
-        tokenLink = null;
         postAsUserLink = null;
-        sendBattleRequestLink = null;
-        sendWeeklyCupsRequestLink = null;
-        sendWeeklyResultLink = null;
     }
 }

@@ -34,7 +34,7 @@ public class BattleEndGUI : Behaviour
     public URewardedBox?[] rewardedBoxes = Array.Empty<URewardedBox?>();
     public Text? CupsTxt;
 
-    public OpponentInfo _opponent = new();
+    public OpponentInfo _opponent;
     public float _myTime;
     public float _opponentTime;
     public bool _isWin;

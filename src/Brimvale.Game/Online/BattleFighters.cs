@@ -36,12 +36,18 @@ public static class BattleFighters
 
     public static string fightPicture(int heroIndex) => FightPicturePrefix + heroIndex.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A player's avatar: a built-in picture ("avatar/N") is drawn from the game's own; anything else keeps the frame's picture.</summary>
+    /// <summary>
+    /// A player's avatar: a built-in one ("avatar/N", or its number alone) is drawn from the game's own
+    /// pictures; anything else keeps the frame's picture.
+    /// </summary>
     public static void showAvatar(Image? image, string? avatarUrl)
     {
         if (image == null || string.IsNullOrEmpty(avatarUrl)) return;
-        if (avatarUrl.StartsWith("avatar/", StringComparison.Ordinal) && !avatarUrl.Contains("..", StringComparison.Ordinal)) setPicture(image, avatarUrl);
+        var number = avatarUrl.StartsWith(AvatarPrefix, StringComparison.Ordinal) ? avatarUrl[AvatarPrefix.Length..] : avatarUrl;
+        if (number.Length is > 0 and <= 2 && number.All(char.IsAsciiDigit)) setPicture(image, AvatarPrefix + number);
     }
+
+    public const string AvatarPrefix = "avatar/";
 
     public static void setPicture(Image? image, string path)
     {

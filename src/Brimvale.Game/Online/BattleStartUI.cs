@@ -25,7 +25,7 @@ public class BattleStartUI : Behaviour
     public GameObject? vsObject;
 
     public int _count = 3;
-    public OpponentInfo _opponent = new();
+    public OpponentInfo _opponent;
 
     protected override void Start()
     {

@@ -27,7 +27,7 @@ public class BattleUI : Behaviour, IBattleHud
     public Image?[] userAvatars = new Image?[2];
     public Text? battleTimeTxt;
 
-    public OpponentInfo _opponent = new();
+    public OpponentInfo _opponent;
 
     protected override void Awake()
     {

@@ -38,7 +38,7 @@ public class GameRecorder : Behaviour, IRunRecorder
 
     public string _replayString = SampleReplay.Text;
     public string _opponentUsername = "opponent";
-    public OpponentInfo _opponent = new();
+    public OpponentInfo _opponent = BattleAccount.getOpponentInfo();
 
     private ParsedReplay _replay = new(1) { Count = 1 };
     private string? _readFrom;
@@ -228,25 +228,25 @@ public class GameRecorder : Behaviour, IRunRecorder
     {
         _saveCurrentBattle();
         var catalogue = WeaponManager.instance;
-        var fields = new Dictionary<string, string>
+        var fields = new List<KeyValuePair<string, string>>
         {
-            ["replay_data"] = _builder.ToString(),
-            ["chall_index"] = text(EnemyWaveManager.instance?._currentBattleIndex ?? 0),
-            ["hero_index"] = text(catalogue?.getActivePlayerIndex() ?? WeaponManager.currentActivePlayerIndex),
-            ["max_ssj_level"] = text(catalogue?.getHeroLevel(WeaponManager.ActiveHero) ?? 0),
-            ["opponent_hero_index"] = text(_opponent.hero_index),
-            ["opponent_max_ssj_level"] = text(_opponent.max_ssj_level),
-            ["battle_user_id"] = BattleAccount.user_id,
-            ["battle_username"] = BattleAccount.username,
-            ["battle_opponent_record_id"] = _opponent.record_id,
-            ["battle_opponent_username"] = _opponent.username,
-            ["battle_result"] = isWin() ? "win" : "lose",
-            ["battle_cups"] = text(getCups()),
+            new("replay_data", _builder.ToString()),
+            new("chall_index", text(EnemyWaveManager.instance?._currentBattleIndex ?? 0)),
+            new("hero_index", text(catalogue?.getActivePlayerIndex() ?? WeaponManager.currentActivePlayerIndex)),
+            new("max_ssj_level", text(catalogue?.getHeroLevel(WeaponManager.ActiveHero) ?? 0)),
+            new("opponent_hero_index", text(_opponent.hero_index)),
+            new("opponent_max_ssj_level", text(_opponent.max_ssj_level)),
+            new("battle_user_id", BattleAccount.user_id),
+            new("battle_username", BattleAccount.username),
+            new("battle_opponent_record_id", _opponent.record_id),
+            new("battle_opponent_username", _opponent.username),
+            new("battle_result", isWin() ? "win" : "lose"),
+            new("battle_cups", text(getCups())),
         };
         string? reply;
         try
         {
-            reply = await BattleAccount.postAsUser(_recordPath(), fields);
+            reply = await BattleAccount.postAsUser(apiURL, "saverecord/" + Uri.EscapeDataString(BattleAccount.user_id), fields);
         }
         catch (Exception e)
         {
@@ -265,9 +265,6 @@ public class GameRecorder : Behaviour, IRunRecorder
         if (!IsAlive || BattleEndGUI.instance == null) _cupsBooked = true;
         _applyServerCups();
     }
-
-    private string _recordPath() =>
-        (string.IsNullOrEmpty(apiURL) ? BattleAccount.apiURL : apiURL) + "saverecord/" + Uri.EscapeDataString(BattleAccount.user_id);
 
     private void _applyServerCups()
     {

@@ -137,5 +137,16 @@ public class LangEn : LangStore
         add("attack_kamehameha", "FIRE THE ENERGY BEAM!");
         add("need_complete_stage_3_to_unlock", "Complete stage 3 to unlock.");
         add("coming_soon", "Coming soon...");
+        // Battle lobby and battle screens
+        add("online", "ONLINE");
+        add("offline", "OFFLINE");
+        add("winner_mark", "WINNER!");
+        add("cups_upper", "CUPS");
+        add("tap_to_continue", "CONTINUE");
+        add("recent_battles", "RECENT BATTLES");
+        add("weekly_cups", "WEEKLY CUPS");
+        add("legends", "LEGENDS");
+        add("weekly_reward_got", "WEEKLY REWARD!");
+        add("quick_battle", "QUICK MATCH");
     }
 }

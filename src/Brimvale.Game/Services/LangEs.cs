@@ -137,5 +137,16 @@ public class LangEs : LangStore
         add("attack_kamehameha", "¡DISPARA EL RAYO DE ENERGÍA!");
         add("need_complete_stage_3_to_unlock", "Completa la fase 3 para desbloquearlo.");
         add("coming_soon", "Próximamente...");
+        // Battle lobby and battle screens
+        add("online", "EN LÍNEA");
+        add("offline", "SIN CONEXIÓN");
+        add("winner_mark", "¡GANADOR!");
+        add("cups_upper", "COPAS");
+        add("tap_to_continue", "CONTINUAR");
+        add("recent_battles", "BATALLAS RECIENTES");
+        add("weekly_cups", "COPAS SEMANALES");
+        add("legends", "LEYENDAS");
+        add("weekly_reward_got", "¡PREMIO SEMANAL!");
+        add("quick_battle", "PARTIDA RÁPIDA");
     }
 }

@@ -137,5 +137,16 @@ public class LangId : LangStore
         add("attack_kamehameha", "TEMBAKKAN SINAR ENERGI!");
         add("need_complete_stage_3_to_unlock", "Selesaikan tahap 3 untuk membuka.");
         add("coming_soon", "Segera hadir...");
+        // Battle lobby and battle screens
+        add("online", "DARING");
+        add("offline", "LURING");
+        add("winner_mark", "PEMENANG!");
+        add("cups_upper", "PIALA");
+        add("tap_to_continue", "LANJUTKAN");
+        add("recent_battles", "PERTARUNGAN TERAKHIR");
+        add("weekly_cups", "PIALA MINGGUAN");
+        add("legends", "LEGENDA");
+        add("weekly_reward_got", "HADIAH MINGGUAN!");
+        add("quick_battle", "LAGA CEPAT");
     }
 }

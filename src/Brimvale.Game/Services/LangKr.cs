@@ -137,5 +137,16 @@ public class LangKr : LangStore
         add("attack_kamehameha", "에너지 빔 발사!");
         add("need_complete_stage_3_to_unlock", "스테이지 3을 완료하면 잠금 해제됩니다.");
         add("coming_soon", "곧 출시됩니다...");
+        // Battle lobby and battle screens
+        add("online", "온라인");
+        add("offline", "오프라인");
+        add("winner_mark", "승리!");
+        add("cups_upper", "컵");
+        add("tap_to_continue", "계속");
+        add("recent_battles", "최근 대전");
+        add("weekly_cups", "주간 컵");
+        add("legends", "전설");
+        add("weekly_reward_got", "주간 보상!");
+        add("quick_battle", "빠른 대전");
     }
 }

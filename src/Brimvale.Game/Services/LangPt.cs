@@ -137,5 +137,16 @@ public class LangPt : LangStore
         add("attack_kamehameha", "DISPARE O RAIO DE ENERGIA!");
         add("need_complete_stage_3_to_unlock", "Conclua a fase 3 para desbloquear.");
         add("coming_soon", "Em breve...");
+        // Battle lobby and battle screens
+        add("online", "CONECTADO");
+        add("offline", "DESCONECTADO");
+        add("winner_mark", "VENCEDOR!");
+        add("cups_upper", "TAÇAS");
+        add("tap_to_continue", "CONTINUAR");
+        add("recent_battles", "BATALHAS RECENTES");
+        add("weekly_cups", "TAÇAS DA SEMANA");
+        add("legends", "LENDAS");
+        add("weekly_reward_got", "PRÊMIO SEMANAL!");
+        add("quick_battle", "PARTIDA RÁPIDA");
     }
 }

@@ -137,5 +137,16 @@ public class LangRu : LangStore
         add("attack_kamehameha", "ВЫПУСТИ ЭНЕРГЕТИЧЕСКИЙ ЛУЧ!");
         add("need_complete_stage_3_to_unlock", "Пройдите этап 3, чтобы открыть.");
         add("coming_soon", "Скоро появится...");
+        // Battle lobby and battle screens
+        add("online", "В СЕТИ");
+        add("offline", "НЕ В СЕТИ");
+        add("winner_mark", "ПОБЕДА!");
+        add("cups_upper", "КУБКИ");
+        add("tap_to_continue", "ДАЛЕЕ");
+        add("recent_battles", "ПОСЛЕДНИЕ БОИ");
+        add("weekly_cups", "КУБКИ НЕДЕЛИ");
+        add("legends", "ЛЕГЕНДЫ");
+        add("weekly_reward_got", "НАГРАДА НЕДЕЛИ!");
+        add("quick_battle", "БЫСТРЫЙ БОЙ");
     }
 }

@@ -137,5 +137,16 @@ public class LangVi : LangStore
         add("attack_kamehameha", "BẮN TIA NĂNG LƯỢNG!");
         add("need_complete_stage_3_to_unlock", "Hoàn thành màn 3 để mở khóa.");
         add("coming_soon", "Sắp ra mắt...");
+        // Battle lobby and battle screens
+        add("online", "TRỰC TUYẾN");
+        add("offline", "NGOẠI TUYẾN");
+        add("winner_mark", "CHIẾN THẮNG!");
+        add("cups_upper", "CÚP");
+        add("tap_to_continue", "TIẾP TỤC");
+        add("recent_battles", "TRẬN ĐẤU GẦN ĐÂY");
+        add("weekly_cups", "CÚP TUẦN");
+        add("legends", "HUYỀN THOẠI");
+        add("weekly_reward_got", "PHẦN THƯỞNG TUẦN!");
+        add("quick_battle", "ĐẤU NHANH");
     }
 }

@@ -137,5 +137,16 @@ public class LangZh : LangStore
         add("attack_kamehameha", "发射能量光束！");
         add("need_complete_stage_3_to_unlock", "完成第3关即可解锁。");
         add("coming_soon", "敬请期待……");
+        // Battle lobby and battle screens
+        add("online", "在线");
+        add("offline", "离线");
+        add("winner_mark", "胜利!");
+        add("cups_upper", "奖杯");
+        add("tap_to_continue", "继续");
+        add("recent_battles", "最近的对战");
+        add("weekly_cups", "每周奖杯");
+        add("legends", "传奇");
+        add("weekly_reward_got", "每周奖励!");
+        add("quick_battle", "快速对战");
     }
 }

@@ -137,5 +137,16 @@ public class LangZht : LangStore
         add("attack_kamehameha", "發射能量光束！");
         add("need_complete_stage_3_to_unlock", "完成第3關即可解鎖。");
         add("coming_soon", "敬請期待……");
+        // Battle lobby and battle screens
+        add("online", "線上");
+        add("offline", "離線");
+        add("winner_mark", "勝利!");
+        add("cups_upper", "獎盃");
+        add("tap_to_continue", "繼續");
+        add("recent_battles", "最近的對戰");
+        add("weekly_cups", "每週獎盃");
+        add("legends", "傳奇");
+        add("weekly_reward_got", "每週獎勵!");
+        add("quick_battle", "快速對戰");
     }
 }

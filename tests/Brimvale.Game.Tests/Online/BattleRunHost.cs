@@ -11,7 +11,8 @@ namespace Brimvale.Game.Tests.Online;
 /// </summary>
 public sealed class BattleRunHost : IDisposable
 {
-    public readonly List<(string Url, IReadOnlyDictionary<string, string> Fields)> Uploads = new();
+    public readonly List<(string Url, Dictionary<string, string> Fields)> Uploads = new();
+    public string[] FieldOrder = Array.Empty<string>();
     public string UploadReply = "{\"errorcode\":1,\"message\":\"\",\"data\":{\"weekly_cups\":0,\"lifetime_cups\":0}}";
 
     public BattleRunHost(string replay, bool loggedIn = true, int heroLevel = 0, int seed = 1, string lang = "en")
@@ -27,11 +28,11 @@ public sealed class BattleRunHost : IDisposable
         BattleAccount.usernameLink = () => "Me";
         BattleAccount.avatarUrlLink = () => "avatar/1";
         BattleAccount.userExpLink = () => 30;
-        BattleAccount.apiUrlLink = () => "http://127.0.0.1:9/";
         BattleAccount.opponentLink = () => opponent;
-        BattleAccount.postAsUserLink = (url, fields) =>
+        BattleAccount.postAsUserLink = (baseUrl, path, fields) =>
         {
-            Uploads.Add((url, fields));
+            Uploads.Add(((baseUrl ?? "") + path, fields.ToDictionary(f => f.Key, f => f.Value)));
+            FieldOrder = fields.Select(f => f.Key).ToArray();
             return Task.FromResult<string?>(UploadReply);
         };
         Scene = new SceneTestHost(GameScene.Name, seed, prepare: () =>

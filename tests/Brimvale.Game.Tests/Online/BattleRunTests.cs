@@ -98,13 +98,13 @@ public sealed class BattleRunTests
         Assert.Equal("Kestrel", stored.username);
         Assert.Equal(1, Config.numOfLose);
         var upload = Assert.Single(b.Uploads);
-        Assert.Equal("http://127.0.0.1:9/saverecord/u1", upload.Url);
+        Assert.Equal("saverecord/u1", upload.Url);
         Assert.Equal("lose", upload.Fields["battle_result"]);
         Assert.Equal("-2", upload.Fields["battle_cups"]);
         Assert.Equal("2", upload.Fields["chall_index"]);
         Assert.Equal("r42", upload.Fields["battle_opponent_record_id"]);
         Assert.Equal(new[] { "replay_data", "chall_index", "hero_index", "max_ssj_level", "opponent_hero_index", "opponent_max_ssj_level",
-            "battle_user_id", "battle_username", "battle_opponent_record_id", "battle_opponent_username", "battle_result", "battle_cups" }, upload.Fields.Keys);
+            "battle_user_id", "battle_username", "battle_opponent_record_id", "battle_opponent_username", "battle_result", "battle_cups" }, b.FieldOrder);
     }
 
     [Fact]

@@ -142,6 +142,17 @@ public class LangTablesTests
         "attack_kamehameha",
         "need_complete_stage_3_to_unlock",
         "coming_soon",
+        // Battle lobby and battle screens
+        "online",
+        "offline",
+        "winner_mark",
+        "cups_upper",
+        "tap_to_continue",
+        "recent_battles",
+        "weekly_cups",
+        "legends",
+        "weekly_reward_got",
+        "quick_battle",
     ];
 
     // English rows whose wording is fixed: other code and saved screens compare against them.

@@ -60,9 +60,9 @@ public static class GameScene
         }
         if (Config.isBattleMode())
         {
-            new GameObject("GameRecorder").AddComponent<Online.GameRecorder>();
+            new GameObject("GameRecorder").AddComponent<Brimvale.Game.Online.GameRecorder>();
             // Both fighters of a battle meet the waves of the opponent's arena.
-            Game.World.EnemyWaveManager.opponentChallIndex ??= Online.BattleAccount.opponentChallIndex;
+            Game.World.EnemyWaveManager.opponentChallIndex ??= Brimvale.Game.Online.BattleAccount.opponentChallIndex;
         }
         var meters = new GameObject("PowerManager").AddComponent<PowerManager>();
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();

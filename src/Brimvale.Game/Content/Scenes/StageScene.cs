@@ -40,6 +40,8 @@ public static class StageScene
         camera.BackgroundColor = MapBackground;
 
         var (lang, _) = SceneServices.Create();
+        // The cloud save reads the hero levels through the catalogue, on every screen where it can run.
+        new GameObject("WeaponManager").AddComponent<WeaponManager>();
         SharedPanels.Build(lang);
         var layout = StageMapLayout.load(StageCount);
 

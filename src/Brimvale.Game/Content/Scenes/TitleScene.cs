@@ -5,6 +5,7 @@ using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
+using Brimvale.Game.Data;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
@@ -39,6 +40,8 @@ public static class TitleScene
         Backdrop(camera, "bg/title");
 
         var (lang, _) = SceneServices.Create();
+        // The cloud save reads the hero levels through the catalogue, on every screen where it can run.
+        new GameObject("WeaponManager").AddComponent<WeaponManager>();
         var dialogs = SharedPanels.Build(lang);
 
         var canvas = UiFactory.Canvas("Canvas");

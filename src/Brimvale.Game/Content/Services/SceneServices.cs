@@ -1,9 +1,10 @@
 using Brimvale.Engine.Core;
+using Brimvale.Game.Content.Online;
 using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Content.Services;
 
-/// <summary>The services every scene carries: the text lookup and the sound service.</summary>
+/// <summary>The services every scene carries: the text lookup, the sound service and the account client.</summary>
 public static class SceneServices
 {
     /// <summary>Creates the scene's <see cref="Lang"/> and <see cref="SoundManager"/>.</summary>
@@ -11,6 +12,7 @@ public static class SceneServices
     {
         var lang = new GameObject("Lang").AddComponent<Lang>();
         var sound = SoundLibrary.Create();
+        OnlineServices.Ensure();
         return (lang, sound);
     }
 }
