@@ -26,6 +26,7 @@ internal sealed class GameLauncher
         if (_options.Seed is { } seed) Rng.Seed(seed);
 
         var context = MainLoopContext.Install();
+        var service = BundledService.Apply(_options);
         using var host = new GameHost();
         host.MainLoopPump = () => context.RunPending();
         if (_options.BenchWindow) BenchWindowScene.Register(host);
@@ -58,7 +59,7 @@ internal sealed class GameLauncher
         }
         finally
         {
-            Shutdown(host);
+            Shutdown(host, service);
         }
         return code;
     }
@@ -124,10 +125,11 @@ internal sealed class GameLauncher
         return true;
     }
 
-    private static void Shutdown(GameHost host)
+    private static void Shutdown(GameHost host, BundledService service)
     {
         host.NotifyQuit();
         PlayerPrefs.Save();
+        service.Dispose();
         Debug.Log("Brimvale closed");
         Debug.CloseFile();
     }

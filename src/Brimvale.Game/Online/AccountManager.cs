@@ -435,6 +435,8 @@ public class AccountManager : Behaviour
         var task = OnlineRequest.post(apiURL, path, form, withToken ? UserData.token : null);
         OnlineReplies.whenDone(task, response =>
         {
+            // A reply for a client that is gone (its game closed) has nobody left to tell.
+            if (!IsAlive) return;
             var reply = ServiceReply.read(response, what);
             if (reply.Kind == ServiceReplyKind.NetworkError && response.StatusCode == 0) ServiceHealth.instance?.checkSoon();
             handle(response, reply);

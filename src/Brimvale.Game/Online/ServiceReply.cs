@@ -50,6 +50,9 @@ public readonly struct ServiceReply
             return broken(ServiceReplyKind.NetworkError, Lang.getText(OnlineTexts.TooManyAttempts), what, response);
         if (response.StatusCode == 0)
             return broken(ServiceReplyKind.NetworkError, Lang.getText(OnlineTexts.ServiceNotAnswering), what, response);
+        // A 2xx that failed: its body was not read (too large to be a reply of the service).
+        if (!response.IsSuccess && response.StatusCode is >= 200 and < 300)
+            return broken(ServiceReplyKind.BadReply, Lang.getText(OnlineTexts.BadReply), what, response);
         var root = JSONNode.Parse(response.Text);
         var isEnvelope = root.IsObject;
         if (!response.IsSuccess && !(isEnvelope && root["errorcode"].Exists))

@@ -137,9 +137,30 @@ public class LangEs : LangStore
         add("attack_kamehameha", "¡DISPARA EL RAYO DE ENERGÍA!");
         add("need_complete_stage_3_to_unlock", "Completa la fase 3 para desbloquearlo.");
         add("coming_soon", "Próximamente...");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Demasiados intentos. Espera un minuto y vuelve a intentarlo.");
+        add("service_not_answering", "El servicio del juego no responde. Inténtalo más tarde.");
+        add("service_error_x", "El servicio del juego falló (error {0}). Inténtalo más tarde.");
+        add("service_bad_reply", "El servicio del juego envió una respuesta que no se puede leer.");
+        add("online", "En línea");
+        add("offline", "Sin conexión");
+        add("saving_progress", "Guardando tu progreso...");
+        add("progress_saved", "Progreso guardado.");
+        add("progress_restored", "Progreso restaurado.");
+        add("unsynced_progress_lost", "No se pudo guardar tu progreso. ¿Cerrar sesión igualmente? Se perderá el progreso no sincronizado.");
+        add("please_wait", "Espera, por favor...");
+        add("server_holds_progress", "Esta cuenta ya tiene progreso guardado. ¿Qué progreso quieres conservar?");
+        add("choose_avatar", "ELIGE AVATAR");
+        add("gift_code", "CÓDIGO DE REGALO");
+        add("gift_code_dot", "Código de regalo...");
+        add("send", "ENVIAR");
+        add("gift_code_invalid", "Código de regalo no válido");
+        add("gift_code_got_x_coins", "Obtuviste {0} monedas con tu código de regalo");
+        add("no_account_yet", "¿Aún no tienes cuenta?");
+        add("have_account", "¿Ya tienes cuenta?");
+        add("cancel", "CANCELAR");
+        add("not_logged_in", "Inicia sesión primero.");
         // Battle lobby and battle screens
-        add("online", "EN LÍNEA");
-        add("offline", "SIN CONEXIÓN");
         add("winner_mark", "¡GANADOR!");
         add("cups_upper", "COPAS");
         add("tap_to_continue", "CONTINUAR");

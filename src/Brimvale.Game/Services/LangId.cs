@@ -137,9 +137,30 @@ public class LangId : LangStore
         add("attack_kamehameha", "TEMBAKKAN SINAR ENERGI!");
         add("need_complete_stage_3_to_unlock", "Selesaikan tahap 3 untuk membuka.");
         add("coming_soon", "Segera hadir...");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Terlalu banyak percobaan. Tunggu satu menit lalu coba lagi.");
+        add("service_not_answering", "Layanan game tidak menjawab. Coba lagi nanti.");
+        add("service_error_x", "Layanan game gagal (galat {0}). Coba lagi nanti.");
+        add("service_bad_reply", "Layanan game mengirim jawaban yang tidak bisa dibaca.");
+        add("online", "Daring");
+        add("offline", "Luring");
+        add("saving_progress", "Menyimpan progres...");
+        add("progress_saved", "Progres tersimpan.");
+        add("progress_restored", "Progres dipulihkan.");
+        add("unsynced_progress_lost", "Progres tidak bisa disimpan. Tetap keluar? Progres yang belum disinkronkan akan hilang.");
+        add("please_wait", "Mohon tunggu...");
+        add("server_holds_progress", "Akun ini sudah memiliki progres tersimpan. Progres mana yang ingin kamu simpan?");
+        add("choose_avatar", "PILIH AVATAR");
+        add("gift_code", "KODE HADIAH");
+        add("gift_code_dot", "Kode hadiah...");
+        add("send", "KIRIM");
+        add("gift_code_invalid", "Kode hadiah tidak valid");
+        add("gift_code_got_x_coins", "Kamu mendapat {0} koin dari kode hadiah");
+        add("no_account_yet", "Belum punya akun?");
+        add("have_account", "Sudah punya akun?");
+        add("cancel", "BATAL");
+        add("not_logged_in", "Masuk terlebih dahulu.");
         // Battle lobby and battle screens
-        add("online", "DARING");
-        add("offline", "LURING");
         add("winner_mark", "PEMENANG!");
         add("cups_upper", "PIALA");
         add("tap_to_continue", "LANJUTKAN");

@@ -137,9 +137,30 @@ public class LangPt : LangStore
         add("attack_kamehameha", "DISPARE O RAIO DE ENERGIA!");
         add("need_complete_stage_3_to_unlock", "Conclua a fase 3 para desbloquear.");
         add("coming_soon", "Em breve...");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Tentativas demais. Espere um minuto e tente de novo.");
+        add("service_not_answering", "O serviço do jogo não responde. Tente mais tarde.");
+        add("service_error_x", "O serviço do jogo falhou (erro {0}). Tente mais tarde.");
+        add("service_bad_reply", "O serviço do jogo enviou uma resposta que não pode ser lida.");
+        add("online", "Conectado");
+        add("offline", "Desconectado");
+        add("saving_progress", "Salvando seu progresso...");
+        add("progress_saved", "Progresso salvo.");
+        add("progress_restored", "Progresso restaurado.");
+        add("unsynced_progress_lost", "Não foi possível salvar seu progresso. Sair mesmo assim? O progresso não sincronizado será perdido.");
+        add("please_wait", "Aguarde...");
+        add("server_holds_progress", "Esta conta já tem progresso salvo. Qual progresso você quer manter?");
+        add("choose_avatar", "ESCOLHA O AVATAR");
+        add("gift_code", "CÓDIGO DE PRESENTE");
+        add("gift_code_dot", "Código de presente...");
+        add("send", "ENVIAR");
+        add("gift_code_invalid", "Código de presente inválido");
+        add("gift_code_got_x_coins", "Você ganhou {0} moedas com seu código de presente");
+        add("no_account_yet", "Ainda não tem conta?");
+        add("have_account", "Já tem uma conta?");
+        add("cancel", "CANCELAR");
+        add("not_logged_in", "Entre primeiro.");
         // Battle lobby and battle screens
-        add("online", "CONECTADO");
-        add("offline", "DESCONECTADO");
         add("winner_mark", "VENCEDOR!");
         add("cups_upper", "TAÇAS");
         add("tap_to_continue", "CONTINUAR");

@@ -137,9 +137,30 @@ public class LangVi : LangStore
         add("attack_kamehameha", "BẮN TIA NĂNG LƯỢNG!");
         add("need_complete_stage_3_to_unlock", "Hoàn thành màn 3 để mở khóa.");
         add("coming_soon", "Sắp ra mắt...");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Thử quá nhiều lần. Vui lòng đợi một phút rồi thử lại.");
+        add("service_not_answering", "Máy chủ trò chơi không phản hồi. Vui lòng thử lại sau.");
+        add("service_error_x", "Máy chủ trò chơi gặp lỗi ({0}). Vui lòng thử lại sau.");
+        add("service_bad_reply", "Máy chủ trò chơi gửi câu trả lời không đọc được.");
+        add("online", "Trực tuyến");
+        add("offline", "Ngoại tuyến");
+        add("saving_progress", "Đang lưu tiến trình...");
+        add("progress_saved", "Đã lưu tiến trình.");
+        add("progress_restored", "Đã khôi phục tiến trình.");
+        add("unsynced_progress_lost", "Không thể lưu tiến trình. Vẫn đăng xuất? Tiến trình chưa đồng bộ sẽ bị mất.");
+        add("please_wait", "Vui lòng đợi...");
+        add("server_holds_progress", "Tài khoản này đã có tiến trình được lưu. Bạn muốn giữ tiến trình nào?");
+        add("choose_avatar", "CHỌN ẢNH ĐẠI DIỆN");
+        add("gift_code", "MÃ QUÀ TẶNG");
+        add("gift_code_dot", "Mã quà tặng...");
+        add("send", "GỬI");
+        add("gift_code_invalid", "Mã quà tặng không hợp lệ");
+        add("gift_code_got_x_coins", "Bạn nhận được {0} xu từ mã quà tặng");
+        add("no_account_yet", "Chưa có tài khoản?");
+        add("have_account", "Đã có tài khoản?");
+        add("cancel", "HỦY");
+        add("not_logged_in", "Hãy đăng nhập trước.");
         // Battle lobby and battle screens
-        add("online", "TRỰC TUYẾN");
-        add("offline", "NGOẠI TUYẾN");
         add("winner_mark", "CHIẾN THẮNG!");
         add("cups_upper", "CÚP");
         add("tap_to_continue", "TIẾP TỤC");
