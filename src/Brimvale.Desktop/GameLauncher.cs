@@ -41,7 +41,8 @@ internal sealed class GameLauncher
         int code;
         try
         {
-            if (_options.Autoplay) code = RunAutoplay(host);
+            if (_options.MakeGhosts != null) code = MakeGhosts(host, _options.MakeGhosts);
+            else if (_options.Autoplay) code = RunAutoplay(host);
             else if (_options.Headless)
             {
                 host.Start(scene);
@@ -73,7 +74,15 @@ internal sealed class GameLauncher
     {
         var stage = _options.Stage ?? 0;
         AutoplayReport report;
-        if (_options.Headless) report = AutoplayRun.Play(host, stage);
+        if (_options.Battle && _options.Headless) report = BattleAutoplay.Play(host);
+        else if (_options.Battle)
+        {
+            BattleAutoplaySession? battle = null;
+            var code = new WindowRunner(_options).Run(host, h => battle = BattleAutoplaySession.Begin(h), () => battle!.AfterFrame());
+            if (code != ExitCodes.Ok || battle == null) return code;
+            report = battle.Report();
+        }
+        else if (_options.Headless) report = AutoplayRun.Play(host, stage);
         else
         {
             AutoplaySession? session = null;
@@ -98,6 +107,22 @@ internal sealed class GameLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("Brimvale: cannot write the report '" + _options.Report + "': " + e.Message);
+            return ExitCodes.BadArguments;
+        }
+    }
+
+    /// <summary>Records the ghost opponents headless (every battle arena, hero and level) into <paramref name="file"/>.</summary>
+    private int MakeGhosts(GameHost host, string file)
+    {
+        try
+        {
+            GhostMaker.Write(host, file, BattleAutoplay.ArenaCount(), BattleAutoplay.HeroCount, _options.Seed ?? 1);
+            Console.WriteLine("ghosts written to " + file);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Brimvale: cannot write the ghosts '" + file + "': " + e.Message);
             return ExitCodes.BadArguments;
         }
     }

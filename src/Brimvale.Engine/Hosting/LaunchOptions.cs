@@ -5,7 +5,7 @@ namespace Brimvale.Engine.Hosting;
 /// <summary>
 /// The options of one run, read from the command line (all optional):
 /// <c>--data-dir DIR --scene NAME --server URL|local|off --lang CODE --seed N --window WxH --fullscreen
-/// --screenshot FILE --frames N --headless --autoplay --stage N --report FILE --help</c>.
+/// --screenshot FILE --frames N --headless --autoplay --stage N | --battle --report FILE --make-ghosts FILE --help</c>.
 /// Values may also be written <c>--name=value</c>.
 /// </summary>
 public sealed class LaunchOptions
@@ -31,7 +31,9 @@ public sealed class LaunchOptions
         "  --frames N                run N frames, then exit\n" +
         "  --headless                no window: run the frame loop at a fixed step as fast as possible\n" +
         "  --autoplay --stage N      a bot plays campaign stage N (watch it in the window, or --headless)\n" +
+        "  --autoplay --battle       a bot registers (or keeps its account), is matched and fights a battle\n" +
         "  --report FILE             with --autoplay: write the outcome as JSON\n" +
+        "  --make-ghosts FILE        record the bot's battle runs (every arena, hero and level) as ghost opponents\n" +
         "  --help                    this text\n" +
         "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments, 3 a game file missing or damaged.";
 
@@ -61,6 +63,13 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public int? Stage { get; private set; }
     public string? Report { get; private set; }
+
+    /// <summary>With --autoplay: the bot fights a battle against the service instead of a campaign stage.</summary>
+    public bool Battle { get; private set; }
+
+    /// <summary>The ghost seed file to record, or null.</summary>
+    public string? MakeGhosts { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>Not in the help: opens a window with a fixed load of sprites and texts and reports the frame rate.</summary>
@@ -156,6 +165,11 @@ public sealed class LaunchOptions
                     o.Report = Value();
                     if (string.IsNullOrWhiteSpace(o.Report)) error = "--report needs a file name (--report FILE)";
                     break;
+                case "--battle": error = NoValue(name, inline); o.Battle = true; break;
+                case "--make-ghosts":
+                    o.MakeGhosts = Value();
+                    if (string.IsNullOrWhiteSpace(o.MakeGhosts)) error = "--make-ghosts needs a file name (--make-ghosts FILE)";
+                    break;
                 case "--help": error = NoValue(name, inline); o.Help = true; break;
                 case "--bench-window": error = NoValue(name, inline); o.BenchWindow = true; break;
                 default:
@@ -172,7 +186,10 @@ public sealed class LaunchOptions
         if (o.Help) return LaunchParseResult.Ok(o);
         if (o.Screenshot != null && o.Headless) return LaunchParseResult.Fail("--screenshot needs the window and cannot go with --headless");
         if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
-        if (o.Autoplay && o.Stage == null) return LaunchParseResult.Fail("--autoplay needs --stage N");
+        if (o.Battle && !o.Autoplay) return LaunchParseResult.Fail("--battle goes with --autoplay");
+        if (o.Battle && o.Stage != null) return LaunchParseResult.Fail("--autoplay takes --stage N or --battle, not both");
+        if (o.MakeGhosts != null && o.Autoplay) return LaunchParseResult.Fail("--make-ghosts runs on its own, without --autoplay");
+        if (o.Autoplay && o.Stage == null && !o.Battle) return LaunchParseResult.Fail("--autoplay needs --stage N (or --battle)");
         if (!o.Autoplay && o.Stage != null) return LaunchParseResult.Fail("--stage goes with --autoplay");
         if (!o.Autoplay && o.Report != null) return LaunchParseResult.Fail("--report goes with --autoplay");
         return LaunchParseResult.Ok(o);
