@@ -66,6 +66,7 @@ internal sealed class GameLauncher
                 return ExitCodes.BadArguments;
             }
             if (_options.BenchWindow) code = WindowBenchmark.Run(host, _options);
+            else if (_options.MakeGhosts != null) code = MakeGhosts(host, _options.MakeGhosts);
             else if (_options.Autoplay) code = RunAutoplay(host);
             else if (_options.Headless)
             {
@@ -99,7 +100,15 @@ internal sealed class GameLauncher
         if (_options.Tutorial) return RunTutorialAutoplay(host);
         var stage = _options.Stage ?? 0;
         AutoplayReport report;
-        if (_options.Headless) report = AutoplayRun.Play(host, stage);
+        if (_options.Battle && _options.Headless) report = BattleAutoplay.Play(host);
+        else if (_options.Battle)
+        {
+            BattleAutoplaySession? battle = null;
+            var code = new WindowRunner(_options).Run(host, h => battle = BattleAutoplaySession.Begin(h), () => battle!.AfterFrame());
+            if (code != ExitCodes.Ok || battle == null) return code;
+            report = battle.Report();
+        }
+        else if (_options.Headless) report = AutoplayRun.Play(host, stage);
         else
         {
             AutoplaySession? session = null;
@@ -141,6 +150,22 @@ internal sealed class GameLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("Brimvale: cannot write the report '" + _options.Report + "': " + e.Message);
+            return ExitCodes.BadArguments;
+        }
+    }
+
+    /// <summary>Records the ghost opponents headless (every battle arena, hero and level) into <paramref name="file"/>.</summary>
+    private int MakeGhosts(GameHost host, string file)
+    {
+        try
+        {
+            GhostMaker.Write(host, file, BattleAutoplay.ArenaCount(), BattleAutoplay.HeroCount, _options.Seed ?? 1);
+            Console.WriteLine("ghosts written to " + file);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Brimvale: cannot write the ghosts '" + file + "': " + e.Message);
             return ExitCodes.BadArguments;
         }
     }

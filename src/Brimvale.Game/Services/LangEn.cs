@@ -236,5 +236,14 @@ public class LangEn : LangStore
         add("have_account", "Already have an account?");
         add("cancel", "CANCEL");
         add("not_logged_in", "Log in first.");
+        // Battle lobby and battle screens
+        add("winner_mark", "WINNER!");
+        add("cups_upper", "CUPS");
+        add("tap_to_continue", "CONTINUE");
+        add("recent_battles", "RECENT BATTLES");
+        add("weekly_cups", "WEEKLY CUPS");
+        add("legends", "LEGENDS");
+        add("weekly_reward_got", "WEEKLY REWARD!");
+        add("quick_battle", "QUICK MATCH");
     }
 }

@@ -236,5 +236,14 @@ public class LangEs : LangStore
         add("have_account", "¿Ya tienes cuenta?");
         add("cancel", "CANCELAR");
         add("not_logged_in", "Inicia sesión primero.");
+        // Battle lobby and battle screens
+        add("winner_mark", "¡GANADOR!");
+        add("cups_upper", "COPAS");
+        add("tap_to_continue", "CONTINUAR");
+        add("recent_battles", "BATALLAS RECIENTES");
+        add("weekly_cups", "COPAS SEMANALES");
+        add("legends", "LEYENDAS");
+        add("weekly_reward_got", "¡PREMIO SEMANAL!");
+        add("quick_battle", "PARTIDA RÁPIDA");
     }
 }

@@ -236,5 +236,14 @@ public class LangId : LangStore
         add("have_account", "Sudah punya akun?");
         add("cancel", "BATAL");
         add("not_logged_in", "Masuk terlebih dahulu.");
+        // Battle lobby and battle screens
+        add("winner_mark", "PEMENANG!");
+        add("cups_upper", "PIALA");
+        add("tap_to_continue", "LANJUTKAN");
+        add("recent_battles", "PERTARUNGAN TERAKHIR");
+        add("weekly_cups", "PIALA MINGGUAN");
+        add("legends", "LEGENDA");
+        add("weekly_reward_got", "HADIAH MINGGUAN!");
+        add("quick_battle", "LAGA CEPAT");
     }
 }

@@ -236,5 +236,14 @@ public class LangKr : LangStore
         add("have_account", "이미 계정이 있나요?");
         add("cancel", "취소");
         add("not_logged_in", "먼저 로그인하세요.");
+        // Battle lobby and battle screens
+        add("winner_mark", "승리!");
+        add("cups_upper", "컵");
+        add("tap_to_continue", "계속");
+        add("recent_battles", "최근 대전");
+        add("weekly_cups", "주간 컵");
+        add("legends", "전설");
+        add("weekly_reward_got", "주간 보상!");
+        add("quick_battle", "빠른 대전");
     }
 }

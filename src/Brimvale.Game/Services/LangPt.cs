@@ -236,5 +236,14 @@ public class LangPt : LangStore
         add("have_account", "Já tem uma conta?");
         add("cancel", "CANCELAR");
         add("not_logged_in", "Entre primeiro.");
+        // Battle lobby and battle screens
+        add("winner_mark", "VENCEDOR!");
+        add("cups_upper", "TAÇAS");
+        add("tap_to_continue", "CONTINUAR");
+        add("recent_battles", "BATALHAS RECENTES");
+        add("weekly_cups", "TAÇAS DA SEMANA");
+        add("legends", "LENDAS");
+        add("weekly_reward_got", "PRÊMIO SEMANAL!");
+        add("quick_battle", "PARTIDA RÁPIDA");
     }
 }

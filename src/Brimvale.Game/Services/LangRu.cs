@@ -236,5 +236,14 @@ public class LangRu : LangStore
         add("have_account", "Уже есть аккаунт?");
         add("cancel", "ОТМЕНА");
         add("not_logged_in", "Сначала войдите.");
+        // Battle lobby and battle screens
+        add("winner_mark", "ПОБЕДА!");
+        add("cups_upper", "КУБКИ");
+        add("tap_to_continue", "ДАЛЕЕ");
+        add("recent_battles", "ПОСЛЕДНИЕ БОИ");
+        add("weekly_cups", "КУБКИ НЕДЕЛИ");
+        add("legends", "ЛЕГЕНДЫ");
+        add("weekly_reward_got", "НАГРАДА НЕДЕЛИ!");
+        add("quick_battle", "БЫСТРЫЙ БОЙ");
     }
 }

@@ -236,5 +236,14 @@ public class LangVi : LangStore
         add("have_account", "Đã có tài khoản?");
         add("cancel", "HỦY");
         add("not_logged_in", "Hãy đăng nhập trước.");
+        // Battle lobby and battle screens
+        add("winner_mark", "CHIẾN THẮNG!");
+        add("cups_upper", "CÚP");
+        add("tap_to_continue", "TIẾP TỤC");
+        add("recent_battles", "TRẬN ĐẤU GẦN ĐÂY");
+        add("weekly_cups", "CÚP TUẦN");
+        add("legends", "HUYỀN THOẠI");
+        add("weekly_reward_got", "PHẦN THƯỞNG TUẦN!");
+        add("quick_battle", "ĐẤU NHANH");
     }
 }

@@ -236,5 +236,14 @@ public class LangZh : LangStore
         add("have_account", "已有账号？");
         add("cancel", "取消");
         add("not_logged_in", "请先登录。");
+        // Battle lobby and battle screens
+        add("winner_mark", "胜利!");
+        add("cups_upper", "奖杯");
+        add("tap_to_continue", "继续");
+        add("recent_battles", "最近的对战");
+        add("weekly_cups", "每周奖杯");
+        add("legends", "传奇");
+        add("weekly_reward_got", "每周奖励!");
+        add("quick_battle", "快速对战");
     }
 }

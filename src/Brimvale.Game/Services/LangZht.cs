@@ -236,5 +236,14 @@ public class LangZht : LangStore
         add("have_account", "已有帳號？");
         add("cancel", "取消");
         add("not_logged_in", "請先登入。");
+        // Battle lobby and battle screens
+        add("winner_mark", "勝利!");
+        add("cups_upper", "獎盃");
+        add("tap_to_continue", "繼續");
+        add("recent_battles", "最近的對戰");
+        add("weekly_cups", "每週獎盃");
+        add("legends", "傳奇");
+        add("weekly_reward_got", "每週獎勵!");
+        add("quick_battle", "快速對戰");
     }
 }
