@@ -34,6 +34,24 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(letters > 300, "no language line on the strip: " + letters + " light pixels");
     }
 
+    [XvfbFact]
+    public void A_truncated_font_file_draws_with_the_built_in_font_instead_of_crashing()
+    {
+        var assets = Path.Combine(_folder, "assets");
+        CommandLineTests.CopyTree(CommandLineTests.RepoAssets(), assets);
+        var font = Path.Combine(assets, "fonts", "BrimvaleSans.otf");
+        File.WriteAllBytes(font, File.ReadAllBytes(font)[..100_000]);
+        var shot = Path.Combine(_folder, "shots", "font.png");
+
+        var run = DesktopProcess.Run(new[] { "--screenshot", shot, "--frames", "10", "--data-dir", Path.Combine(_folder, "data") }, underXvfb: true, assets: assets);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        Assert.True(PngImage.Read(shot).DistinctColours() > 500, "the window looks blank");
+        var log = File.ReadAllText(Path.Combine(_folder, "data", "logs", "brimvale.log"));
+        Assert.Contains("fonts/BrimvaleSans.otf is damaged", log);
+        Assert.Contains("using the built-in font", log);
+    }
+
     private PngImage Shoot(string name)
     {
         var shot = Path.Combine(_folder, "shots", name);
@@ -41,6 +59,9 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
         Assert.True(File.Exists(shot), "no screenshot at " + shot);
+        // Without a sound card the sound library's complaints go into one log line, not onto the error stream.
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+        Assert.DoesNotContain("WARNING: AUDIO", run.Output + run.Errors);
         var png = PngImage.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
 

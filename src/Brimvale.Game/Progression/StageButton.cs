@@ -17,7 +17,7 @@ namespace Brimvale.Game.Progression;
 public class StageButton : Behaviour
 {
     /// <summary>The first stage that exists only as a "coming soon" marker.</summary>
-    public const int firstComingSoonStage = 85;
+    public const int firstComingSoonStage = Config.CampaignStageCount;
 
     /// <summary>The scale a boss stage is drawn at.</summary>
     public const float bossScale = 1.5f;

@@ -80,6 +80,22 @@ public sealed class RunControllerTests : RunSceneFixture
     }
 
     [Theory]
+    [InlineData(83, 83, 84)]
+    [InlineData(84, 84, Config.CampaignStageCount)]
+    [InlineData(84, Config.CampaignStageCount, Config.CampaignStageCount)]
+    [InlineData(99999, 0, Config.CampaignStageCount)]
+    public void A_won_stage_opens_the_next_but_never_a_stage_past_the_campaign(int stage, int opened, int openedAfter)
+    {
+        SecurePlayerPrefs.SetInt(StoreKeys.MaxLevel, opened);
+        Config.currentLevel = stage;
+        BeginRun();
+
+        Run.endGame(true);
+
+        Assert.Equal(openedAfter, Config.maxLevel);
+    }
+
+    [Theory]
     [InlineData(0, 5)]
     [InlineData(3, 6)]
     public void A_won_stage_gives_back_a_stamina_point_except_stage_0(int stage, int staminaAfter)

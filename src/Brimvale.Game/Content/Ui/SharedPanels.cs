@@ -40,6 +40,7 @@ public static class SharedPanels
         languages.Transform.SetAsLastSibling();
         keys.Transform.SetAsLastSibling();
         var confirm = BuildConfirmBox(canvas.Transform, lang);
+        canvas.AddComponent<SaveProblemNotice>().confirmBox = confirm;
         var toast = BuildToast(canvas.Transform);
         var loading = BuildLoading(canvas.Transform, lang);
         return new Set(options, languages, confirm, toast, loading);
@@ -103,6 +104,7 @@ public static class SharedPanels
             var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(0f, ButtonsY), new Vector2(220f, 64f));
             close.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickCloseMe));
             lang.register(Label(close), "close");
+            Online.GiftCodePanelBuilder.Attach(parent, panel, lang);
         }
         root.SetActive(false);
         return options;
