@@ -79,11 +79,11 @@ public sealed partial class RandomInputTests
     {
         await using var s = await TestService.StartAsync(Backend.Sqlite);
         var p = await s.RegisterAsync("Fuzzer01");
-        var ghost = (await s.PostAsync("getrecord/" + p.UserId, p.Token, ("hero_index", "0"), ("max_ssj_level", "0")))["data"]!;
         var stored = 0L;
         var sent = 0;
         await AnyReplay.SampleAsync(async replay =>
         {
+            var ghost = (await s.PostAsync("getrecord/" + p.UserId, p.Token, ("hero_index", "0"), ("max_ssj_level", "0")))["data"]!;
             var (status, body) = await s.PostRawAsync("saverecord/" + p.UserId,
                 Replays.SaveRecordForm(p, Text(ghost, "record_id"), replay, level: Level), p.Token);
             Assert.Equal(HttpStatusCode.OK, status);

@@ -3,6 +3,8 @@ namespace Brimvale.Server.Settings;
 public sealed class BattleSettings
 {
     public int MaxReplayLength { get; set; } = 65_536;
+    /// <summary>How long a matched opponent may still be fought and booked.</summary>
+    public int MatchTicketSeconds { get; set; } = 7200;
     public int MaxReplaySeconds { get; set; } = 3600;
     public int MaxHeroIndex { get; set; } = 2;
     public int MaxHeroLevel { get; set; } = 20;
