@@ -20,9 +20,11 @@ public static class Scenarios
     /// <summary>Where the time of a save goes: the service's cheapest path, a read with a token, and the save.</summary>
     public static async Task ProbeAsync(int seconds)
     {
+        await using var bare = await BareEndpoint.StartAsync();
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(64, "Probe");
         var body = BenchService.SaveBody(1);
+        Console.WriteLine($"probe: bare {(await Wrk.RunAsync(new Uri(bare.BaseAddress, "bare"), Wrk.PostScript([("bare", "x")], body), 4, 64, seconds)).RequestsPerSecond:0} req/s");
         var get = "request = function() return wrk.format(\"GET\", \"/health\") end";
         Console.WriteLine($"probe: health {(await Wrk.RunAsync(new Uri(service.Server.BaseAddress, "health"), get, 4, 64, seconds)).RequestsPerSecond:0} req/s");
         var reads = players.Select(p => ("getuserdata/" + p.UserId, p.Token)).ToList();
