@@ -10,7 +10,7 @@ public sealed class BattleSettings
     public int MaxHeroLevel { get; set; } = 20;
     public int ArenaCount { get; set; } = 12;
     /// <summary>The highest power or life maximum a hero can reach with every upgrade and item.</summary>
-    public int MaxMeterValue { get; set; } = 100_000;
+    public int MaxMeterValue { get; set; } = 10_000;
     /// <summary>Seed file of ghost opponents; empty = the one shipped inside the service.</summary>
     public string GhostSeedFile { get; set; } = "";
 }
