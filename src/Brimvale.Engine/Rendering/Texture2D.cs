@@ -1,3 +1,4 @@
+using System.Drawing;
 using Brimvale.Engine.Assets;
 
 namespace Brimvale.Engine.Rendering;
@@ -10,7 +11,7 @@ public sealed class Texture2D
 {
     static Texture2D()
     {
-        Resources.Register<Texture2D>(new[] { ".png" }, (file, path) => FromFile(file, path));
+        Resources.Register<Texture2D>(new[] { ".png" }, (file, path) => FromFile(file, path), TextureAtlas.Find, TextureAtlas.Contains);
     }
 
     public Texture2D(string name, int width, int height, string? filePath = null)
@@ -35,6 +36,15 @@ public sealed class Texture2D
 
     /// <summary>RGBA pixels of a picture made in memory (width × height × 4), or null.</summary>
     public byte[]? Pixels { get; init; }
+
+    /// <summary>
+    /// The atlas page this picture is a region of (see <see cref="TextureAtlas"/>), or null for a picture
+    /// of its own. Width and height are the region's; picture coordinates 0 … 1 span the region.
+    /// </summary>
+    public Texture2D? Page { get; init; }
+
+    /// <summary>Where the picture lies on its <see cref="Page"/>, in pixels (x to the right, y downwards).</summary>
+    public RectangleF PageRect { get; init; }
 
     /// <summary>Whatever the graphics device keeps for this picture (its GPU texture).</summary>
     public object? DeviceHandle { get; set; }

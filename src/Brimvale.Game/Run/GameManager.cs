@@ -156,7 +156,8 @@ public class GameManager : Behaviour
         {
             if (Config.maxLevel == 0 && Config.getTotalCoin() < 200) Config.addCoin(200);
             if (stage >= Config.maxLevel) Config.isLuckyWheelReady = true;
-            Config.maxLevel = stage + 1;
+            // A stage past the campaign (a bot's or an old save's) must not open stages that do not exist.
+            Config.maxLevel = Math.Min(stage + 1, Config.CampaignStageCount);
             delayShowScorePanel(2f);
             Invoke(nameof(showStageReward), 2.5f);
             Config.increaseNoOfPlay();

@@ -257,7 +257,7 @@ public class Player : Behaviour
     protected virtual void HandleInput()
     {
         var gm = GameManager.instance;
-        if (gm == null || !gm.isPlayingGame()) return;
+        if (gm == null || !gm.isPlayingGame() || RunHooks.isRunPaused()) return;
 
         if (isAutoRun)
         {
@@ -276,9 +276,9 @@ public class Player : Behaviour
             else if (axis > 0f) MoveRight();
             else StopMove();
 
-            if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) MoveLeft();
-            else if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) MoveRight();
-            else if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Left) || Input.GetKeyUp(Key.D) || Input.GetKeyUp(Key.Right)) StopMove();
+            if (RunControls.held(RunAction.MoveLeft)) MoveLeft();
+            else if (RunControls.held(RunAction.MoveRight)) MoveRight();
+            else if (RunControls.released(RunAction.MoveLeft) || RunControls.released(RunAction.MoveRight)) StopMove();
         }
 
         if (RunControls.dropPressed()) input = new Vector2(0f, -1f);

@@ -36,6 +36,9 @@ public static class RunHooks
     /// <summary>Tells the gameplay tutorial that one of its steps was done (by step number).</summary>
     public static Action<int>? fireFinishStep;
 
+    /// <summary>True while the pause menu is open over the run (the hero and its buttons take no input then).</summary>
+    public static bool isRunPaused() => canvas?.isPauseMenuShown() ?? false;
+
     /// <summary>Empties every slot (a fresh start for tests and tools).</summary>
     public static void reset()
     {
