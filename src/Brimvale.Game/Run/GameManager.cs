@@ -118,8 +118,12 @@ public class GameManager : Behaviour
 
     private void _showBattleStartUI() => RunHooks.canvas?.showBattleStartUI();
 
-    /// <summary>The battle countdown reached 0.</summary>
-    public void startBattle() => _startRun();
+    /// <summary>The battle countdown reached 0; a battle starts once (a late countdown neither restarts nor revives it).</summary>
+    public void startBattle()
+    {
+        if (_gameState != GameState.IDLE) return;
+        _startRun();
+    }
 
     private void _startRun()
     {

@@ -82,15 +82,13 @@ public sealed class TitleBattleButtonTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_service_battles_say_the_network_is_not_found()
+    public void Without_the_service_a_guest_is_sent_to_the_account_panel_which_says_the_network_is_not_found()
     {
         using var t = TitleHub.Returning(() => Config.maxLevel = 3);
         NetworkReachability.IsReachable = false;
         t.Press(Battle);
-        Assert.True(t.IsShown(Refusal));
-        Assert.Equal("Network not found!", t.TextOf(RefusalText));
-        Assert.False(t.IsShown("TitlePanels/AccountPanel"));
-        t.Press("Canvas/accountButton");
+        Assert.False(t.IsShown(Refusal));
+        Assert.True(t.IsShown("TitlePanels/AccountPanel"));
         Assert.Equal("Network not found!", t.TextOf("TitlePanels/AccountPanel/panel/status"));
     }
 
@@ -109,17 +107,18 @@ public sealed class TitleBattleButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_logged_in_player_without_the_lobby_in_the_game_hears_it_is_coming()
+    public void A_logged_in_player_offline_still_enters_the_lobby_which_says_it_is_offline()
     {
         using var t = TitleHub.Returning(() =>
         {
             Config.maxLevel = 12;
             UserData.isLogined = true;
         });
-        NetworkReachability.IsReachable = true;
+        NetworkReachability.IsReachable = false;
         t.Press(Battle);
-        Assert.Equal("Title", t.ActiveScene);
-        Assert.Equal(Lang.getText("coming_soon"), t.TextOf(RefusalText));
-        Assert.False(Config.isBattleMode());
+        t.Step();
+        Assert.Equal("Battle", t.ActiveScene);
+        Assert.True(Config.isBattleMode());
+        Assert.Equal(Lang.getText("offline"), t.TextOf("BattleCanvas/onlineTxt"));
     }
 }

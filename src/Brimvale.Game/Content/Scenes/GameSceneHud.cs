@@ -143,6 +143,7 @@ public static class GameSceneHud
         hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
         hud.battleStartUI = HudPanels.Slot(root, "battleStartUI");
         hud.battleEndUI = HudPanels.Slot(root, "battleEndUI");
+        if (Data.Config.isBattleMode()) BattleRunPanels.Build(hud, score, lang);
     }
 
     /// <summary>
