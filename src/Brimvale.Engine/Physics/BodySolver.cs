@@ -72,6 +72,7 @@ internal sealed class BodySolver
         _obstacles.Clear();
         var children = OwnColliders(body);
         var box = default(Bounds2D);
+        var collides = 0;
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
@@ -83,6 +84,7 @@ internal sealed class BodySolver
             if (!c.HasShape) continue;
             box = _own.Count == 0 ? c._bounds : box.Union(c._bounds);
             _own.Add(c);
+            collides |= _world.CollidingLayers(c.GameObject.Layer);
         }
         if (_own.Count == 0) return false;
 
@@ -93,7 +95,9 @@ internal sealed class BodySolver
         for (var i = lo; i < hi; i++)
         {
             var c = entries[i].Collider;
-            if (c._ownerMark == _mark || !c.Participates) continue;
+            // An obstacle on a layer none of the body's colliders meets could never push it: leave it out, so a
+            // crowd that passes through itself costs each body only what it can bump into.
+            if (c._ownerMark == _mark || !c.Participates || (collides & (1 << (c.GameObject.Layer & 31))) == 0) continue;
             c.RefreshShape();
             if (c.HasShape && c._bounds.Intersects(query)) _obstacles.Add(c);
         }

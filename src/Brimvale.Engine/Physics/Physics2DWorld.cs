@@ -112,6 +112,9 @@ public sealed class Physics2DWorld : EngineSystem
     public bool GetIgnoreLayerCollision(int a, int b) =>
         (uint)a < LayerMask.LayerCount && (uint)b < LayerMask.LayerCount && (_ignoredLayers[a] & (1 << b)) != 0;
 
+    /// <summary>The layers whose solids a collider on layer <paramref name="a"/> meets, as a mask.</summary>
+    internal int CollidingLayers(int a) => (uint)a >= LayerMask.LayerCount ? -1 : ~_ignoredLayers[a];
+
     internal bool LayersCollide(int a, int b) => (uint)a >= LayerMask.LayerCount || (_ignoredLayers[a] & (1 << (b & 31))) == 0;
 
     /// <summary>
