@@ -21,6 +21,7 @@ namespace Brimvale.Desktop;
 internal sealed class WindowRunner
 {
     private const string FontPath = "fonts/BrimvaleSans.otf";
+    private const string IconPath = "icon/brimvale";
 
     private readonly LaunchOptions _options;
 
@@ -57,6 +58,7 @@ internal sealed class WindowRunner
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (Environment.GetEnvironmentVariable("BRIMVALE_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brimvale");
         if (!Raylib.IsWindowReady())
@@ -71,6 +73,7 @@ internal sealed class WindowRunner
         try
         {
             Raylib.SetWindowMinSize(320, 180);
+            SetIcon();
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetTargetFPS(0);   // the loop keeps the pace itself, so a frame's figures never include the wait
             if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
@@ -160,6 +163,18 @@ internal sealed class WindowRunner
             if (period > 0) next = Pace(next, period);
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The application icon in the title bar and the task switcher (where the window manager shows one).</summary>
+    private static void SetIcon()
+    {
+        var path = Resources.FindFile(IconPath, new[] { ".png" });
+        if (path == null) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0 || image.Height == 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private double FramePeriod()

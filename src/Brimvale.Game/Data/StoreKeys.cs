@@ -69,6 +69,7 @@ public static class StoreKeys
     public const string UserAccountType = "u_account_type";
     public const string UserName = "u_username";
     public const string UserAvatarUrl = "u_avatar_url";
+    public const string UserToken = "u_token";
     public const string AccountLogined = "account_logined";
     public const string AccountType = "account_type";
     public const string LastSendBattle = "last_send_battle";
@@ -170,6 +171,7 @@ public static class StoreKeys
         new("u_account_type", StoreKind.Encrypted, ValueKind.Text, ""),
         new("u_username", StoreKind.Encrypted, ValueKind.Text, "[ GUEST ]"),
         new("u_avatar_url", StoreKind.Encrypted, ValueKind.Text, "0"),
+        new("u_token", StoreKind.Encrypted, ValueKind.Text, ""),
         new("account_logined", StoreKind.Plain, ValueKind.Int, 0),
         new("account_type", StoreKind.Plain, ValueKind.Int, 0),
         new("last_send_battle", StoreKind.Plain, ValueKind.Int, 0),
@@ -189,6 +191,7 @@ public static class StoreKeys
         new("level_rewarded_", StoreKind.Plain, ValueKind.Int, 0, isPrefix: true),
         new("battle_list_", StoreKind.Plain, ValueKind.Text, "", isPrefix: true),
         new("push_id_", StoreKind.Plain, ValueKind.Int, 0, isPrefix: true),
+        new("push_last_id", StoreKind.Plain, ValueKind.Int, 0),
         new(LegacyPlayedTutorial, StoreKind.Encrypted, ValueKind.Int, 0),
     };
 

@@ -118,8 +118,12 @@ public class GameManager : Behaviour
 
     private void _showBattleStartUI() => RunHooks.canvas?.showBattleStartUI();
 
-    /// <summary>The battle countdown reached 0.</summary>
-    public void startBattle() => _startRun();
+    /// <summary>The battle countdown reached 0; a battle starts once (a late countdown neither restarts nor revives it).</summary>
+    public void startBattle()
+    {
+        if (_gameState != GameState.IDLE) return;
+        _startRun();
+    }
 
     private void _startRun()
     {
@@ -156,7 +160,8 @@ public class GameManager : Behaviour
         {
             if (Config.maxLevel == 0 && Config.getTotalCoin() < 200) Config.addCoin(200);
             if (stage >= Config.maxLevel) Config.isLuckyWheelReady = true;
-            Config.maxLevel = stage + 1;
+            // A stage past the campaign (a bot's or an old save's) must not open stages that do not exist.
+            Config.maxLevel = Math.Min(stage + 1, Config.CampaignStageCount);
             delayShowScorePanel(2f);
             Invoke(nameof(showStageReward), 2.5f);
             Config.increaseNoOfPlay();
