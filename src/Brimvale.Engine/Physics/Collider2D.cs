@@ -39,6 +39,9 @@ public abstract class Collider2D : Component
     /// <summary>Marks the colliders of the body being moved, so it does not collide with itself.</summary>
     internal int _ownerMark;
 
+    // Where it stands among the solids (by left edge) since the last sync.
+    internal int _solidIndex;
+
     // For the trigger check: a count of the changes that can start or end a contact (shape, trigger flag,
     // enabled), the count it saw last, and the check it last took part in.
     internal int _contactVersion;
