@@ -68,6 +68,9 @@ public sealed class LaunchOptions
     public int WindowHeight { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
 
+    /// <summary>True when --window named the size (it then wins over the size the window had last time).</summary>
+    public bool WindowSizeGiven { get; private set; }
+
     /// <summary>The PNG to write after <see cref="Frames"/> frames, or null.</summary>
     public string? Screenshot { get; private set; }
 
@@ -177,7 +180,7 @@ public sealed class LaunchOptions
                 case "--window":
                     var size = Value();
                     if (!TryParseSize(size, out var w, out var h)) error = "--window needs a size such as 1280x720 (160 to 16384 pixels each way)" + Got(size);
-                    else (o.WindowWidth, o.WindowHeight) = (w, h);
+                    else (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven) = (w, h, true);
                     break;
                 case "--fullscreen": error = NoValue(name, inline); o.Fullscreen = true; break;
                 case "--screenshot":
