@@ -51,6 +51,15 @@ public sealed class LaunchOptions
     /// <summary>"local", "off" or an absolute http(s) address.</summary>
     public string Server { get; private set; } = "local";
 
+    /// <summary>True when --server was given (rather than taken by default).</summary>
+    public bool ServerGiven { get; private set; }
+
+    /// <summary>
+    /// A campaign stage played headless by the bot: it needs no service, so none is started unless --server
+    /// asks for one (the bundled service's start and stop would outlast the stage).
+    /// </summary>
+    public bool HeadlessBotStage => Headless && Autoplay && Stage != null && !ServerGiven;
+
     /// <summary>The language code forced for this run (in lower case, whatever case it was given in), or null.</summary>
     public string? Lang { get; private set; }
 
@@ -153,7 +162,7 @@ public sealed class LaunchOptions
                 case "--server":
                     var server = Value();
                     if (server == null) error = "--server needs URL, local or off";
-                    else if (server is "local" or "off" || IsHttpUrl(server)) o.Server = server;
+                    else if (server is "local" or "off" || IsHttpUrl(server)) (o.Server, o.ServerGiven) = (server, true);
                     else error = "--server: '" + server + "' is neither local, off nor an http(s) address";
                     break;
                 case "--lang":

@@ -192,6 +192,8 @@ public static class StoreKeys
         new("battle_list_", StoreKind.Plain, ValueKind.Text, "", isPrefix: true),
         new("push_id_", StoreKind.Plain, ValueKind.Int, 0, isPrefix: true),
         new("push_last_id", StoreKind.Plain, ValueKind.Int, 0),
+        new("key_hint_run", StoreKind.Plain, ValueKind.Int, 0),
+        new("key_hint_wall", StoreKind.Plain, ValueKind.Int, 0),
         new(LegacyPlayedTutorial, StoreKind.Encrypted, ValueKind.Int, 0),
         // Desktop settings: the window, the volumes, the on-screen controls and the run's keys ("key_" + action).
         new("full_screen", StoreKind.Plain, ValueKind.Int, 0),

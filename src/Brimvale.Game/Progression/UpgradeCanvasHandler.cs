@@ -382,15 +382,6 @@ public class UpgradeCanvasHandler : Behaviour
         upgradeSkillPanel?.SetActive(true);
     }
 
-    /// <summary>The first-upgrade prompt's button: one level for coins, then the prompt points at Fight and closes.</summary>
-    public void ClickTutorialUpgrade()
-    {
-        ClickUpgradePlayer();
-        Config.setPlayedTutorial();
-        delayShowFocusFight();
-        tutorialPanel?.SetActive(false);
-    }
-
     // ---- the other controls --------------------------------------------------------------
 
     public void ClickTabButton(int tIndex)

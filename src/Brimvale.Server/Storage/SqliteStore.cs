@@ -48,7 +48,7 @@ public sealed class SqliteStore : SqlStore
             Interlocked.Decrement(ref _idleCount);
             return idle;
         }
-        var connection = new SqliteConnection(_connectionString);
+        var connection = new PreparedSqliteConnection(_connectionString);
         await connection.OpenAsync();
         using var pragma = connection.CreateCommand();
         pragma.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
@@ -90,21 +90,20 @@ public sealed class SqliteStore : SqlStore
             try
             {
                 connection = await OpenAsync();
-                await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync();
+                await using var transaction = await connection.BeginTransactionAsync();
                 foreach (var write in batch)
                 {
-                    transaction.Save("w");
+                    await connection.ExecuteAsync("SAVEPOINT w", transaction: transaction);
                     try
                     {
-                        if (await write.RunAsync(connection, transaction)) transaction.Release("w");
-                        else { transaction.Rollback("w"); transaction.Release("w"); }
+                        if (!await write.RunAsync(connection, transaction)) await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
                     }
                     catch (Exception e)
                     {
-                        transaction.Rollback("w");
-                        transaction.Release("w");
+                        await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
                         write.Error = e;
                     }
+                    await connection.ExecuteAsync("RELEASE w", transaction: transaction);
                 }
                 await transaction.CommitAsync();
                 foreach (var write in batch) write.Finish();

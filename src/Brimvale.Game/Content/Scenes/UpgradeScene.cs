@@ -12,6 +12,7 @@ using Brimvale.Game.Data;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Run;
 using Brimvale.Game.Services;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -353,7 +354,7 @@ public static class UpgradeScene
         lang.register(body, "eu_instruction_detail");
         var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(240f, 68f));
         lang.register(LabelOf(close), "close");
-        close.OnClick.AddPersistentListener(handler, nameof(UpgradeCanvasHandler.ClickCloseHelpPanel));
+        close.OnClick.AddPersistentListener(shade.AddComponent<EUHelpUI>(), nameof(EUHelpUI.ClickCloseMe));
         shade.SetActive(false);
         return shade;
     }
@@ -367,7 +368,9 @@ public static class UpgradeScene
         UiFactory.Picture(panel, "icon", UiSprites.Get("upgrade/tab_hero"), UiFactory.Center, new Vector2(0f, 12f), new Vector2(110f, 110f));
         var upgrade = UiFactory.Button(panel, "upgradeButton", "", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(280f, 76f), UiSprites.ButtonGreen);
         lang.register(LabelOf(upgrade), "upgrade");
-        upgrade.OnClick.AddPersistentListener(handler, nameof(UpgradeCanvasHandler.ClickTutorialUpgrade));
+        var prompt = shade.AddComponent<TutorialUI>();
+        prompt.handler = handler;
+        upgrade.OnClick.AddPersistentListener(prompt, nameof(TutorialUI.ClickUpgradeHero));
         shade.SetActive(false);
         return shade;
     }
