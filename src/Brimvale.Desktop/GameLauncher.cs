@@ -6,6 +6,8 @@ using Brimvale.Engine.Platform;
 using Brimvale.Engine.Storage;
 using Brimvale.Game;
 using Brimvale.Game.Run.Bot;
+using Brimvale.Game.Services;
+using Brimvale.Platform.Reminders;
 
 namespace Brimvale.Desktop;
 
@@ -27,9 +29,10 @@ internal sealed class GameLauncher
         var refusal = LaunchCheck.refusal(_options);
         if (refusal != null)
         {
-            Console.Error.WriteLine("Brimvale: " + refusal);
+            Console.Error.WriteLine("Brimvale: " + LogLine.Clean(refusal));
             return ExitCodes.BadArguments;
         }
+        if (_options.Remind is { } reminder) return RunReminder(reminder);
         var folder = PrepareDataFolder();
         if (folder != ExitCodes.Ok) return folder;
         try
@@ -44,10 +47,12 @@ internal sealed class GameLauncher
 
     private int RunGame()
     {
+        MyNotificationService.platform = PlatformReminders.create(Device.DataFolder, _options.OpenedReminder);
         Debug.Log("Brimvale " + Device.Version + " starting (" + (_options.Headless ? "headless" : "window") + "), data in " + Device.DataFolder);
         if (_options.Seed is { } seed) Rng.Seed(seed);
 
         var context = MainLoopContext.Install();
+        var service = BundledService.Apply(_options);
         using var host = new GameHost();
         host.MainLoopPump = () => context.RunPending();
         int code;
@@ -61,6 +66,7 @@ internal sealed class GameLauncher
                 return ExitCodes.BadArguments;
             }
             if (_options.BenchWindow) code = WindowBenchmark.Run(host, _options);
+            else if (_options.MakeGhosts != null) code = MakeGhosts(host, _options.MakeGhosts);
             else if (_options.Autoplay) code = RunAutoplay(host);
             else if (_options.Headless)
             {
@@ -79,7 +85,7 @@ internal sealed class GameLauncher
         }
         finally
         {
-            Shutdown(host);
+            Shutdown(host, service);
         }
         return code;
     }
@@ -91,9 +97,18 @@ internal sealed class GameLauncher
     /// </summary>
     private int RunAutoplay(GameHost host)
     {
+        if (_options.Tutorial) return RunTutorialAutoplay(host);
         var stage = _options.Stage ?? 0;
         AutoplayReport report;
-        if (_options.Headless) report = AutoplayRun.Play(host, stage);
+        if (_options.Battle && _options.Headless) report = BattleAutoplay.Play(host);
+        else if (_options.Battle)
+        {
+            BattleAutoplaySession? battle = null;
+            var code = new WindowRunner(_options).Run(host, h => battle = BattleAutoplaySession.Begin(h), () => battle!.AfterFrame());
+            if (code != ExitCodes.Ok || battle == null) return code;
+            report = battle.Report();
+        }
+        else if (_options.Headless) report = AutoplayRun.Play(host, stage);
         else
         {
             AutoplaySession? session = null;
@@ -101,7 +116,26 @@ internal sealed class GameLauncher
             if (code != ExitCodes.Ok || session == null) return code;
             report = session.Report();
         }
-        var json = report.ToJson();
+        return WriteReport(report.ToJson());
+    }
+
+    /// <summary>The bot plays the gameplay tutorial through to the stage map (headless, or in the window to be watched).</summary>
+    private int RunTutorialAutoplay(GameHost host)
+    {
+        TutorialAutoplay.Report report;
+        if (_options.Headless) report = TutorialAutoplay.Play(host);
+        else
+        {
+            TutorialAutoplay? session = null;
+            var code = new WindowRunner(_options).Run(host, h => session = TutorialAutoplay.Begin(h), () => session!.AfterFrame());
+            if (code != ExitCodes.Ok || session == null) return code;
+            report = session.report();
+        }
+        return WriteReport(report.ToJson());
+    }
+
+    private int WriteReport(string json)
+    {
         Debug.Log("autoplay: " + json);
         if (_options.Report == null)
         {
@@ -110,7 +144,7 @@ internal sealed class GameLauncher
         }
         try
         {
-            AutoplayReportFile.write(report, _options.Report);
+            AutoplayReportFile.write(json, _options.Report);
             return ExitCodes.Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -118,6 +152,36 @@ internal sealed class GameLauncher
             Console.Error.WriteLine("Brimvale: cannot write the report '" + _options.Report + "': " + e.Message);
             return ExitCodes.BadArguments;
         }
+    }
+
+    /// <summary>Records the ghost opponents headless (every battle arena, hero and level) into <paramref name="file"/>.</summary>
+    private int MakeGhosts(GameHost host, string file)
+    {
+        try
+        {
+            GhostMaker.Write(host, file, BattleAutoplay.ArenaCount(), BattleAutoplay.HeroCount, _options.Seed ?? 1);
+            Console.WriteLine("ghosts written to " + file);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Brimvale: cannot write the ghosts '" + file + "': " + e.Message);
+            return ExitCodes.BadArguments;
+        }
+    }
+
+    /// <summary>
+    /// The reminder command: shows the data folder's reminder and, when clicked, starts the game from it. It takes
+    /// no lock and opens no preferences (the game may be running on the folder); its lines go to the console,
+    /// which the scheduler keeps.
+    /// </summary>
+    private int RunReminder(int id)
+    {
+        if (_options.DataDir != null) Device.DataFolder = _options.DataDir;
+        var code = ReminderCommand.runAsync(Device.DataFolder, id, async () => await FreedesktopNotifier.connectAsync(), GameProgram.start,
+            GameProgram.command()).GetAwaiter().GetResult();
+        Debug.Log("reminder " + id + " done (" + code + ")");
+        return ExitCodes.Ok;
     }
 
     /// <summary>
@@ -184,10 +248,12 @@ internal sealed class GameLauncher
             : "it cannot be made (" + e.Message + ")";
     }
 
-    private static void Shutdown(GameHost host)
+    private static void Shutdown(GameHost host, BundledService service)
     {
         host.NotifyQuit();
+        (MyNotificationService.platform as DesktopNotifications)?.flush();
         PlayerPrefs.Save();
+        service.Dispose();
         Debug.Log("Brimvale closed");
         Debug.CloseFile();
     }

@@ -21,6 +21,7 @@ public static class GameBootstrap
         // A first launch saves at once: a folder that cannot take the file must already be heard.
         SaveProblemNotice.listen();
         SecurePlayerPrefs.Init();
+        AdsManager.attach();
         RegisterScenes(host);
     }
 
@@ -32,5 +33,7 @@ public static class GameBootstrap
         host.Scenes.Register(StageScene.Name, StageScene.Build);
         host.Scenes.Register(GameScene.Name, GameScene.Build);
         host.Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
+        host.Scenes.Register(TutorialScene.Name, TutorialScene.Build);
+        host.Scenes.Register(BattleScene.Name, BattleScene.Build);
     }
 }

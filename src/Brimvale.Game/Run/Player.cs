@@ -284,6 +284,13 @@ public class Player : Behaviour
         if (RunControls.dropPressed()) input = new Vector2(0f, -1f);
         else if (RunControls.dropReleased()) StopMove();
 
+        var route = RunHooks.controlRoute;
+        if (route != null)
+        {
+            _routeInput(route);
+            return;
+        }
+
         if (RunControls.jumpPressed()) Jump();
         else if (RunControls.jumpReleased()) JumpOff();
 
@@ -296,6 +303,19 @@ public class Player : Behaviour
         if (RunControls.skill3Pressed()) { if (buttons != null) buttons.SkillAttack3(); else SkillAttack3(); }
         if (RunControls.skill4Pressed()) { if (buttons != null) buttons.SkillAttack4(); else SkillAttack4(); }
         if (RunControls.transformPressed()) { if (buttons != null) buttons.ClickTransform(); else if (canTransform) ClickTransform(); }
+    }
+
+    /// <summary>The action keys handed to the scene's route (the jump's release stays the hero's own).</summary>
+    private void _routeInput(IRunControlRoute route)
+    {
+        if (RunControls.jumpPressed()) route.Jump();
+        else if (RunControls.jumpReleased()) JumpOff();
+        if (RunControls.meleePressed()) route.MeLeeAttack();
+        if (RunControls.skill1Pressed()) route.SkillAttack1();
+        if (RunControls.skill2Pressed()) route.SkillAttack2();
+        if (RunControls.skill3Pressed()) route.SkillAttack3();
+        if (RunControls.skill4Pressed()) route.SkillAttack4();
+        if (RunControls.transformPressed()) route.ClickTransform();
     }
 
     /// <summary>Feeds the animation parameters and refills the jump budget on the ground.</summary>

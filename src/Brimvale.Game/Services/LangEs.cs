@@ -137,6 +137,27 @@ public class LangEs : LangStore
         add("attack_kamehameha", "¡DISPARA EL RAYO DE ENERGÍA!");
         add("need_complete_stage_3_to_unlock", "Completa la fase 3 para desbloquearlo.");
         add("coming_soon", "Próximamente...");
+        // gameplay tutorial, key hints and reminders
+        add("tut_controls", "Teclado: {0}   Mando: {1}");
+        add("tut_pad_stick", "Palanca");
+        add("tut_key_space", "Espacio");
+        add("tut_skip", "SALTAR");
+        add("tut_cool", "¡Genial!");
+        add("tut_great", "¡Estupendo!");
+        add("tut_press_button", "¡Pulsa el botón que brilla!");
+        add("hint_run_keys", "Correr: {0}   Saltar: {1}");
+        add("hint_wall_jump", "¿Muy alto? Salta hacia la pared y vuelve a saltar desde ella: {0}");
+        add("rem_coin_free", "¡+{0} monedas gratis!");
+        add("rem_coins_free", "¡+{0} MONEDAS GRATIS!");
+        add("rem_gems", "¡+{0} gemas!");
+        add("rem_daily_title", "Recompensa diaria lista");
+        add("rem_needed", "¡Brimvale te necesita! ¡JUEGA YA!");
+        add("rem_more_gems", "¡Más gemas para luchar!");
+        add("rem_wow_coins", "¡Guau! ¡+{0} monedas GRATIS! ¡JUEGA YA!");
+        add("rem_got_coins", "¡Tienes +{0} monedas GRATIS! ¡JUEGA YA!");
+        add("rem_need_you", "¡Te necesitamos! ¡A LUCHAR YA!");
+        add("rem_more_gems_now", "¡Más gemas para luchar YA!");
+        add("rem_daily_msg", "¡Recompensa diaria GRATIS! ¡CONSÍGUELA YA!");
         // Saving progress: a save that cannot be written
         add("save_failed", "No se pudo guardar tu progreso: el disco puede estar lleno o la carpeta de datos ser de solo lectura. El juego seguirá intentándolo.");
         // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
@@ -169,8 +190,8 @@ public class LangEs : LangStore
         add("skill_2_2", "Lanza Sísmica");
         add("skill_2_3", "Lluvia de Rocas");
         add("skill_2_4", "Dragón de Tierra");
-        add("full_screen", "Pantalla completa");
-        add("onscreen_controls", "Controles en pantalla");
+        add("full_screen", "PANTALLA COMPLETA");
+        add("onscreen_controls", "CONTROLES EN PANTALLA");
         add("controls_auto", "Automático");
         add("controls_always", "Siempre");
         add("controls_never", "Nunca");
@@ -192,5 +213,37 @@ public class LangEs : LangStore
         add("action_skill4", "Habilidad 4");
         add("action_transform", "Transformar");
         add("action_pause", "Pausa");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Demasiados intentos. Espera un minuto y vuelve a intentarlo.");
+        add("service_not_answering", "El servicio del juego no responde. Inténtalo más tarde.");
+        add("service_error_x", "El servicio del juego falló (error {0}). Inténtalo más tarde.");
+        add("service_bad_reply", "El servicio del juego envió una respuesta que no se puede leer.");
+        add("online", "En línea");
+        add("offline", "Sin conexión");
+        add("saving_progress", "Guardando tu progreso...");
+        add("progress_saved", "Progreso guardado.");
+        add("progress_restored", "Progreso restaurado.");
+        add("unsynced_progress_lost", "No se pudo guardar tu progreso. ¿Cerrar sesión igualmente? Se perderá el progreso no sincronizado.");
+        add("please_wait", "Espera, por favor...");
+        add("server_holds_progress", "Esta cuenta ya tiene progreso guardado. ¿Qué progreso quieres conservar?");
+        add("choose_avatar", "ELIGE AVATAR");
+        add("gift_code", "CÓDIGO DE REGALO");
+        add("gift_code_dot", "Código de regalo...");
+        add("send", "ENVIAR");
+        add("gift_code_invalid", "Código de regalo no válido");
+        add("gift_code_got_x_coins", "Obtuviste {0} monedas con tu código de regalo");
+        add("no_account_yet", "¿Aún no tienes cuenta?");
+        add("have_account", "¿Ya tienes cuenta?");
+        add("cancel", "CANCELAR");
+        add("not_logged_in", "Inicia sesión primero.");
+        // Battle lobby and battle screens
+        add("winner_mark", "¡GANADOR!");
+        add("cups_upper", "COPAS");
+        add("tap_to_continue", "CONTINUAR");
+        add("recent_battles", "BATALLAS RECIENTES");
+        add("weekly_cups", "COPAS SEMANALES");
+        add("legends", "LEYENDAS");
+        add("weekly_reward_got", "¡PREMIO SEMANAL!");
+        add("quick_battle", "PARTIDA RÁPIDA");
     }
 }

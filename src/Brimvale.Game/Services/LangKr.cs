@@ -137,6 +137,27 @@ public class LangKr : LangStore
         add("attack_kamehameha", "에너지 빔 발사!");
         add("need_complete_stage_3_to_unlock", "스테이지 3을 완료하면 잠금 해제됩니다.");
         add("coming_soon", "곧 출시됩니다...");
+        // gameplay tutorial, key hints and reminders
+        add("tut_controls", "키보드: {0}   게임패드: {1}");
+        add("tut_pad_stick", "스틱");
+        add("tut_key_space", "스페이스");
+        add("tut_skip", "건너뛰기");
+        add("tut_cool", "멋져요!");
+        add("tut_great", "훌륭해요!");
+        add("tut_press_button", "빛나는 버튼을 누르세요!");
+        add("hint_run_keys", "달리기: {0}   점프: {1}");
+        add("hint_wall_jump", "너무 높나요? 벽으로 점프한 뒤 벽에서 다시 점프: {0}");
+        add("rem_coin_free", "+{0} 코인 무료!");
+        add("rem_coins_free", "+{0} 코인 무료 증정!");
+        add("rem_gems", "+{0} 보석!");
+        add("rem_daily_title", "일일 보상 준비 완료");
+        add("rem_needed", "Brimvale가 당신을 기다려요! 지금 플레이!");
+        add("rem_more_gems", "싸울 보석이 더 생겼어요!");
+        add("rem_wow_coins", "와! 무료 +{0} 코인! 지금 플레이!");
+        add("rem_got_coins", "무료 +{0} 코인을 받았어요! 지금 플레이!");
+        add("rem_need_you", "당신이 필요해요! 지금 싸우세요!");
+        add("rem_more_gems_now", "보석이 더 생겼어요! 지금 싸우세요!");
+        add("rem_daily_msg", "무료 일일 보상! 지금 받으세요!");
         // Saving progress: a save that cannot be written
         add("save_failed", "진행 상황을 저장할 수 없습니다. 디스크가 가득 찼거나 데이터 폴더가 읽기 전용일 수 있습니다. 게임은 계속 저장을 시도합니다.");
         // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
@@ -192,5 +213,37 @@ public class LangKr : LangStore
         add("action_skill4", "스킬 4");
         add("action_transform", "변신");
         add("action_pause", "일시정지");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "시도 횟수가 너무 많습니다. 1분 후에 다시 시도하세요.");
+        add("service_not_answering", "게임 서비스가 응답하지 않습니다. 나중에 다시 시도하세요.");
+        add("service_error_x", "게임 서비스 오류 ({0}). 나중에 다시 시도하세요.");
+        add("service_bad_reply", "게임 서비스의 응답을 읽을 수 없습니다.");
+        add("online", "온라인");
+        add("offline", "오프라인");
+        add("saving_progress", "진행 상황 저장 중...");
+        add("progress_saved", "진행 상황이 저장되었습니다.");
+        add("progress_restored", "진행 상황이 복원되었습니다.");
+        add("unsynced_progress_lost", "진행 상황을 저장하지 못했습니다. 그래도 로그아웃할까요? 동기화되지 않은 진행 상황은 사라집니다.");
+        add("please_wait", "잠시 기다려 주세요...");
+        add("server_holds_progress", "이 계정에는 이미 저장된 진행 상황이 있습니다. 어느 진행 상황을 유지할까요?");
+        add("choose_avatar", "아바타 선택");
+        add("gift_code", "선물 코드");
+        add("gift_code_dot", "선물 코드...");
+        add("send", "보내기");
+        add("gift_code_invalid", "잘못된 선물 코드");
+        add("gift_code_got_x_coins", "선물 코드로 {0} 코인을 받았습니다");
+        add("no_account_yet", "계정이 없나요?");
+        add("have_account", "이미 계정이 있나요?");
+        add("cancel", "취소");
+        add("not_logged_in", "먼저 로그인하세요.");
+        // Battle lobby and battle screens
+        add("winner_mark", "승리!");
+        add("cups_upper", "컵");
+        add("tap_to_continue", "계속");
+        add("recent_battles", "최근 대전");
+        add("weekly_cups", "주간 컵");
+        add("legends", "전설");
+        add("weekly_reward_got", "주간 보상!");
+        add("quick_battle", "빠른 대전");
     }
 }

@@ -137,6 +137,27 @@ public class LangZh : LangStore
         add("attack_kamehameha", "发射能量光束！");
         add("need_complete_stage_3_to_unlock", "完成第3关即可解锁。");
         add("coming_soon", "敬请期待……");
+        // gameplay tutorial, key hints and reminders
+        add("tut_controls", "键盘：{0}   手柄：{1}");
+        add("tut_pad_stick", "摇杆");
+        add("tut_key_space", "空格");
+        add("tut_skip", "跳过");
+        add("tut_cool", "酷！");
+        add("tut_great", "太棒了！");
+        add("tut_press_button", "按下发光的按钮！");
+        add("hint_run_keys", "跑：{0}   跳：{1}");
+        add("hint_wall_jump", "太高了？跳向墙壁，再从墙上跳起：{0}");
+        add("rem_coin_free", "免费 +{0} 金币！");
+        add("rem_coins_free", "+{0} 金币免费送！");
+        add("rem_gems", "+{0} 宝石！");
+        add("rem_daily_title", "每日奖励已就绪");
+        add("rem_needed", "Brimvale 需要你！马上开玩！");
+        add("rem_more_gems", "更多宝石，继续战斗！");
+        add("rem_wow_coins", "哇！免费 +{0} 金币！马上开玩！");
+        add("rem_got_coins", "你获得了免费 +{0} 金币！马上开玩！");
+        add("rem_need_you", "我们需要你！马上战斗！");
+        add("rem_more_gems_now", "更多宝石，马上战斗！");
+        add("rem_daily_msg", "免费每日奖励！马上领取！");
         // Saving progress: a save that cannot be written
         add("save_failed", "无法保存进度：磁盘可能已满，或数据文件夹为只读。游戏会继续尝试保存。");
         // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
@@ -192,5 +213,37 @@ public class LangZh : LangStore
         add("action_skill4", "技能 4");
         add("action_transform", "变身");
         add("action_pause", "暂停");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "尝试次数过多，请等一分钟后再试。");
+        add("service_not_answering", "游戏服务没有响应，请稍后再试。");
+        add("service_error_x", "游戏服务出错（错误 {0}），请稍后再试。");
+        add("service_bad_reply", "游戏服务发来的回复无法读取。");
+        add("online", "在线");
+        add("offline", "离线");
+        add("saving_progress", "正在保存进度...");
+        add("progress_saved", "进度已保存。");
+        add("progress_restored", "进度已恢复。");
+        add("unsynced_progress_lost", "无法保存进度。仍要退出登录吗？未同步的进度将会丢失。");
+        add("please_wait", "请稍候...");
+        add("server_holds_progress", "此账号已有保存的进度。你要保留哪一份进度？");
+        add("choose_avatar", "选择头像");
+        add("gift_code", "礼品码");
+        add("gift_code_dot", "礼品码...");
+        add("send", "发送");
+        add("gift_code_invalid", "礼品码无效");
+        add("gift_code_got_x_coins", "你从礼品码获得了 {0} 金币");
+        add("no_account_yet", "还没有账号？");
+        add("have_account", "已有账号？");
+        add("cancel", "取消");
+        add("not_logged_in", "请先登录。");
+        // Battle lobby and battle screens
+        add("winner_mark", "胜利!");
+        add("cups_upper", "奖杯");
+        add("tap_to_continue", "继续");
+        add("recent_battles", "最近的对战");
+        add("weekly_cups", "每周奖杯");
+        add("legends", "传奇");
+        add("weekly_reward_got", "每周奖励!");
+        add("quick_battle", "快速对战");
     }
 }

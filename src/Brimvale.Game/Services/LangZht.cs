@@ -137,6 +137,27 @@ public class LangZht : LangStore
         add("attack_kamehameha", "發射能量光束！");
         add("need_complete_stage_3_to_unlock", "完成第3關即可解鎖。");
         add("coming_soon", "敬請期待……");
+        // gameplay tutorial, key hints and reminders
+        add("tut_controls", "鍵盤：{0}   手把：{1}");
+        add("tut_pad_stick", "搖桿");
+        add("tut_key_space", "空白鍵");
+        add("tut_skip", "跳過");
+        add("tut_cool", "酷！");
+        add("tut_great", "太棒了！");
+        add("tut_press_button", "按下發光的按鈕！");
+        add("hint_run_keys", "跑：{0}   跳：{1}");
+        add("hint_wall_jump", "太高了？跳向牆壁，再從牆上跳起：{0}");
+        add("rem_coin_free", "免費 +{0} 金幣！");
+        add("rem_coins_free", "+{0} 金幣免費送！");
+        add("rem_gems", "+{0} 寶石！");
+        add("rem_daily_title", "每日獎勵已就緒");
+        add("rem_needed", "Brimvale 需要你！馬上開玩！");
+        add("rem_more_gems", "更多寶石，繼續戰鬥！");
+        add("rem_wow_coins", "哇！免費 +{0} 金幣！馬上開玩！");
+        add("rem_got_coins", "你獲得了免費 +{0} 金幣！馬上開玩！");
+        add("rem_need_you", "我們需要你！馬上戰鬥！");
+        add("rem_more_gems_now", "更多寶石，馬上戰鬥！");
+        add("rem_daily_msg", "免費每日獎勵！馬上領取！");
         // Saving progress: a save that cannot be written
         add("save_failed", "無法儲存進度：磁碟可能已滿，或資料夾為唯讀。遊戲會繼續嘗試儲存。");
         // Desktop play and options: HUD and hub texts, hero skill names, controls and window settings
@@ -192,5 +213,37 @@ public class LangZht : LangStore
         add("action_skill4", "技能 4");
         add("action_transform", "變身");
         add("action_pause", "暫停");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "嘗試次數過多，請等一分鐘後再試。");
+        add("service_not_answering", "遊戲服務沒有回應，請稍後再試。");
+        add("service_error_x", "遊戲服務出錯（錯誤 {0}），請稍後再試。");
+        add("service_bad_reply", "遊戲服務傳來的回覆無法讀取。");
+        add("online", "線上");
+        add("offline", "離線");
+        add("saving_progress", "正在儲存進度...");
+        add("progress_saved", "進度已儲存。");
+        add("progress_restored", "進度已恢復。");
+        add("unsynced_progress_lost", "無法儲存進度。仍要登出嗎？未同步的進度將會遺失。");
+        add("please_wait", "請稍候...");
+        add("server_holds_progress", "此帳號已有儲存的進度。你要保留哪一份進度？");
+        add("choose_avatar", "選擇頭像");
+        add("gift_code", "禮品碼");
+        add("gift_code_dot", "禮品碼...");
+        add("send", "傳送");
+        add("gift_code_invalid", "禮品碼無效");
+        add("gift_code_got_x_coins", "你從禮品碼獲得了 {0} 金幣");
+        add("no_account_yet", "還沒有帳號？");
+        add("have_account", "已有帳號？");
+        add("cancel", "取消");
+        add("not_logged_in", "請先登入。");
+        // Battle lobby and battle screens
+        add("winner_mark", "勝利!");
+        add("cups_upper", "獎盃");
+        add("tap_to_continue", "繼續");
+        add("recent_battles", "最近的對戰");
+        add("weekly_cups", "每週獎盃");
+        add("legends", "傳奇");
+        add("weekly_reward_got", "每週獎勵!");
+        add("quick_battle", "快速對戰");
     }
 }

@@ -112,6 +112,12 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--autoplay", "--stage", "-1" }, "--stage needs")]
     [InlineData(new[] { "--report", "r.json" }, "--report goes with --autoplay")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs")]
+    [InlineData(new[] { "--tutorial" }, "--tutorial goes with --autoplay")]
+    [InlineData(new[] { "--autoplay", "--tutorial", "--stage", "1" }, "either --stage N or --tutorial")]
+    [InlineData(new[] { "--remind", "0" }, "--remind needs a reminder number")]
+    [InlineData(new[] { "--remind", "3;reboot" }, "--remind needs a reminder number")]
+    [InlineData(new[] { "--remind", "3", "--scene", "Game" }, "--remind goes only with --data-dir")]
+    [InlineData(new[] { "--opened-reminder", "free_coin_500" }, "--opened-reminder needs a reminder number")]
     [InlineData(new[] { "--fps", "-1" }, "--fps needs")]
     [InlineData(new[] { "--fps", "fast" }, "--fps needs")]
     [InlineData(new[] { "--fps", "5000" }, "--fps needs")]
@@ -132,8 +138,18 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--scene", "--server", "--lang", "--seed", "--window", "--fullscreen", "--screenshot", "--frames", "--headless", "--autoplay", "--stage", "--report", "--fps", "--frame-stats", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--server", "--lang", "--seed", "--window", "--fullscreen", "--screenshot", "--frames", "--headless", "--autoplay", "--stage", "--report", "--fps", "--frame-stats", "--tutorial", "--remind", "--opened-reminder", "--help" })
             Assert.Contains(option, LaunchOptions.Usage);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--autoplay", "--stage", "12" }, true)]
+    [InlineData(new[] { "--headless", "--autoplay", "--stage", "12", "--server", "local" }, false)]
+    [InlineData(new[] { "--autoplay", "--stage", "12" }, false)]
+    [InlineData(new[] { "--headless" }, false)]
+    public void Only_a_headless_bot_stage_without_a_server_given_goes_without_the_service(string[] args, bool offline)
+    {
+        Assert.Equal(offline, Good(args).HeadlessBotStage);
     }
 
     [Theory]
@@ -151,5 +167,15 @@ public sealed class LaunchOptionsTests
         Assert.Equal(stats, o.FrameStats);
         Assert.Equal(bench, o.BenchWindow);
         Assert.Equal(crowd, o.BenchCrowd);
+    }
+
+    [Fact]
+    public void The_tutorial_bot_and_the_reminder_options_are_read()
+    {
+        var bot = LaunchOptions.Parse(new[] { "--autoplay", "--tutorial", "--headless" }).Options!;
+        Assert.True(bot.Autoplay && bot.Tutorial);
+        Assert.Null(bot.Stage);
+        Assert.Equal(12, LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--remind", "12" }).Options!.Remind);
+        Assert.Equal(7, LaunchOptions.Parse(new[] { "--opened-reminder=7" }).Options!.OpenedReminder);
     }
 }

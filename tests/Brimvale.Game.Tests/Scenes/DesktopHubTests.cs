@@ -51,8 +51,11 @@ public sealed class DesktopHubTests
         using var t = new SceneTestHost("Title", prepare: () => Config.isChoseFirstLang = 1);
         t.Step();
         Assert.True(t.IsShown("Canvas/tutPanel"));
-        // The pointer's own campaign button (it leads into the tutorial once there is one, else to the map).
+        // The pointer's own campaign button leads into the tutorial, whose skip button leads to the map.
         t.Press("Canvas/tutPanel/tutCampaignButton");
+        t.Step(2);
+        Assert.Equal("Tutorial", t.ActiveScene);
+        t.Press("TutorialCanvas/skipButton");
         t.Step(2);
         Assert.Equal("Stage", t.ActiveScene);
         Assert.True(Config.isCampaignTutorial);

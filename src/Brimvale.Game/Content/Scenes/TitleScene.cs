@@ -3,11 +3,14 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Online;
 using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
+using Brimvale.Game.Data;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -39,6 +42,8 @@ public static class TitleScene
         Backdrop(camera, "bg/title");
 
         var (lang, _) = SceneServices.Create();
+        // The cloud save reads the hero levels through the catalogue, on every screen where it can run.
+        new GameObject("WeaponManager").AddComponent<WeaponManager>();
         var dialogs = SharedPanels.Build(lang);
 
         var canvas = UiFactory.Canvas("Canvas");
@@ -50,6 +55,7 @@ public static class TitleScene
         Totals(root, title);
         Card(root, title, lang);
         SideTiles(root, title, lang);
+        ProfileHeaderBuilder.Build(root, UiFactory.BottomRight, new Vector2(-20f, 92f), title, nameof(TitleCanvasHandler.ClickShowAccountPanel));
         TutorialPrompt(root, title, lang);
 
         var panels = UiFactory.Canvas(PanelsCanvasName, 50).Transform;
@@ -57,7 +63,7 @@ public static class TitleScene
         (title.battleErrorPanel, title.battleErrorTxt) = TitleFramePanels.BattleError(panels, title);
         title.dailyRewardPanel = DailyRewardPanel.Build(panels, lang).GameObject;
         title.shopPanel = TitleShopPanel.Build(panels, lang, dialogs.Toast.GameObject).GameObject;
-        title.accountPanel = TitleFramePanels.Account(panels, lang).GameObject;
+        title.accountPanel = AccountPanelBuilder.Build(panels, lang).GameObject;
         title.freecoinPanel = FreeCoinPanel.Build(panels, lang).GameObject;
         title.missionPanel = MissionPanelBuilder.Build(panels, lang).GameObject;
         title.luckyWheelPanel = LuckyWheelPanel.Build(panels, lang).GameObject;
@@ -199,6 +205,13 @@ public static class TitleScene
             at + new Vector2(CampaignSize.X / 2f + 44f, 40f), new Vector2(88f, 88f));
         var rest = pointer.Transform.LocalPosition;
         pointer.Transform.DOLocalMove(rest + new Vector3(14f, 14f, 0f), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // The button fades in and the pointer comes a second later, beside it.
+        pointer.GameObject.SetActive(false);
+        var home = panel.AddComponent<HomeTutorialUI>();
+        home._myImg = button.GameObject.GetComponent<Image>();
+        home.campaignButtonObject = button.GameObject;
+        home.focusUIObject = pointer.GameObject;
+        home.focusOffset = rest - button.Transform.LocalPosition;
         panel.SetActive(false);
         title.tutPanel = panel;
     }

@@ -32,11 +32,14 @@ public static class AutoplayReportFile
     }
 
     /// <summary>Saves the preferences, then writes the report (and its folder); throws what writing throws.</summary>
-    public static void write(AutoplayReport report, string path)
+    public static void write(AutoplayReport report, string path) => write(report.ToJson(), path);
+
+    /// <summary>Saves the preferences, then writes the report's JSON (and its folder); throws what writing throws.</summary>
+    public static void write(string json, string path)
     {
         PlayerPrefs.Save();
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllText(path, report.ToJson() + "\n");
+        File.WriteAllText(path, json + "\n");
     }
 }
