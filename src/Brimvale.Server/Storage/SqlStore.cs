@@ -208,7 +208,7 @@ public abstract class SqlStore : IStore
 
     public Task<RecordRow?> GetMatchAsync(MatchQuery query, long offset) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<RecordRow>(
-            $"SELECT {RecordColumns} FROM records r JOIN users u ON u.id = r.user_key WHERE {MatchWhere(query)} ORDER BY r.hero_index, r.max_ssj_level, r.id LIMIT 1 OFFSET @offset",
+            $"SELECT {RecordColumns} FROM records r JOIN users u ON u.id = r.user_key WHERE {MatchWhere(query)} ORDER BY r.hero_index, r.max_ssj_level, r.user_key, r.id LIMIT 1 OFFSET @offset",
             MatchArgs(query, offset)));
 
     public Task<int?> NearestGhostLevelDistanceAsync(int heroIndex, int level) => ReadAsync(async c =>
