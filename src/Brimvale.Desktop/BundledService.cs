@@ -34,6 +34,12 @@ internal sealed class BundledService : IDisposable
     {
         // Offline until the service answers its first health check (the game's health check sets it).
         NetworkReachability.IsReachable = false;
+        if (options.HeadlessBotStage)
+        {
+            OnlineSettings.goOffline();
+            Debug.Log("the bot plays the stage offline (--server local would start the bundled service for it)");
+            return new BundledService(null);
+        }
         if (options.ServerOff)
         {
             OnlineSettings.goOffline();

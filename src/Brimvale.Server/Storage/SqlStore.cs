@@ -200,7 +200,7 @@ public abstract class SqlStore : IStore
 
     public Task<RecordRow?> GetMatchAsync(MatchQuery query, long offset) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<RecordRow>(
-            $"SELECT {RecordColumns} FROM records r JOIN users u ON u.id = r.user_key WHERE {MatchWhere(query)} ORDER BY r.id LIMIT 1 OFFSET @offset",
+            $"SELECT {RecordColumns} FROM records r JOIN users u ON u.id = r.user_key WHERE {MatchWhere(query)} ORDER BY r.hero_index, r.max_ssj_level, r.id LIMIT 1 OFFSET @offset",
             MatchArgs(query, offset)));
 
     public Task<int?> NearestGhostLevelDistanceAsync(int heroIndex, int level) => ReadAsync(async c =>
@@ -210,9 +210,19 @@ public abstract class SqlStore : IStore
         return d.HasValue ? (int?)d.Value : null;
     });
 
-    public Task<BattleTotals> BookBattleAsync(BattleBooking b, long now) => WriteAsync(async (c, t) =>
+    public Task IssueMatchTicketAsync(long userKey, long recordId, long now) => WriteAsync((c, t) =>
+        c.ExecuteAsync(
+            """
+            INSERT INTO match_tickets (user_key, record_id, issued_at) VALUES (@userKey, @recordId, @now)
+            ON CONFLICT (user_key, record_id) DO UPDATE SET issued_at = @now
+            """, new { userKey, recordId, now }, t));
+
+    public Task<BattleTotals?> BookBattleAsync(BattleBooking b, long now, long ticketSince) => WriteAsync<BattleTotals?>(async (c, t) =>
     {
         var r = b.Record;
+        var spent = await c.ExecuteAsync("DELETE FROM match_tickets WHERE user_key = @UserKey AND record_id = @opp AND issued_at > @ticketSince",
+            new { r.UserKey, opp = b.OpponentRecordId, ticketSince }, t);
+        if (spent == 0) return null;
         var recordId = await c.ExecuteScalarAsync<long>(
             """
             INSERT INTO records (user_key, hero_index, max_ssj_level, chall_index, replay_data, end_tenths, recorded_at)
@@ -233,7 +243,7 @@ public abstract class SqlStore : IStore
         var weekly = await c.ExecuteScalarAsync<long>("SELECT cups FROM weekly_cups WHERE week_id = @week AND user_key = @user", args, t);
         var lifetime = await c.ExecuteScalarAsync<long>("SELECT lifetime_cups FROM users WHERE id = @user", args, t);
         return new BattleTotals(recordId, weekly, lifetime);
-    });
+    }, commitWhen: totals => totals != null);
 
     public Task<bool> SeedGhostsOnceAsync(IReadOnlyList<GhostSeed> ghosts, long now) => WriteAsync(async (c, t) =>
     {
