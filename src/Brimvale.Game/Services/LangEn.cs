@@ -237,6 +237,9 @@ public class LangEn : LangStore
         add("have_account", "Already have an account?");
         add("cancel", "CANCEL");
         add("not_logged_in", "Log in first.");
+        add("wrong_login", "Wrong username or password");
+        add("name_taken", "This username is already taken");
+        add("log_in_again", "Please log in again");
         // Battle lobby and battle screens
         add("winner_mark", "WINNER!");
         add("cups_upper", "CUPS");

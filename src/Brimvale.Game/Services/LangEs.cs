@@ -237,6 +237,9 @@ public class LangEs : LangStore
         add("have_account", "¿Ya tienes cuenta?");
         add("cancel", "CANCELAR");
         add("not_logged_in", "Inicia sesión primero.");
+        add("wrong_login", "Usuario o contraseña incorrectos");
+        add("name_taken", "Ese nombre de usuario ya está en uso");
+        add("log_in_again", "Vuelve a iniciar sesión");
         // Battle lobby and battle screens
         add("winner_mark", "¡GANADOR!");
         add("cups_upper", "COPAS");

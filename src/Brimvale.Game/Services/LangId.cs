@@ -237,6 +237,9 @@ public class LangId : LangStore
         add("have_account", "Sudah punya akun?");
         add("cancel", "BATAL");
         add("not_logged_in", "Masuk terlebih dahulu.");
+        add("wrong_login", "Nama pengguna atau kata sandi salah");
+        add("name_taken", "Nama pengguna ini sudah dipakai");
+        add("log_in_again", "Silakan masuk lagi");
         // Battle lobby and battle screens
         add("winner_mark", "PEMENANG!");
         add("cups_upper", "PIALA");

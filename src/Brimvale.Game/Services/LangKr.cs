@@ -237,6 +237,9 @@ public class LangKr : LangStore
         add("have_account", "이미 계정이 있나요?");
         add("cancel", "취소");
         add("not_logged_in", "먼저 로그인하세요.");
+        add("wrong_login", "사용자 이름 또는 비밀번호가 틀렸습니다");
+        add("name_taken", "이미 사용 중인 사용자 이름입니다");
+        add("log_in_again", "다시 로그인하세요");
         // Battle lobby and battle screens
         add("winner_mark", "승리!");
         add("cups_upper", "컵");

@@ -237,6 +237,9 @@ public class LangPt : LangStore
         add("have_account", "Já tem uma conta?");
         add("cancel", "CANCELAR");
         add("not_logged_in", "Entre primeiro.");
+        add("wrong_login", "Usuário ou senha incorretos");
+        add("name_taken", "Este nome de usuário já está em uso");
+        add("log_in_again", "Entre novamente");
         // Battle lobby and battle screens
         add("winner_mark", "VENCEDOR!");
         add("cups_upper", "TAÇAS");

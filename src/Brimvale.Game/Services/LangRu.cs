@@ -237,6 +237,9 @@ public class LangRu : LangStore
         add("have_account", "Уже есть аккаунт?");
         add("cancel", "ОТМЕНА");
         add("not_logged_in", "Сначала войдите.");
+        add("wrong_login", "Неверное имя пользователя или пароль");
+        add("name_taken", "Это имя пользователя уже занято");
+        add("log_in_again", "Пожалуйста, войдите снова");
         // Battle lobby and battle screens
         add("winner_mark", "ПОБЕДА!");
         add("cups_upper", "КУБКИ");

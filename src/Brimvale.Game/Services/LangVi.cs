@@ -237,6 +237,9 @@ public class LangVi : LangStore
         add("have_account", "Đã có tài khoản?");
         add("cancel", "HỦY");
         add("not_logged_in", "Hãy đăng nhập trước.");
+        add("wrong_login", "Sai tên người dùng hoặc mật khẩu");
+        add("name_taken", "Tên người dùng này đã có người dùng");
+        add("log_in_again", "Vui lòng đăng nhập lại");
         // Battle lobby and battle screens
         add("winner_mark", "CHIẾN THẮNG!");
         add("cups_upper", "CÚP");

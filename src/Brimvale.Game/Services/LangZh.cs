@@ -237,6 +237,9 @@ public class LangZh : LangStore
         add("have_account", "已有账号？");
         add("cancel", "取消");
         add("not_logged_in", "请先登录。");
+        add("wrong_login", "用户名或密码错误");
+        add("name_taken", "该用户名已被使用");
+        add("log_in_again", "请重新登录");
         // Battle lobby and battle screens
         add("winner_mark", "胜利!");
         add("cups_upper", "奖杯");

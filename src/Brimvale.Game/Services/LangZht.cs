@@ -237,6 +237,9 @@ public class LangZht : LangStore
         add("have_account", "已有帳號？");
         add("cancel", "取消");
         add("not_logged_in", "請先登入。");
+        add("wrong_login", "使用者名稱或密碼錯誤");
+        add("name_taken", "此使用者名稱已被使用");
+        add("log_in_again", "請重新登入");
         // Battle lobby and battle screens
         add("winner_mark", "勝利!");
         add("cups_upper", "獎盃");

@@ -241,6 +241,9 @@ public class LangTablesTests
         "have_account",
         "cancel",
         "not_logged_in",
+        "wrong_login",
+        "name_taken",
+        "log_in_again",
         // Battle lobby and battle screens
         "winner_mark",
         "cups_upper",
