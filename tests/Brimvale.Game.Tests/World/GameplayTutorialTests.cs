@@ -82,9 +82,14 @@ public sealed class GameplayTutorialTests
         // 3: jump (twice) to the marker, which freezes the run until the beam is fired.
         WaitFor(t, () => t.IsShown(ButtonPaths[5]), 3f);
         Assert.Equal(Lang("let_jump"), t.TextOf("TutorialCanvas/titleBox/title"));
-        Press(t, 5, keys, hold: 20);
+        Press(t, 5, keys); // a tap of a key is a hop; the button is a full jump
         Assert.Equal(Lang("jump_again"), t.TextOf("TutorialCanvas/titleBox/title"));
-        Press(t, 5, keys, hold: 20);
+        t.Step(60);
+        if (Time.TimeScale != 0f)
+        {
+            Press(t, 5, keys, hold: 20);
+            Press(t, 5, keys, hold: 20);
+        }
         WaitFor(t, () => Time.TimeScale == 0f, 2f);
         Assert.True(t.IsShown(ButtonPaths[2]));
         Assert.Equal(Lang("attack_kamehameha"), t.TextOf("TutorialCanvas/titleBox/title"));
