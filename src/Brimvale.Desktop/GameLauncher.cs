@@ -29,7 +29,7 @@ internal sealed class GameLauncher
         var refusal = LaunchCheck.refusal(_options);
         if (refusal != null)
         {
-            Console.Error.WriteLine("Brimvale: " + refusal);
+            Console.Error.WriteLine("Brimvale: " + LogLine.Clean(refusal));
             return ExitCodes.BadArguments;
         }
         if (_options.Remind is { } reminder) return RunReminder(reminder);
@@ -48,7 +48,8 @@ internal sealed class GameLauncher
     private int RunGame()
     {
         // Only a game played in its window leaves reminders behind: bots, headless runs and screenshots schedule none.
-        var played = !_options.Headless && !_options.Autoplay && _options.Screenshot == null && _options.Frames == null && !_options.BenchWindow;
+        var played = !_options.Headless && !_options.Autoplay && _options.Screenshot == null && _options.Frames == null && !_options.BenchWindow
+            && _options.MakeGhosts == null;
         MyNotificationService.platform = played
             ? PlatformReminders.create(Device.DataFolder, _options.OpenedReminder)
             : new NoLocalNotifications("not in bot, headless, timed or screenshot runs");
@@ -56,6 +57,7 @@ internal sealed class GameLauncher
         if (_options.Seed is { } seed) Rng.Seed(seed);
 
         var context = MainLoopContext.Install();
+        var service = BundledService.Apply(_options);
         using var host = new GameHost();
         host.MainLoopPump = () => context.RunPending();
         int code;
@@ -69,6 +71,7 @@ internal sealed class GameLauncher
                 return ExitCodes.BadArguments;
             }
             if (_options.BenchWindow) code = WindowBenchmark.Run(host, _options);
+            else if (_options.MakeGhosts != null) code = MakeGhosts(host, _options.MakeGhosts);
             else if (_options.Autoplay) code = RunAutoplay(host);
             else if (_options.Headless)
             {
@@ -87,7 +90,7 @@ internal sealed class GameLauncher
         }
         finally
         {
-            Shutdown(host);
+            Shutdown(host, service);
         }
         return code;
     }
@@ -102,7 +105,15 @@ internal sealed class GameLauncher
         if (_options.Tutorial) return RunTutorialAutoplay(host);
         var stage = _options.Stage ?? 0;
         AutoplayReport report;
-        if (_options.Headless) report = AutoplayRun.Play(host, stage);
+        if (_options.Battle && _options.Headless) report = BattleAutoplay.Play(host);
+        else if (_options.Battle)
+        {
+            BattleAutoplaySession? battle = null;
+            var code = new WindowRunner(_options).Run(host, h => battle = BattleAutoplaySession.Begin(h), () => battle!.AfterFrame());
+            if (code != ExitCodes.Ok || battle == null) return code;
+            report = battle.Report();
+        }
+        else if (_options.Headless) report = AutoplayRun.Play(host, stage);
         else
         {
             AutoplaySession? session = null;
@@ -144,6 +155,22 @@ internal sealed class GameLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine("Brimvale: cannot write the report '" + _options.Report + "': " + e.Message);
+            return ExitCodes.BadArguments;
+        }
+    }
+
+    /// <summary>Records the ghost opponents headless (every battle arena, hero and level) into <paramref name="file"/>.</summary>
+    private int MakeGhosts(GameHost host, string file)
+    {
+        try
+        {
+            GhostMaker.Write(host, file, BattleAutoplay.ArenaCount(), BattleAutoplay.HeroCount, _options.Seed ?? 1);
+            Console.WriteLine("ghosts written to " + file);
+            return ExitCodes.Ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("Brimvale: cannot write the ghosts '" + file + "': " + e.Message);
             return ExitCodes.BadArguments;
         }
     }
@@ -226,11 +253,12 @@ internal sealed class GameLauncher
             : "it cannot be made (" + e.Message + ")";
     }
 
-    private static void Shutdown(GameHost host)
+    private static void Shutdown(GameHost host, BundledService service)
     {
         host.NotifyQuit();
         (MyNotificationService.platform as DesktopNotifications)?.flush();
         PlayerPrefs.Save();
+        service.Dispose();
         Debug.Log("Brimvale closed");
         Debug.CloseFile();
     }

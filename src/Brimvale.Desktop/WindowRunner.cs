@@ -12,7 +12,8 @@ using PlatformDevice = Brimvale.Engine.Platform.Device;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// Runs the game in a raylib window: 1280×720 (or --window), resizable, full screen on request, at the
+/// Runs the game in a raylib window: 1280×720 (or --window, or the size it had last time), resizable, full
+/// screen on request (F11, the options, --fullscreen; see <see cref="WindowPlacement"/>), at the
 /// display's frame rate (or --fps, 0 for as fast as it goes). Each frame: input, the host's step, the world
 /// and the canvas drawn, new glyphs added to the font; with --frame-stats each frame's figures are kept.
 /// With --frames it ends after that many frames (of a fixed 1/60 s each, so a screenshot always shows the
@@ -21,6 +22,7 @@ namespace Brimvale.Desktop;
 internal sealed class WindowRunner
 {
     private const string FontPath = "fonts/BrimvaleSans.otf";
+    private const string IconPath = "icon/brimvale";
 
     private readonly LaunchOptions _options;
 
@@ -69,12 +71,15 @@ internal sealed class WindowRunner
         FontAtlas? font = null;
         RaylibGraphicsDevice? device = null;
         RaylibAudioDevice? audio = null;
+        WindowPlacement? placement = null;
         try
         {
             Raylib.SetWindowMinSize(320, 180);
+            SetIcon();
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetTargetFPS(0);   // the loop keeps the pace itself, so a frame's figures never include the wait
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
+            placement = new WindowPlacement(remember: _options.Frames == null);
+            placement.Restore(_options.WindowSizeGiven, _options.Fullscreen);
             Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -90,7 +95,7 @@ internal sealed class WindowRunner
             if (ownStats) Stats = new FrameStats(_options.FrameStats);
             try
             {
-                var code = Loop(host, device, input, afterFrame);
+                var code = Loop(host, device, input, afterFrame, placement);
                 if (ownStats)
                     foreach (var line in Stats!.Finish().Lines()) Debug.Log("frame stats: " + line);
                 return code;
@@ -102,6 +107,7 @@ internal sealed class WindowRunner
         }
         finally
         {
+            placement?.Save();
             Device = null;
             host.GetSystem<AudioSystem>().Device = null;
             host.GetSystem<InputSystem>().Source = null;
@@ -114,7 +120,7 @@ internal sealed class WindowRunner
         }
     }
 
-    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame)
+    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement)
     {
         var renderer = new RenderSystem();
         var fixedStep = _options.Frames != null;
@@ -140,6 +146,7 @@ internal sealed class WindowRunner
             var stats = Stats;
             stats?.BeginFrame();
             if (Replay == null) host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
+            placement.Update(host.GetSystem<InputSystem>());
             stats?.Updated();
             Raylib.BeginDrawing();
             if (Replay != null) Replay.Replay();
@@ -161,6 +168,18 @@ internal sealed class WindowRunner
             if (period > 0) next = Pace(next, period);
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The application icon in the title bar and the task switcher (where the window manager shows one).</summary>
+    private static void SetIcon()
+    {
+        var path = Resources.FindFile(IconPath, new[] { ".png" });
+        if (path == null) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0 || image.Height == 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private double FramePeriod()

@@ -34,5 +34,6 @@ public static class GameBootstrap
         host.Scenes.Register(GameScene.Name, GameScene.Build);
         host.Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
         host.Scenes.Register(TutorialScene.Name, TutorialScene.Build);
+        host.Scenes.Register(BattleScene.Name, BattleScene.Build);
     }
 }

@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Controls;
 using Brimvale.AssetGen.Generators.Enemies;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
@@ -25,7 +26,9 @@ public static class GeneratorCatalog
         new ToggleGenerator(),
         new BasicShapesGenerator(),
         new HudIconsGenerator(),
+        new ControlIconsGenerator(),
         new LogoGenerator(),
+        new AppIconGenerator(),
         new SoundEffectsGenerator(),
         new CombatSoundsGenerator(),
         new MeleeSoundsGenerator(),
@@ -64,5 +67,6 @@ public static class GeneratorCatalog
         new UpgradeIconsGenerator(),
         new SkillIconsGenerator(),
         new HeroPortraitsGenerator(),
+        new PlayerAvatarGenerator(),
     ];
 }

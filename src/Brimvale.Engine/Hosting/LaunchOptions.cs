@@ -5,7 +5,7 @@ namespace Brimvale.Engine.Hosting;
 /// <summary>
 /// The options of one run, read from the command line (all optional):
 /// <c>--data-dir DIR --scene NAME --server URL|local|off --lang CODE --seed N --window WxH --fullscreen
-/// --screenshot FILE --frames N --headless --autoplay --stage N --report FILE --fps N --frame-stats FILE --help</c>.
+/// --screenshot FILE --frames N --headless --autoplay --stage N | --battle | --tutorial --report FILE --make-ghosts FILE --fps N --frame-stats FILE --help</c>.
 /// Values may also be written <c>--name=value</c>.
 /// </summary>
 public sealed class LaunchOptions
@@ -31,12 +31,14 @@ public sealed class LaunchOptions
         "  --frames N                run N frames, then exit\n" +
         "  --headless                no window: run the frame loop at a fixed step as fast as possible\n" +
         "  --autoplay --stage N      a bot plays campaign stage N (watch it in the window, or --headless)\n" +
+        "  --autoplay --battle       a bot registers (or keeps its account), is matched and fights a battle\n" +
         "  --report FILE             with --autoplay: write the outcome as JSON\n" +
         "  --autoplay --tutorial     the bot plays the gameplay tutorial through to the stage map\n" +
         "  --remind ID               show reminder ID of the data folder (run by the desktop's scheduler)\n" +
         "  --opened-reminder ID      the game was opened from reminder ID (its gift is given once)\n" +
         "  --fps N                   frame cap of the window (0 = uncapped; default the display's rate)\n" +
         "  --frame-stats FILE        write each frame's update, draw and present times, allocations and draw calls, percentiles at exit\n" +
+        "  --make-ghosts FILE        record the bot's battle runs (every arena, hero and level) as ghost opponents\n" +
         "  --help                    this text\n" +
         "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments (or an unusable data folder),\n" +
         "3 a game file missing or damaged, 4 another copy of the game is running on the same data folder.";
@@ -49,6 +51,15 @@ public sealed class LaunchOptions
     /// <summary>"local", "off" or an absolute http(s) address.</summary>
     public string Server { get; private set; } = "local";
 
+    /// <summary>True when --server was given (rather than taken by default).</summary>
+    public bool ServerGiven { get; private set; }
+
+    /// <summary>
+    /// A campaign stage played headless by the bot: it needs no service, so none is started unless --server
+    /// asks for one (the bundled service's start and stop would outlast the stage).
+    /// </summary>
+    public bool HeadlessBotStage => Headless && Autoplay && Stage != null && !ServerGiven;
+
     /// <summary>The language code forced for this run (in lower case, whatever case it was given in), or null.</summary>
     public string? Lang { get; private set; }
 
@@ -56,6 +67,9 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private set; } = DefaultWidth;
     public int WindowHeight { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>True when --window named the size (it then wins over the size the window had last time).</summary>
+    public bool WindowSizeGiven { get; private set; }
 
     /// <summary>The PNG to write after <see cref="Frames"/> frames, or null.</summary>
     public string? Screenshot { get; private set; }
@@ -67,6 +81,13 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public int? Stage { get; private set; }
     public string? Report { get; private set; }
+
+    /// <summary>With --autoplay: the bot fights a battle against the service instead of a campaign stage.</summary>
+    public bool Battle { get; private set; }
+
+    /// <summary>The ghost seed file to record, or null.</summary>
+    public string? MakeGhosts { get; private set; }
+
     public bool Help { get; private set; }
 
     /// <summary>With --autoplay: the bot plays the gameplay tutorial instead of a stage.</summary>
@@ -141,7 +162,7 @@ public sealed class LaunchOptions
                 case "--server":
                     var server = Value();
                     if (server == null) error = "--server needs URL, local or off";
-                    else if (server is "local" or "off" || IsHttpUrl(server)) o.Server = server;
+                    else if (server is "local" or "off" || IsHttpUrl(server)) (o.Server, o.ServerGiven) = (server, true);
                     else error = "--server: '" + server + "' is neither local, off nor an http(s) address";
                     break;
                 case "--lang":
@@ -159,7 +180,7 @@ public sealed class LaunchOptions
                 case "--window":
                     var size = Value();
                     if (!TryParseSize(size, out var w, out var h)) error = "--window needs a size such as 1280x720 (160 to 16384 pixels each way)" + Got(size);
-                    else (o.WindowWidth, o.WindowHeight) = (w, h);
+                    else (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven) = (w, h, true);
                     break;
                 case "--fullscreen": error = NoValue(name, inline); o.Fullscreen = true; break;
                 case "--screenshot":
@@ -182,6 +203,11 @@ public sealed class LaunchOptions
                 case "--report":
                     o.Report = Value();
                     if (string.IsNullOrWhiteSpace(o.Report)) error = "--report needs a file name (--report FILE)";
+                    break;
+                case "--battle": error = NoValue(name, inline); o.Battle = true; break;
+                case "--make-ghosts":
+                    o.MakeGhosts = Value();
+                    if (string.IsNullOrWhiteSpace(o.MakeGhosts)) error = "--make-ghosts needs a file name (--make-ghosts FILE)";
                     break;
                 case "--help": error = NoValue(name, inline); o.Help = true; break;
                 case "--tutorial": error = NoValue(name, inline); o.Tutorial = true; break;
@@ -226,8 +252,11 @@ public sealed class LaunchOptions
         if (o.Remind != null && (o.Autoplay || o.Headless || o.Screenshot != null || o.OpenedReminder != null || o.Scene != DefaultScene))
             return LaunchParseResult.Fail("--remind goes only with --data-dir");
         if (o.Tutorial && !o.Autoplay) return LaunchParseResult.Fail("--tutorial goes with --autoplay");
-        if (o.Tutorial && o.Stage != null) return LaunchParseResult.Fail("--autoplay plays either --stage N or --tutorial");
-        if (o.Autoplay && o.Stage == null && !o.Tutorial) return LaunchParseResult.Fail("--autoplay needs --stage N (or --tutorial)");
+        if (o.Battle && !o.Autoplay) return LaunchParseResult.Fail("--battle goes with --autoplay");
+        if ((o.Stage != null ? 1 : 0) + (o.Battle ? 1 : 0) + (o.Tutorial ? 1 : 0) > 1)
+            return LaunchParseResult.Fail("--autoplay plays one thing: either --stage N or --tutorial or --battle");
+        if (o.MakeGhosts != null && o.Autoplay) return LaunchParseResult.Fail("--make-ghosts runs on its own, without --autoplay");
+        if (o.Autoplay && o.Stage == null && !o.Battle && !o.Tutorial) return LaunchParseResult.Fail("--autoplay needs --stage N (or --battle, or --tutorial)");
         if (!o.Autoplay && o.Stage != null) return LaunchParseResult.Fail("--stage goes with --autoplay");
         if (!o.Autoplay && o.Report != null) return LaunchParseResult.Fail("--report goes with --autoplay");
         return LaunchParseResult.Ok(o);

@@ -127,6 +127,8 @@ public class TitleCanvasHandler : Behaviour
     protected override void Update()
     {
         if (!Input.BackPressed) return;
+        // The options' own panels (the keys, a key being chosen) take the key first.
+        if (_isShown(optionPanel) && optionPanel!.GetComponent<OptionPanel>()?.closeOpenedPanel() == true) return;
         SoundManager.instance?.playTouch();
         if (_hideFirstShown()) return;
         if (_isShown(luckyWheelPanel))
@@ -210,10 +212,7 @@ public class TitleCanvasHandler : Behaviour
         _openScene("Upgrade");
     }
 
-    /// <summary>
-    /// Battles: refused until stage 3 is open; refused without a network (every battle is played against the
-    /// service); a guest is sent to the account panel; otherwise into the battle lobby in battle mode.
-    /// </summary>
+    /// <summary>Battles: refused until stage 3 is open; a guest is sent to the account panel; otherwise into the battle lobby in battle mode.</summary>
     public void ClickBattle()
     {
         if (Config.maxLevel <= 2)
@@ -221,19 +220,9 @@ public class TitleCanvasHandler : Behaviour
             ClickShowBattleErrorPanel();
             return;
         }
-        if (!Config.isConnectedInternet())
-        {
-            _showBattleError(Lang.getText("netowrk_not_found"));
-            return;
-        }
         if (!(TitleLinks.isLogined?.Invoke() ?? false))
         {
             ClickShowAccountPanel();
-            return;
-        }
-        if (!_isScene("Battle"))
-        {
-            _showBattleError(Lang.getText("coming_soon"));
             return;
         }
         Config.setBattleMode();

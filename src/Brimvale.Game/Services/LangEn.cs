@@ -190,8 +190,8 @@ public class LangEn : LangStore
         add("skill_2_2", "Quake Lance");
         add("skill_2_3", "Rockfall Flurry");
         add("skill_2_4", "Earthen Drake");
-        add("full_screen", "Full screen");
-        add("onscreen_controls", "On-screen controls");
+        add("full_screen", "FULL SCREEN");
+        add("onscreen_controls", "ON-SCREEN CONTROLS");
         add("controls_auto", "Auto");
         add("controls_always", "Always");
         add("controls_never", "Never");
@@ -213,5 +213,37 @@ public class LangEn : LangStore
         add("action_skill4", "Skill 4");
         add("action_transform", "Transform");
         add("action_pause", "Pause");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Too many tries. Please wait a minute and try again.");
+        add("service_not_answering", "The game service is not answering. Please try again later.");
+        add("service_error_x", "The game service failed (error {0}). Please try again later.");
+        add("service_bad_reply", "The game service sent an answer the game cannot read.");
+        add("online", "Online");
+        add("offline", "Offline");
+        add("saving_progress", "Saving your progress...");
+        add("progress_saved", "Progress saved.");
+        add("progress_restored", "Progress restored.");
+        add("unsynced_progress_lost", "Your progress could not be saved. Log out anyway? Unsynced progress will be lost.");
+        add("please_wait", "Please wait...");
+        add("server_holds_progress", "This account already holds saved progress. Which progress do you want to keep?");
+        add("choose_avatar", "CHOOSE AVATAR");
+        add("gift_code", "GIFT CODE");
+        add("gift_code_dot", "Gift code...");
+        add("send", "SEND");
+        add("gift_code_invalid", "Invalid Gift Code");
+        add("gift_code_got_x_coins", "You got {0} coins from your gift code");
+        add("no_account_yet", "No account yet?");
+        add("have_account", "Already have an account?");
+        add("cancel", "CANCEL");
+        add("not_logged_in", "Log in first.");
+        // Battle lobby and battle screens
+        add("winner_mark", "WINNER!");
+        add("cups_upper", "CUPS");
+        add("tap_to_continue", "CONTINUE");
+        add("recent_battles", "RECENT BATTLES");
+        add("weekly_cups", "WEEKLY CUPS");
+        add("legends", "LEGENDS");
+        add("weekly_reward_got", "WEEKLY REWARD!");
+        add("quick_battle", "QUICK MATCH");
     }
 }

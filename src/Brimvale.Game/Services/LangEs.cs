@@ -190,8 +190,8 @@ public class LangEs : LangStore
         add("skill_2_2", "Lanza Sísmica");
         add("skill_2_3", "Lluvia de Rocas");
         add("skill_2_4", "Dragón de Tierra");
-        add("full_screen", "Pantalla completa");
-        add("onscreen_controls", "Controles en pantalla");
+        add("full_screen", "PANTALLA COMPLETA");
+        add("onscreen_controls", "CONTROLES EN PANTALLA");
         add("controls_auto", "Automático");
         add("controls_always", "Siempre");
         add("controls_never", "Nunca");
@@ -213,5 +213,37 @@ public class LangEs : LangStore
         add("action_skill4", "Habilidad 4");
         add("action_transform", "Transformar");
         add("action_pause", "Pausa");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Demasiados intentos. Espera un minuto y vuelve a intentarlo.");
+        add("service_not_answering", "El servicio del juego no responde. Inténtalo más tarde.");
+        add("service_error_x", "El servicio del juego falló (error {0}). Inténtalo más tarde.");
+        add("service_bad_reply", "El servicio del juego envió una respuesta que no se puede leer.");
+        add("online", "En línea");
+        add("offline", "Sin conexión");
+        add("saving_progress", "Guardando tu progreso...");
+        add("progress_saved", "Progreso guardado.");
+        add("progress_restored", "Progreso restaurado.");
+        add("unsynced_progress_lost", "No se pudo guardar tu progreso. ¿Cerrar sesión igualmente? Se perderá el progreso no sincronizado.");
+        add("please_wait", "Espera, por favor...");
+        add("server_holds_progress", "Esta cuenta ya tiene progreso guardado. ¿Qué progreso quieres conservar?");
+        add("choose_avatar", "ELIGE AVATAR");
+        add("gift_code", "CÓDIGO DE REGALO");
+        add("gift_code_dot", "Código de regalo...");
+        add("send", "ENVIAR");
+        add("gift_code_invalid", "Código de regalo no válido");
+        add("gift_code_got_x_coins", "Obtuviste {0} monedas con tu código de regalo");
+        add("no_account_yet", "¿Aún no tienes cuenta?");
+        add("have_account", "¿Ya tienes cuenta?");
+        add("cancel", "CANCELAR");
+        add("not_logged_in", "Inicia sesión primero.");
+        // Battle lobby and battle screens
+        add("winner_mark", "¡GANADOR!");
+        add("cups_upper", "COPAS");
+        add("tap_to_continue", "CONTINUAR");
+        add("recent_battles", "BATALLAS RECIENTES");
+        add("weekly_cups", "COPAS SEMANALES");
+        add("legends", "LEYENDAS");
+        add("weekly_reward_got", "¡PREMIO SEMANAL!");
+        add("quick_battle", "PARTIDA RÁPIDA");
     }
 }

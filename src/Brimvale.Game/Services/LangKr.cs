@@ -213,5 +213,37 @@ public class LangKr : LangStore
         add("action_skill4", "스킬 4");
         add("action_transform", "변신");
         add("action_pause", "일시정지");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "시도 횟수가 너무 많습니다. 1분 후에 다시 시도하세요.");
+        add("service_not_answering", "게임 서비스가 응답하지 않습니다. 나중에 다시 시도하세요.");
+        add("service_error_x", "게임 서비스 오류 ({0}). 나중에 다시 시도하세요.");
+        add("service_bad_reply", "게임 서비스의 응답을 읽을 수 없습니다.");
+        add("online", "온라인");
+        add("offline", "오프라인");
+        add("saving_progress", "진행 상황 저장 중...");
+        add("progress_saved", "진행 상황이 저장되었습니다.");
+        add("progress_restored", "진행 상황이 복원되었습니다.");
+        add("unsynced_progress_lost", "진행 상황을 저장하지 못했습니다. 그래도 로그아웃할까요? 동기화되지 않은 진행 상황은 사라집니다.");
+        add("please_wait", "잠시 기다려 주세요...");
+        add("server_holds_progress", "이 계정에는 이미 저장된 진행 상황이 있습니다. 어느 진행 상황을 유지할까요?");
+        add("choose_avatar", "아바타 선택");
+        add("gift_code", "선물 코드");
+        add("gift_code_dot", "선물 코드...");
+        add("send", "보내기");
+        add("gift_code_invalid", "잘못된 선물 코드");
+        add("gift_code_got_x_coins", "선물 코드로 {0} 코인을 받았습니다");
+        add("no_account_yet", "계정이 없나요?");
+        add("have_account", "이미 계정이 있나요?");
+        add("cancel", "취소");
+        add("not_logged_in", "먼저 로그인하세요.");
+        // Battle lobby and battle screens
+        add("winner_mark", "승리!");
+        add("cups_upper", "컵");
+        add("tap_to_continue", "계속");
+        add("recent_battles", "최근 대전");
+        add("weekly_cups", "주간 컵");
+        add("legends", "전설");
+        add("weekly_reward_got", "주간 보상!");
+        add("quick_battle", "빠른 대전");
     }
 }

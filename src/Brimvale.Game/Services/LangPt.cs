@@ -190,8 +190,8 @@ public class LangPt : LangStore
         add("skill_2_2", "Lança Sísmica");
         add("skill_2_3", "Chuva de Rochas");
         add("skill_2_4", "Dragão da Terra");
-        add("full_screen", "Tela cheia");
-        add("onscreen_controls", "Controles na tela");
+        add("full_screen", "TELA CHEIA");
+        add("onscreen_controls", "CONTROLES NA TELA");
         add("controls_auto", "Automático");
         add("controls_always", "Sempre");
         add("controls_never", "Nunca");
@@ -213,5 +213,37 @@ public class LangPt : LangStore
         add("action_skill4", "Habilidade 4");
         add("action_transform", "Transformar");
         add("action_pause", "Pausa");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Tentativas demais. Espere um minuto e tente de novo.");
+        add("service_not_answering", "O serviço do jogo não responde. Tente mais tarde.");
+        add("service_error_x", "O serviço do jogo falhou (erro {0}). Tente mais tarde.");
+        add("service_bad_reply", "O serviço do jogo enviou uma resposta que não pode ser lida.");
+        add("online", "Conectado");
+        add("offline", "Desconectado");
+        add("saving_progress", "Salvando seu progresso...");
+        add("progress_saved", "Progresso salvo.");
+        add("progress_restored", "Progresso restaurado.");
+        add("unsynced_progress_lost", "Não foi possível salvar seu progresso. Sair mesmo assim? O progresso não sincronizado será perdido.");
+        add("please_wait", "Aguarde...");
+        add("server_holds_progress", "Esta conta já tem progresso salvo. Qual progresso você quer manter?");
+        add("choose_avatar", "ESCOLHA O AVATAR");
+        add("gift_code", "CÓDIGO DE PRESENTE");
+        add("gift_code_dot", "Código de presente...");
+        add("send", "ENVIAR");
+        add("gift_code_invalid", "Código de presente inválido");
+        add("gift_code_got_x_coins", "Você ganhou {0} moedas com seu código de presente");
+        add("no_account_yet", "Ainda não tem conta?");
+        add("have_account", "Já tem uma conta?");
+        add("cancel", "CANCELAR");
+        add("not_logged_in", "Entre primeiro.");
+        // Battle lobby and battle screens
+        add("winner_mark", "VENCEDOR!");
+        add("cups_upper", "TAÇAS");
+        add("tap_to_continue", "CONTINUAR");
+        add("recent_battles", "BATALHAS RECENTES");
+        add("weekly_cups", "TAÇAS DA SEMANA");
+        add("legends", "LENDAS");
+        add("weekly_reward_got", "PRÊMIO SEMANAL!");
+        add("quick_battle", "PARTIDA RÁPIDA");
     }
 }

@@ -190,8 +190,8 @@ public class LangRu : LangStore
         add("skill_2_2", "Копьё землетрясения");
         add("skill_2_3", "Град камней");
         add("skill_2_4", "Земляной дракон");
-        add("full_screen", "Полный экран");
-        add("onscreen_controls", "Кнопки на экране");
+        add("full_screen", "ПОЛНЫЙ ЭКРАН");
+        add("onscreen_controls", "КНОПКИ НА ЭКРАНЕ");
         add("controls_auto", "Авто");
         add("controls_always", "Всегда");
         add("controls_never", "Никогда");
@@ -213,5 +213,37 @@ public class LangRu : LangStore
         add("action_skill4", "Навык 4");
         add("action_transform", "Превращение");
         add("action_pause", "Пауза");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Слишком много попыток. Подождите минуту и попробуйте снова.");
+        add("service_not_answering", "Игровой сервис не отвечает. Попробуйте позже.");
+        add("service_error_x", "Ошибка игрового сервиса ({0}). Попробуйте позже.");
+        add("service_bad_reply", "Игровой сервис прислал ответ, который игра не может прочитать.");
+        add("online", "В сети");
+        add("offline", "Не в сети");
+        add("saving_progress", "Сохранение прогресса...");
+        add("progress_saved", "Прогресс сохранён.");
+        add("progress_restored", "Прогресс восстановлен.");
+        add("unsynced_progress_lost", "Не удалось сохранить прогресс. Всё равно выйти? Несохранённый прогресс будет потерян.");
+        add("please_wait", "Подождите...");
+        add("server_holds_progress", "В этом аккаунте уже есть сохранённый прогресс. Какой прогресс оставить?");
+        add("choose_avatar", "ВЫБОР АВАТАРА");
+        add("gift_code", "ПОДАРОЧНЫЙ КОД");
+        add("gift_code_dot", "Подарочный код...");
+        add("send", "ОТПРАВИТЬ");
+        add("gift_code_invalid", "Неверный подарочный код");
+        add("gift_code_got_x_coins", "Вы получили {0} монет по подарочному коду");
+        add("no_account_yet", "Нет аккаунта?");
+        add("have_account", "Уже есть аккаунт?");
+        add("cancel", "ОТМЕНА");
+        add("not_logged_in", "Сначала войдите.");
+        // Battle lobby and battle screens
+        add("winner_mark", "ПОБЕДА!");
+        add("cups_upper", "КУБКИ");
+        add("tap_to_continue", "ДАЛЕЕ");
+        add("recent_battles", "ПОСЛЕДНИЕ БОИ");
+        add("weekly_cups", "КУБКИ НЕДЕЛИ");
+        add("legends", "ЛЕГЕНДЫ");
+        add("weekly_reward_got", "НАГРАДА НЕДЕЛИ!");
+        add("quick_battle", "БЫСТРЫЙ БОЙ");
     }
 }

@@ -190,8 +190,8 @@ public class LangVi : LangStore
         add("skill_2_2", "Giáo Động Đất");
         add("skill_2_3", "Mưa Đá Lở");
         add("skill_2_4", "Rồng Đất");
-        add("full_screen", "Toàn màn hình");
-        add("onscreen_controls", "Nút trên màn hình");
+        add("full_screen", "TOÀN MÀN HÌNH");
+        add("onscreen_controls", "NÚT TRÊN MÀN HÌNH");
         add("controls_auto", "Tự động");
         add("controls_always", "Luôn hiện");
         add("controls_never", "Không bao giờ");
@@ -213,5 +213,37 @@ public class LangVi : LangStore
         add("action_skill4", "Kỹ năng 4");
         add("action_transform", "Biến hình");
         add("action_pause", "Tạm dừng");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "Thử quá nhiều lần. Vui lòng đợi một phút rồi thử lại.");
+        add("service_not_answering", "Máy chủ trò chơi không phản hồi. Vui lòng thử lại sau.");
+        add("service_error_x", "Máy chủ trò chơi gặp lỗi ({0}). Vui lòng thử lại sau.");
+        add("service_bad_reply", "Máy chủ trò chơi gửi câu trả lời không đọc được.");
+        add("online", "Trực tuyến");
+        add("offline", "Ngoại tuyến");
+        add("saving_progress", "Đang lưu tiến trình...");
+        add("progress_saved", "Đã lưu tiến trình.");
+        add("progress_restored", "Đã khôi phục tiến trình.");
+        add("unsynced_progress_lost", "Không thể lưu tiến trình. Vẫn đăng xuất? Tiến trình chưa đồng bộ sẽ bị mất.");
+        add("please_wait", "Vui lòng đợi...");
+        add("server_holds_progress", "Tài khoản này đã có tiến trình được lưu. Bạn muốn giữ tiến trình nào?");
+        add("choose_avatar", "CHỌN ẢNH ĐẠI DIỆN");
+        add("gift_code", "MÃ QUÀ TẶNG");
+        add("gift_code_dot", "Mã quà tặng...");
+        add("send", "GỬI");
+        add("gift_code_invalid", "Mã quà tặng không hợp lệ");
+        add("gift_code_got_x_coins", "Bạn nhận được {0} xu từ mã quà tặng");
+        add("no_account_yet", "Chưa có tài khoản?");
+        add("have_account", "Đã có tài khoản?");
+        add("cancel", "HỦY");
+        add("not_logged_in", "Hãy đăng nhập trước.");
+        // Battle lobby and battle screens
+        add("winner_mark", "CHIẾN THẮNG!");
+        add("cups_upper", "CÚP");
+        add("tap_to_continue", "TIẾP TỤC");
+        add("recent_battles", "TRẬN ĐẤU GẦN ĐÂY");
+        add("weekly_cups", "CÚP TUẦN");
+        add("legends", "HUYỀN THOẠI");
+        add("weekly_reward_got", "PHẦN THƯỞNG TUẦN!");
+        add("quick_battle", "ĐẤU NHANH");
     }
 }

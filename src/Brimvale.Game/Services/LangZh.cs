@@ -213,5 +213,37 @@ public class LangZh : LangStore
         add("action_skill4", "技能 4");
         add("action_transform", "变身");
         add("action_pause", "暂停");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "尝试次数过多，请等一分钟后再试。");
+        add("service_not_answering", "游戏服务没有响应，请稍后再试。");
+        add("service_error_x", "游戏服务出错（错误 {0}），请稍后再试。");
+        add("service_bad_reply", "游戏服务发来的回复无法读取。");
+        add("online", "在线");
+        add("offline", "离线");
+        add("saving_progress", "正在保存进度...");
+        add("progress_saved", "进度已保存。");
+        add("progress_restored", "进度已恢复。");
+        add("unsynced_progress_lost", "无法保存进度。仍要退出登录吗？未同步的进度将会丢失。");
+        add("please_wait", "请稍候...");
+        add("server_holds_progress", "此账号已有保存的进度。你要保留哪一份进度？");
+        add("choose_avatar", "选择头像");
+        add("gift_code", "礼品码");
+        add("gift_code_dot", "礼品码...");
+        add("send", "发送");
+        add("gift_code_invalid", "礼品码无效");
+        add("gift_code_got_x_coins", "你从礼品码获得了 {0} 金币");
+        add("no_account_yet", "还没有账号？");
+        add("have_account", "已有账号？");
+        add("cancel", "取消");
+        add("not_logged_in", "请先登录。");
+        // Battle lobby and battle screens
+        add("winner_mark", "胜利!");
+        add("cups_upper", "奖杯");
+        add("tap_to_continue", "继续");
+        add("recent_battles", "最近的对战");
+        add("weekly_cups", "每周奖杯");
+        add("legends", "传奇");
+        add("weekly_reward_got", "每周奖励!");
+        add("quick_battle", "快速对战");
     }
 }

@@ -213,5 +213,37 @@ public class LangZht : LangStore
         add("action_skill4", "技能 4");
         add("action_transform", "變身");
         add("action_pause", "暫停");
+        // accounts, cloud save and gift codes
+        add("too_many_attempts", "嘗試次數過多，請等一分鐘後再試。");
+        add("service_not_answering", "遊戲服務沒有回應，請稍後再試。");
+        add("service_error_x", "遊戲服務出錯（錯誤 {0}），請稍後再試。");
+        add("service_bad_reply", "遊戲服務傳來的回覆無法讀取。");
+        add("online", "線上");
+        add("offline", "離線");
+        add("saving_progress", "正在儲存進度...");
+        add("progress_saved", "進度已儲存。");
+        add("progress_restored", "進度已恢復。");
+        add("unsynced_progress_lost", "無法儲存進度。仍要登出嗎？未同步的進度將會遺失。");
+        add("please_wait", "請稍候...");
+        add("server_holds_progress", "此帳號已有儲存的進度。你要保留哪一份進度？");
+        add("choose_avatar", "選擇頭像");
+        add("gift_code", "禮品碼");
+        add("gift_code_dot", "禮品碼...");
+        add("send", "傳送");
+        add("gift_code_invalid", "禮品碼無效");
+        add("gift_code_got_x_coins", "你從禮品碼獲得了 {0} 金幣");
+        add("no_account_yet", "還沒有帳號？");
+        add("have_account", "已有帳號？");
+        add("cancel", "取消");
+        add("not_logged_in", "請先登入。");
+        // Battle lobby and battle screens
+        add("winner_mark", "勝利!");
+        add("cups_upper", "獎盃");
+        add("tap_to_continue", "繼續");
+        add("recent_battles", "最近的對戰");
+        add("weekly_cups", "每週獎盃");
+        add("legends", "傳奇");
+        add("weekly_reward_got", "每週獎勵!");
+        add("quick_battle", "快速對戰");
     }
 }

@@ -3,8 +3,10 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Online;
 using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
+using Brimvale.Game.Data;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
@@ -40,6 +42,8 @@ public static class TitleScene
         Backdrop(camera, "bg/title");
 
         var (lang, _) = SceneServices.Create();
+        // The cloud save reads the hero levels through the catalogue, on every screen where it can run.
+        new GameObject("WeaponManager").AddComponent<WeaponManager>();
         var dialogs = SharedPanels.Build(lang);
 
         var canvas = UiFactory.Canvas("Canvas");
@@ -51,6 +55,7 @@ public static class TitleScene
         Totals(root, title);
         Card(root, title, lang);
         SideTiles(root, title, lang);
+        ProfileHeaderBuilder.Build(root, UiFactory.BottomRight, new Vector2(-20f, 92f), title, nameof(TitleCanvasHandler.ClickShowAccountPanel));
         TutorialPrompt(root, title, lang);
 
         var panels = UiFactory.Canvas(PanelsCanvasName, 50).Transform;
@@ -58,7 +63,7 @@ public static class TitleScene
         (title.battleErrorPanel, title.battleErrorTxt) = TitleFramePanels.BattleError(panels, title);
         title.dailyRewardPanel = DailyRewardPanel.Build(panels, lang).GameObject;
         title.shopPanel = TitleShopPanel.Build(panels, lang, dialogs.Toast.GameObject).GameObject;
-        title.accountPanel = TitleFramePanels.Account(panels, lang).GameObject;
+        title.accountPanel = AccountPanelBuilder.Build(panels, lang).GameObject;
         title.freecoinPanel = FreeCoinPanel.Build(panels, lang).GameObject;
         title.missionPanel = MissionPanelBuilder.Build(panels, lang).GameObject;
         title.luckyWheelPanel = LuckyWheelPanel.Build(panels, lang).GameObject;

@@ -69,6 +69,9 @@ public sealed class BotPilot : Behaviour
     private InputSystem? _input;
     private BotKeys? _keys;
     private readonly BotFoes _foes = new();
+    private readonly BotBoss _boss = new();
+    private bool _chasingBoss;
+    private bool _sparingLast;
     private BoxCollider2D? _sword;
     private Player? _hero;
 
@@ -163,7 +166,15 @@ public sealed class BotPilot : Behaviour
         _spotCheckIn -= dt;
         var dir = 0;
         _engaged = false;
-        if (target >= 0) dir = approach(hero, box, target);
+        _boss.scan(dt);
+        var nearest = target >= 0 ? MathF.Abs(_foes.boxes[target].Center.X - box.Center.X) : float.MaxValue;
+        // While a wave is on and none of it is close, a boss the hero can beat is worth its coins; the last
+        // enemy of the stage is spared meanwhile, or the stage would end with the boss still up.
+        var sparing = _foes.count > 0 && _boss.spareLast(_foes.count);
+        _chasingBoss = _foes.count > 0 && _boss.engage(nearest, sparing, life, maxLife, dt);
+        _sparingLast = _chasingBoss && sparing;
+        if (_chasingBoss) dir = _boss.within(box, 2f * hero.maxJumpHeight) ? approachBoss(hero, box) : _boss.walkPast(box.Center.X, dt);
+        else if (target >= 0) dir = approach(hero, box, target);
         else if (_foes.lost == 0 && hero.controller.collisions.below) dir = waitingDirection(box);
         if (hurt && life < maxLife * HurtShare && target >= 0) _retreatFor = RetreatTime;
         if (_retreatFor > 0f)
@@ -299,6 +310,23 @@ public sealed class BotPilot : Behaviour
             _descendStartX = box.Center.X;
         }
         return _descend != 0 ? _descend : side;
+    }
+
+    /// <summary>Toward the stage boss: under it, a jump (and the one in the air) when it hovers above the sword's reach.</summary>
+    private int approachBoss(Player hero, Bounds2D box)
+    {
+        var b = _boss.box;
+        var dx = b.Center.X - box.Center.X;
+        var side = dx >= 0f ? 1 : -1;
+        var gap = MathF.Abs(dx) - b.Extents.X - box.Extents.X;
+        var reach = swordBox(hero, side);
+        var level = b.Min.Y < reach.Max.Y && b.Max.Y > reach.Min.Y;
+        if (!level && b.Min.Y >= reach.Max.Y && gap < 1.5f)
+        {
+            if (hero.controller!.collisions.below) startJump();
+            else if (hero.velocity.Y < 1f && hero.velocity.Y > -2f) airJump();
+        }
+        return gap > StrikeGap ? side : 0;
     }
 
     /// <summary>The side on which the ground falls away soonest, <paramref name="preferred"/> when both do.</summary>
@@ -457,7 +485,7 @@ public sealed class BotPilot : Behaviour
         var behind = swordBox(hero, -facing);
         var reachAhead = false;
         var reachBehind = false;
-        for (var i = 0; i < _foes.count; i++)
+        for (var i = 0; i < _foes.count && !_sparingLast; i++)
         {
             // A blade shows a moment after the key; swing at an enemy that will have walked into it by then.
             var b = _foes.boxes[i];
@@ -466,11 +494,21 @@ public sealed class BotPilot : Behaviour
             if (soon.Intersects(ahead)) reachAhead = true;
             else if (soon.Intersects(behind)) reachBehind = true;
         }
+        if (_chasingBoss)
+        {
+            if (_boss.box.Intersects(ahead)) reachAhead = true;
+            else if (_boss.box.Intersects(behind)) reachBehind = true;
+        }
         if (reachAhead)
         {
             if (hero.allowMeleeAttack && !wouldWedge(facing)) _keys!.tap(RunControls.key(RunAction.Strike));
         }
         else if (reachBehind) turn(-facing);
+        else if (_chasingBoss && _dir == 0)
+        {
+            var side = _boss.box.Center.X >= box.Center.X ? 1 : -1;
+            if (side != facing) turn(side);
+        }
         else if (_target != null && _dir == 0)
         {
             var side = BotFoes.boxOf(_target).Center.X >= box.Center.X ? 1 : -1;
@@ -482,7 +520,7 @@ public sealed class BotPilot : Behaviour
         var fireY = hero.firePoint != null ? hero.firePoint.Position.Y : box.Center.Y;
         var inLine = 0;
         var nearest = float.MaxValue;
-        for (var i = 0; i < _foes.count; i++)
+        for (var i = 0; i < _foes.count && !_sparingLast; i++)
         {
             var b = _foes.boxes[i];
             var dx = (b.Center.X - box.Center.X) * facing;
@@ -491,6 +529,16 @@ public sealed class BotPilot : Behaviour
             if (gap > ShotReach) continue;
             inLine++;
             nearest = MathF.Min(nearest, gap);
+        }
+        if (_chasingBoss)
+        {
+            var b = _boss.box;
+            var gap = (b.Center.X - box.Center.X) * facing - b.Extents.X - box.Extents.X;
+            if (gap > -b.Size.X && gap <= ShotReach && b.Min.Y <= fireY + 0.1f && b.Max.Y >= fireY - 0.1f)
+            {
+                inLine++;
+                nearest = MathF.Min(nearest, MathF.Max(0f, gap));
+            }
         }
         if (inLine == 0) return;
         var key = bestSkill(power, inLine, nearest, reachAhead);
