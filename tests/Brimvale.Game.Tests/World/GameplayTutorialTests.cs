@@ -113,6 +113,17 @@ public sealed class GameplayTutorialTests
     }
 
     [Fact]
+    public void The_on_screen_controls_stay_for_a_player_on_the_keyboard()
+    {
+        using var t = new SceneTestHost(TutorialScene.Name);
+        t.StepSeconds(1.5f);
+        t.Tap(Key.D);
+        t.Step(30);
+        var controls = t.Find("GameCanvas").GetComponent<OnScreenControls>()!;
+        Assert.True(controls.isShown);
+    }
+
+    [Fact]
     public void A_key_counts_only_while_its_button_is_shown()
     {
         using var t = new SceneTestHost(TutorialScene.Name);

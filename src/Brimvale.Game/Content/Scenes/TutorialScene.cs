@@ -45,6 +45,10 @@ public static class TutorialScene
         var lang = GameObject.Find("Lang")!.GetComponent<Lang>()!;
         var hud = GameObject.Find(GameSceneHud.CanvasName)!.GetComponent<GameCanvasHandler>()!;
 
+        // The lessons point at the on-screen controls: they stay, also for a player on the keyboard.
+        var controls = hud.GameObject.GetComponent<OnScreenControls>();
+        if (controls != null) controls.alwaysShown = true;
+
         var tutorial = new GameObject("GameplayTutorial").AddComponent<GameplayTutorial>();
         var panel = hud.controllerPanel!.Transform;
         tutorial.skillButtons = new[]
