@@ -164,6 +164,7 @@ public sealed class SqliteStore : SqlStore
         await _writer;
         await _stopping.CancelAsync();
         await _checkpointer;
+        _stopping.Dispose();
         while (_idle.TryDequeue(out var idle)) await idle.DisposeAsync();
         await using (var connection = new SqliteConnection(_connectionString))
         {
