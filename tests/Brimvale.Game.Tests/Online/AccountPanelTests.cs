@@ -68,6 +68,12 @@ public sealed class AccountPanelTests
         Assert.True(Config.isTransformTutorial);
         Assert.Single(service.Received); // no save yet: the player chooses first
 
+        // Closing the panel (the back key) does not choose: the choice is back when it opens again.
+        c.Host.Tap(Brimvale.Engine.Input.Key.Escape);
+        Assert.False(c.Host.IsShown("TitlePanels/AccountPanel"));
+        c.Host.Press("Canvas/accountButton");
+        Assert.True(c.Host.IsShown(Panel + "optionBox"));
+
         c.Host.Press(Panel + "optionBox/frame/useServerButton");
         Assert.False(c.Host.IsShown(Panel + "optionBox"));
         Assert.Equal(8800, Config.getTotalCoin());
@@ -75,6 +81,9 @@ public sealed class AccountPanelTests
         Assert.Equal(14, Config.maxLevel);
         Assert.Equal("8800", c.Host.TextOf("Canvas/coinBox/amount"));
         Assert.Equal("kaelen", c.Host.TextOf("Canvas/ProfileInfo/username"));
+        c.Host.Press(Panel + "closeButton");
+        c.Host.Press("Canvas/accountButton");
+        Assert.False(c.Host.IsShown(Panel + "optionBox"));
     }
 
     [Fact]
