@@ -47,7 +47,12 @@ internal sealed class GameLauncher
 
     private int RunGame()
     {
-        MyNotificationService.platform = PlatformReminders.create(Device.DataFolder, _options.OpenedReminder);
+        // Only a game played in its window leaves reminders behind: bots, headless runs and screenshots schedule none.
+        var played = !_options.Headless && !_options.Autoplay && _options.Screenshot == null && _options.Frames == null && !_options.BenchWindow
+            && _options.MakeGhosts == null;
+        MyNotificationService.platform = played
+            ? PlatformReminders.create(Device.DataFolder, _options.OpenedReminder)
+            : new NoLocalNotifications("not in bot, headless, timed or screenshot runs");
         Debug.Log("Brimvale " + Device.Version + " starting (" + (_options.Headless ? "headless" : "window") + "), data in " + Device.DataFolder);
         if (_options.Seed is { } seed) Rng.Seed(seed);
 
