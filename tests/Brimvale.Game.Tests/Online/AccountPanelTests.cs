@@ -230,6 +230,25 @@ public sealed class AccountPanelTests
     }
 
     [Fact]
+    public void An_avatar_chosen_while_the_service_is_down_is_kept_and_waits_for_the_next_save()
+    {
+        using var service = new FakeService(_ => FakeService.Answer.Text("down", 503));
+        using var c = Open(service, loggedIn: true);
+        Config.isShouldUpdate = false;
+        c.Host.Press(Panel + "accountInfoBox/chooseAvatarButton");
+        c.Host.Press(Panel + "avatarOptionPanel/frame/avatar_3");
+        c.Settle();
+        Assert.Equal("3", UserData.avatar_url);
+        Assert.True(Config.isShouldUpdate);
+
+        service.Answerer = _ => FakeService.Answer.Json("{\"errorcode\":1}");
+        c.Manager.autoUpdateToServer();
+        c.Settle();
+        Assert.Equal("3", service.Received.Last()["avatar_url"]);
+        Assert.False(Config.isShouldUpdate);
+    }
+
+    [Fact]
     public void A_guest_sees_the_log_in_box_and_whether_the_service_answers()
     {
         using var service = new FakeService();
