@@ -57,7 +57,8 @@ internal sealed class GameLauncher
         if (_options.Seed is { } seed) Rng.Seed(seed);
 
         var context = MainLoopContext.Install();
-        var service = BundledService.Apply(_options);
+        // In the plain window the bundled service waits for the first frame; bots and headless runs start it at once.
+        var service = BundledService.Apply(_options, afterFirstFrame: !_options.Headless && !_options.Autoplay && !_options.BenchWindow && _options.MakeGhosts == null);
         using var host = new GameHost();
         host.MainLoopPump = () => context.RunPending();
         int code;
@@ -79,7 +80,7 @@ internal sealed class GameLauncher
                 new HeadlessRunner(host).Run(_options.Frames);
                 code = ExitCodes.Ok;
             }
-            else code = new WindowRunner(_options).Run(host, scene);
+            else code = new WindowRunner(_options).Run(host, h => h.Start(scene), service.AfterFrame);
         }
         catch (InvalidDataException e)
         {
