@@ -74,7 +74,7 @@ public static class ServiceApp
             foreach (var url in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) app.Urls.Add(url);
         }
         app.UseMiddleware<RequestLog>();
-        app.MapGet("health", () => Results.Json(new Dictionary<string, string> { ["status"] = "ok" }));
+        app.MapGet("health", () => Results.Text("{\"status\":\"ok\"}", "application/json"));
         app.Services.GetRequiredService<AccountEndpoints>().Map(app);
         app.Services.GetRequiredService<ProgressEndpoints>().Map(app);
         app.Services.GetRequiredService<GiftCodeEndpoints>().Map(app);

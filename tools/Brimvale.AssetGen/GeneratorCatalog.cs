@@ -7,6 +7,7 @@ using Brimvale.AssetGen.Generators.Progression;
 using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Title;
+using Brimvale.AssetGen.Generators.Tutorial;
 using Brimvale.AssetGen.Generators.Ui;
 using Brimvale.AssetGen.Generators.Upgrade;
 using Brimvale.AssetGen.Generators.World;
@@ -25,6 +26,7 @@ public static class GeneratorCatalog
         new BasicShapesGenerator(),
         new HudIconsGenerator(),
         new LogoGenerator(),
+        new AppIconGenerator(),
         new SoundEffectsGenerator(),
         new CombatSoundsGenerator(),
         new MeleeSoundsGenerator(),
@@ -41,6 +43,7 @@ public static class GeneratorCatalog
         new HeroAvatarGenerator(),
         new HeroPreviewGenerator(),
         new GroundTilesGenerator(),
+        new TutorialArtGenerator(),
         new GroundDecorGenerator(),
         new WorldEffectsGenerator(),
         new CurrencyIconsGenerator(),
@@ -62,5 +65,6 @@ public static class GeneratorCatalog
         new UpgradeIconsGenerator(),
         new SkillIconsGenerator(),
         new HeroPortraitsGenerator(),
+        new PlayerAvatarGenerator(),
     ];
 }

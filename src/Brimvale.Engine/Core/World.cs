@@ -383,8 +383,9 @@ public sealed class World
 
     internal void ReportException(Exception e, Component? source, string where)
     {
-        var text = "error in " + (source?.ToString() ?? "?") + "." + where + ": " + e;
-        Debug.Log(text);
+        var context = "error in " + (source?.ToString() ?? "?") + "." + where;
+        var text = context + ": " + e;
+        Debug.LogException(context, e);
         ExceptionRaised?.Invoke(e, text);
     }
 

@@ -5,7 +5,7 @@ namespace Brimvale.Engine.Hosting;
 /// <summary>
 /// The options of one run, read from the command line (all optional):
 /// <c>--data-dir DIR --scene NAME --server URL|local|off --lang CODE --seed N --window WxH --fullscreen
-/// --screenshot FILE --frames N --headless --autoplay --stage N | --battle --report FILE --make-ghosts FILE --help</c>.
+/// --screenshot FILE --frames N --headless --autoplay --stage N | --battle | --tutorial --report FILE --make-ghosts FILE --fps N --frame-stats FILE --help</c>.
 /// Values may also be written <c>--name=value</c>.
 /// </summary>
 public sealed class LaunchOptions
@@ -33,9 +33,15 @@ public sealed class LaunchOptions
         "  --autoplay --stage N      a bot plays campaign stage N (watch it in the window, or --headless)\n" +
         "  --autoplay --battle       a bot registers (or keeps its account), is matched and fights a battle\n" +
         "  --report FILE             with --autoplay: write the outcome as JSON\n" +
+        "  --autoplay --tutorial     the bot plays the gameplay tutorial through to the stage map\n" +
+        "  --remind ID               show reminder ID of the data folder (run by the desktop's scheduler)\n" +
+        "  --opened-reminder ID      the game was opened from reminder ID (its gift is given once)\n" +
+        "  --fps N                   frame cap of the window (0 = uncapped; default the display's rate)\n" +
+        "  --frame-stats FILE        write each frame's update, draw and present times, allocations and draw calls, percentiles at exit\n" +
         "  --make-ghosts FILE        record the bot's battle runs (every arena, hero and level) as ghost opponents\n" +
         "  --help                    this text\n" +
-        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments, 3 a game file missing or damaged.";
+        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments (or an unusable data folder),\n" +
+        "3 a game file missing or damaged, 4 another copy of the game is running on the same data folder.";
 
     /// <summary>The data folder given with --data-dir, or null for the user's data folder.</summary>
     public string? DataDir { get; private set; }
@@ -45,7 +51,7 @@ public sealed class LaunchOptions
     /// <summary>"local", "off" or an absolute http(s) address.</summary>
     public string Server { get; private set; } = "local";
 
-    /// <summary>The language code forced for this run, or null.</summary>
+    /// <summary>The language code forced for this run (in lower case, whatever case it was given in), or null.</summary>
     public string? Lang { get; private set; }
 
     public int? Seed { get; private set; }
@@ -72,8 +78,29 @@ public sealed class LaunchOptions
 
     public bool Help { get; private set; }
 
-    /// <summary>Not in the help: opens a window with a fixed load of sprites and texts and reports the frame rate.</summary>
+    /// <summary>With --autoplay: the bot plays the gameplay tutorial instead of a stage.</summary>
+    public bool Tutorial { get; private set; }
+
+    /// <summary>The reminder to show (the reminder command), or null.</summary>
+    public int? Remind { get; private set; }
+
+    /// <summary>The reminder the game was opened from, or null.</summary>
+    public int? OpenedReminder { get; private set; }
+
+    /// <summary>The window's frame cap (0 = uncapped), or null for the display's rate.</summary>
+    public int? Fps { get; private set; }
+
+    /// <summary>The file that --frame-stats writes, or null.</summary>
+    public string? FrameStats { get; private set; }
+
+    /// <summary>
+    /// --bench-window [N]: times a crowd of N enemies (default 50) of a real run in the window against a bare
+    /// replay of the same frame, and prints both (see the README).
+    /// </summary>
     public bool BenchWindow { get; private set; }
+
+    /// <summary>The enemies of the --bench-window crowd.</summary>
+    public int BenchCrowd { get; private set; } = 50;
 
     public bool ServerOff => Server == "off";
     public bool ServerLocal => Server == "local";
@@ -130,7 +157,7 @@ public sealed class LaunchOptions
                     var lang = Value();
                     if (lang == null) error = "--lang needs a language code (--lang CODE)";
                     else if (!IsName(lang) || lang.Length > 10) error = "--lang: '" + lang + "' is not a language code";
-                    else o.Lang = lang;
+                    else o.Lang = lang.ToLowerInvariant();
                     break;
                 case "--seed":
                     var seed = Value();
@@ -171,7 +198,30 @@ public sealed class LaunchOptions
                     if (string.IsNullOrWhiteSpace(o.MakeGhosts)) error = "--make-ghosts needs a file name (--make-ghosts FILE)";
                     break;
                 case "--help": error = NoValue(name, inline); o.Help = true; break;
-                case "--bench-window": error = NoValue(name, inline); o.BenchWindow = true; break;
+                case "--tutorial": error = NoValue(name, inline); o.Tutorial = true; break;
+                case "--remind":
+                case "--opened-reminder":
+                    var reminder = Value();
+                    if (!TryPositive(reminder, out var rid)) error = name + " needs a reminder number above 0 (" + name + " ID)" + Got(reminder);
+                    else if (name == "--remind") o.Remind = rid;
+                    else o.OpenedReminder = rid;
+                    break;
+                case "--bench-window":
+                    o.BenchWindow = true;
+                    var crowd = inline ?? (i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? args[++i] : null);
+                    if (crowd != null && (!TryPositive(crowd, out var c) || c > 400)) error = "--bench-window takes a crowd of 1 to 400 enemies" + Got(crowd);
+                    else if (crowd != null) o.BenchCrowd = int.Parse(crowd, CultureInfo.InvariantCulture);
+                    break;
+                case "--fps":
+                    var fps = Value();
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out var cap) || cap > 1000)
+                        error = "--fps needs a frame rate from 0 (uncapped) to 1000 (--fps N)" + Got(fps);
+                    else o.Fps = cap;
+                    break;
+                case "--frame-stats":
+                    o.FrameStats = Value();
+                    if (string.IsNullOrWhiteSpace(o.FrameStats)) error = "--frame-stats needs a file name (--frame-stats FILE)";
+                    break;
                 default:
                     error = "unknown option " + name + " (see --help)";
                     break;
@@ -185,11 +235,16 @@ public sealed class LaunchOptions
     {
         if (o.Help) return LaunchParseResult.Ok(o);
         if (o.Screenshot != null && o.Headless) return LaunchParseResult.Fail("--screenshot needs the window and cannot go with --headless");
+        if (o.Headless && (o.Fps != null || o.FrameStats != null || o.BenchWindow)) return LaunchParseResult.Fail("--fps, --frame-stats and --bench-window need the window and cannot go with --headless");
         if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
+        if (o.Remind != null && (o.Autoplay || o.Headless || o.Screenshot != null || o.OpenedReminder != null || o.Scene != DefaultScene))
+            return LaunchParseResult.Fail("--remind goes only with --data-dir");
+        if (o.Tutorial && !o.Autoplay) return LaunchParseResult.Fail("--tutorial goes with --autoplay");
         if (o.Battle && !o.Autoplay) return LaunchParseResult.Fail("--battle goes with --autoplay");
-        if (o.Battle && o.Stage != null) return LaunchParseResult.Fail("--autoplay takes --stage N or --battle, not both");
+        if ((o.Stage != null ? 1 : 0) + (o.Battle ? 1 : 0) + (o.Tutorial ? 1 : 0) > 1)
+            return LaunchParseResult.Fail("--autoplay plays one thing: either --stage N or --tutorial or --battle");
         if (o.MakeGhosts != null && o.Autoplay) return LaunchParseResult.Fail("--make-ghosts runs on its own, without --autoplay");
-        if (o.Autoplay && o.Stage == null && !o.Battle) return LaunchParseResult.Fail("--autoplay needs --stage N (or --battle)");
+        if (o.Autoplay && o.Stage == null && !o.Battle && !o.Tutorial) return LaunchParseResult.Fail("--autoplay needs --stage N (or --battle, or --tutorial)");
         if (!o.Autoplay && o.Stage != null) return LaunchParseResult.Fail("--stage goes with --autoplay");
         if (!o.Autoplay && o.Report != null) return LaunchParseResult.Fail("--report goes with --autoplay");
         return LaunchParseResult.Ok(o);

@@ -29,6 +29,12 @@ public sealed class Text : Graphic
     private TextMetrics.MeasureFunc? _laidOutMeasure;
     private int _laidOutGeneration;
 
+    private static readonly Vector2[] RimDirections =
+    {
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    };
+
     public Text() => RaycastTarget = false;
 
     /// <summary>The text to show, with its tags.</summary>
@@ -100,6 +106,12 @@ public sealed class Text : Graphic
         set => Set(ref _lineSpacing, MathF.Max(0f, value));
     }
 
+    /// <summary>Width of a dark rim round every glyph, in canvas units (0: none); keeps a text readable over a bright picture.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The rim's colour (its alpha is multiplied by the text's).</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
+
     /// <summary>The size used after best fit.</summary>
     public float EffectiveFontSize
     {
@@ -170,6 +182,8 @@ public sealed class Text : Graphic
         var span = _layout.Span;
         var pieces = _layout.Pieces;
         var top = rect.YMax - VerticalOffset(rect);
+        var rim = OutlineWidth * unitScale * Canvas.ScaleFactor;
+        var rimColor = OutlineColor.WithAlpha(OutlineColor.A * baseColor.A);
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
@@ -182,7 +196,14 @@ public sealed class Text : Graphic
                 color = run.Color * Tint;
                 color = color.WithAlpha(color.A * Color.A * alpha);
             }
-            device.DrawText(span.Slice(p.Start, p.Length), pixel, pixelSize, color, run.Bold || _bold);
+            var bold = run.Bold || _bold;
+            if (rim > 0f)
+            {
+                // The rim: the piece drawn dark eight times round its place, then the piece itself on top.
+                for (var d = 0; d < RimDirections.Length; d++)
+                    device.DrawText(span.Slice(p.Start, p.Length), pixel + RimDirections[d] * rim, pixelSize, rimColor, bold);
+            }
+            device.DrawText(span.Slice(p.Start, p.Length), pixel, pixelSize, color, bold);
         }
         if (caret) DrawCaret(device, rect, toCanvas, top, baseColor);
     }

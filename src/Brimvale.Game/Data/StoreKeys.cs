@@ -191,6 +191,7 @@ public static class StoreKeys
         new("level_rewarded_", StoreKind.Plain, ValueKind.Int, 0, isPrefix: true),
         new("battle_list_", StoreKind.Plain, ValueKind.Text, "", isPrefix: true),
         new("push_id_", StoreKind.Plain, ValueKind.Int, 0, isPrefix: true),
+        new("push_last_id", StoreKind.Plain, ValueKind.Int, 0),
         new(LegacyPlayedTutorial, StoreKind.Encrypted, ValueKind.Int, 0),
     };
 

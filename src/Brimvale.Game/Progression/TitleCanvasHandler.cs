@@ -188,11 +188,12 @@ public class TitleCanvasHandler : Behaviour
         _openScene("Stage");
     }
 
+    /// <summary>Into the campaign: the stage map, or the gameplay tutorial while it has not been played (or skipped).</summary>
     public void ClickCampaign()
     {
         Config.setCampaignMode();
         SoundManager.instance?.playTouch();
-        _openScene("Stage");
+        _openScene(!Config.isCampaignTutorial && _isScene("Tutorial") ? "Tutorial" : "Stage");
     }
 
     /// <summary>The tutorial prompt's campaign button: into the gameplay tutorial.</summary>
@@ -200,8 +201,7 @@ public class TitleCanvasHandler : Behaviour
     {
         Config.setCampaignMode();
         SoundManager.instance?.playTouch();
-        // Until the tutorial scene is part of the game, the prompt leads where the tutorial ends: the map.
-        _openScene(_isScene("Tutorial") ? "Tutorial" : "Stage");
+        _openScene("Tutorial");
     }
 
     public void ClickSkill()

@@ -234,7 +234,7 @@ public class UpgradeCanvasHandler : Behaviour
         var catalogue = WeaponManager.instance;
         if (catalogue == null) return;
         int[] levels = { catalogue.getSwordLevel(), catalogue.getSkill1Level(), catalogue.getSkill2Level(), catalogue.getSkill3Level(), catalogue.getSkill4Level() };
-        for (var i = 0; i < skillLevelTxts.Length && i < levels.Length; i++) _set(skillLevelTxts[i], "Lv." + _number(levels[i]));
+        for (var i = 0; i < skillLevelTxts.Length && i < levels.Length; i++) _set(skillLevelTxts[i], LevelLabel.of(levels[i]));
     }
 
     public int getHighLightPlayerIndex() => _highLightPlayerIndex;
@@ -432,7 +432,19 @@ public class UpgradeCanvasHandler : Behaviour
         helpPanel?.SetActive(false);
     }
 
-    public void ClickShowShop() => SoundManager.instance?.playTouch();
+    /// <summary>Opens the shop panel (on the tab a refused purchase asked for, else its first).</summary>
+    public void ClickShowShop()
+    {
+        SoundManager.instance?.playTouch();
+        shopPanel?.SetActive(true);
+    }
+
+    /// <summary>A purse at the top: the shop on the coin (0) or gem (1) tab.</summary>
+    public void ClickShowShopTab(int tab)
+    {
+        ShopUI.priorityTabIndex = tab;
+        ClickShowShop();
+    }
 
     // ---- small helpers ----------------------------------------------------------------
 

@@ -87,7 +87,7 @@ public class ControllerInput : Behaviour
     private bool _ready()
     {
         var gm = GameManager.instance;
-        if (gm == null || !gm.isPlayingGame()) return false;
+        if (gm == null || !gm.isPlayingGame() || RunHooks.isRunPaused()) return false;
         if (_player == null || !_player.IsAlive) _player = Player.instance;
         return _player != null;
     }

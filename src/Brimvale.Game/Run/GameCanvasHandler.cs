@@ -90,10 +90,14 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
         RunAdverts.markVisitedGamePlay?.Invoke();
     }
 
-    /// <summary>Back key: closes the shop, the confirm box or (when it allows) the lucky wheel; on the results it does nothing; otherwise it pauses.</summary>
+    /// <summary>
+    /// Back key (also the pause key and the gamepad's Start): closes the shop, the confirm box or (when it
+    /// allows) the lucky wheel; on the open pause menu it closes what the menu opened, else it resumes; on the
+    /// results it does nothing; otherwise it pauses.
+    /// </summary>
     protected override void Update()
     {
-        if (Input.BackPressed) onBackKey();
+        if (RunControls.pausePressed()) onBackKey();
     }
 
     public void onBackKey()
@@ -107,6 +111,13 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
         {
             confirmBoxPanel!.SetActive(false);
             SoundManager.instance?.playTouch();
+        }
+        else if (isShown(pausePanel))
+        {
+            var options = pausePanel!.GetComponent<OptionPanel>();
+            if (options != null && options.closeOpenedPanel()) return;
+            SoundManager.instance?.playTouch();
+            ClickContinue();
         }
         else if (isShown(luckyWheelPanel))
         {
@@ -202,6 +213,8 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
     }
 
     public void _hidePausePanel() => pausePanel?.SetActive(false);
+
+    public bool isPauseMenuShown() => isShown(pausePanel);
 
     // ---- panels ------------------------------------------------------------------------
 

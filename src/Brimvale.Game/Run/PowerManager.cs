@@ -3,6 +3,7 @@ using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Run;
 
@@ -56,7 +57,7 @@ public class PowerManager : Behaviour
     private readonly NumberLabel _lifeLabel = new(_pair);
     private readonly NumberLabel _powerLabel = new(_pair);
     private readonly NumberLabel _bossLifeLabel = new(_pair);
-    private readonly NumberLabel _levelLabel = new(static (level, _) => "Lv:" + level.ToString(CultureInfo.InvariantCulture));
+    private readonly NumberLabel _levelLabel = new(static (level, _) => LevelLabel.of(level));
 
     public static PowerManager? getInstance() => instance;
 

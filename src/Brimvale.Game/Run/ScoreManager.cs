@@ -154,7 +154,7 @@ public class ScoreManager : Behaviour
         }
         else
         {
-            if (txtHit != null) txtHit.Content = _decimal(_numOfHit) + (_numOfHit > 1 ? " hits" : " hit");
+            if (txtHit != null) txtHit.Content = Lang.getText(_numOfHit > 1 ? "x_hits" : "x_hit").Replace("{0}", _decimal(_numOfHit), StringComparison.Ordinal);
             hitSignal?.SetActive(true);
             _hitAnim?.Play("ZoomOne");
             Invoke(nameof(_hideHit), SignalTime);
@@ -187,7 +187,8 @@ public class ScoreManager : Behaviour
     {
         var hero = Player.instance;
         if (hero == null) return;
-        var meter = (int)hero.getX();
+        // The run starts at x = 0; a step back behind the start reads as 0 m, never as a negative distance.
+        var meter = Math.Max(0, (int)hero.getX());
         if (meter == _meter && _meterShown) return;
         _meter = meter;
         _meterShown = true;

@@ -44,8 +44,10 @@ public class OptionPanel : Behaviour
 
     public void updateUIText()
     {
-        // The language in use, which is the stored one unless the command line forced another for this run.
-        if (currentLangTxt != null && Lang.instance != null) currentLangTxt.Content = Lang.instance.getLanguageName();
+        // The stored name (the device's language while none was picked), unless the command line forced a language for this run.
+        var lang = Lang.instance;
+        if (currentLangTxt == null || lang == null) return;
+        currentLangTxt.Content = string.IsNullOrEmpty(Lang.forcedLanguageCode) ? lang.currentLanguageName : lang.getLanguageName();
     }
 
     public void ClickToggleMusic()
@@ -64,6 +66,17 @@ public class OptionPanel : Behaviour
     {
         languageOptionPanel?.SetActive(true);
         SoundManager.instance?.playTouch();
+    }
+
+    /// <summary>The back key on the panel: closes the chooser it opened, if one is open (true), else nothing (false).</summary>
+    public bool closeOpenedPanel()
+    {
+        if (languageOptionPanel == null || !languageOptionPanel.IsAlive || !languageOptionPanel.ActiveSelf) return false;
+        SoundManager.instance?.playTouch();
+        var chooser = languageOptionPanel.GetComponent<LanguageOptionUI>();
+        if (chooser != null) chooser.ClickCloseMe();
+        else languageOptionPanel.SetActive(false);
+        return true;
     }
 
     public void ClickCloseMe()

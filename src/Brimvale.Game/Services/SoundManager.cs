@@ -72,6 +72,11 @@ public class SoundManager : Behaviour
     {
         _isSound = val;
         SecurePlayerPrefs.SetInt(SoundKey, val ? 1 : 0);
+        if (val) return;
+        // Looping sounds would go on by themselves: switching sound off silences them now.
+        stopFlyBossSound();
+        stopKamehaLoop();
+        if (soundStepSource != null && soundStepSource.IsPlaying) soundStepSource.Stop();
     }
 
     public void playBackgroundMusic()
@@ -148,6 +153,11 @@ public class SoundManager : Behaviour
     public void playFlyBossSound()
     {
         if (_isSound && flyBossSound != null && !flyBossSound.IsPlaying) flyBossSound.Play();
+    }
+
+    public void stopFlyBossSound()
+    {
+        if (flyBossSound != null && flyBossSound.IsPlaying) flyBossSound.Stop();
     }
 
     public void playKamehaLoop()

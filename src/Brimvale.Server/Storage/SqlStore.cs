@@ -15,6 +15,8 @@ public abstract class SqlStore : IStore
     static SqlStore() => DefaultTypeMap.MatchNamesWithUnderscores = true;
 
     protected abstract ValueTask<DbConnection> OpenAsync();
+    /// <summary>Hands a connection of <see cref="OpenAsync"/> back (closed, or kept open for the next request).</summary>
+    protected virtual ValueTask ReleaseAsync(DbConnection connection) => connection.DisposeAsync();
     /// <summary>The scalar larger-of-two function: MAX in SQLite, GREATEST in PostgreSQL.</summary>
     protected abstract string Greatest { get; }
     /// <summary>The folder of this database's migration scripts under Storage/Migrations.</summary>
@@ -26,12 +28,16 @@ public abstract class SqlStore : IStore
     /// <summary>Runs <paramref name="work"/> in one transaction, committed unless <paramref name="commitWhen"/> says no.</summary>
     protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null)
     {
-        await using var connection = await OpenAsync();
-        await using var transaction = await connection.BeginTransactionAsync();
-        var result = await work(connection, transaction);
-        if (commitWhen == null || commitWhen(result)) await transaction.CommitAsync();
-        else await transaction.RollbackAsync();
-        return result;
+        var connection = await OpenAsync();
+        try
+        {
+            await using var transaction = await connection.BeginTransactionAsync();
+            var result = await work(connection, transaction);
+            if (commitWhen == null || commitWhen(result)) await transaction.CommitAsync();
+            else await transaction.RollbackAsync();
+            return result;
+        }
+        finally { await ReleaseAsync(connection); }
     }
 
     protected Task WriteAsync(Func<DbConnection, DbTransaction, Task> work) =>
@@ -39,8 +45,9 @@ public abstract class SqlStore : IStore
 
     protected async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work)
     {
-        await using var connection = await OpenAsync();
-        return await work(connection);
+        var connection = await OpenAsync();
+        try { return await work(connection); }
+        finally { await ReleaseAsync(connection); }
     }
 
     // ---- migrations ----

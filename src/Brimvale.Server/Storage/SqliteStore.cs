@@ -1,23 +1,33 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Threading.Channels;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
 namespace Brimvale.Server.Storage;
 
 /// <summary>
-/// One SQLite file in WAL mode with synchronous=FULL: a commit is on disk when the request answers. Writers of
-/// this process queue on one gate instead of spinning in SQLite's busy handler; other processes on the same
-/// file still wait through the busy timeout.
+/// One SQLite file in WAL mode with synchronous=FULL: a write is on disk before its request answers. All writes of
+/// this process go through one writer that commits whatever is waiting in one transaction (each write in its own
+/// savepoint, so one failing write never takes the others along): one disk flush for a whole batch instead of
+/// one per request. Other processes on the same file wait their turn through the busy timeout.
 /// </summary>
 public sealed class SqliteStore : SqlStore
 {
+    const int MaxBatch = 256;
+    const int MaxIdleConnections = 64;
+
     readonly string _connectionString;
     readonly int _busyTimeoutMs;
-    readonly SemaphoreSlim _writeGate = new(1, 1);
+    readonly ConcurrentQueue<SqliteConnection> _idle = new();
+    int _idleCount;
+    readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    readonly Task _writer;
 
     public SqliteStore(string connectionString, int busyTimeoutMs)
     {
-        var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true };
+        // Connections are kept open by this store (with their pragmas set once), not by the driver's pool.
+        var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = false };
         if (builder.Mode == SqliteOpenMode.ReadWriteCreate && !string.IsNullOrEmpty(builder.DataSource))
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
@@ -25,6 +35,7 @@ public sealed class SqliteStore : SqlStore
         }
         _connectionString = builder.ToString();
         _busyTimeoutMs = busyTimeoutMs;
+        _writer = Task.Run(WriteLoopAsync);
     }
 
     protected override string Greatest => "MAX";
@@ -32,7 +43,12 @@ public sealed class SqliteStore : SqlStore
 
     protected override async ValueTask<DbConnection> OpenAsync()
     {
-        var connection = new SqliteConnection(_connectionString);
+        if (_idle.TryDequeue(out var idle))
+        {
+            Interlocked.Decrement(ref _idleCount);
+            return idle;
+        }
+        var connection = new PreparedSqliteConnection(_connectionString);
         await connection.OpenAsync();
         using var pragma = connection.CreateCommand();
         pragma.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
@@ -40,30 +56,109 @@ public sealed class SqliteStore : SqlStore
         return connection;
     }
 
+    protected override ValueTask ReleaseAsync(DbConnection connection)
+    {
+        if (Volatile.Read(ref _idleCount) >= MaxIdleConnections || _writes.Reader.Completion.IsCompleted) return connection.DisposeAsync();
+        Interlocked.Increment(ref _idleCount);
+        _idle.Enqueue((SqliteConnection)connection);
+        return ValueTask.CompletedTask;
+    }
+
     public override async Task MigrateAsync(CancellationToken ct = default)
     {
-        await using (var connection = await OpenAsync())
-            await connection.ExecuteAsync("PRAGMA journal_mode = WAL;");
+        var connection = await OpenAsync();
+        try { await connection.ExecuteAsync("PRAGMA journal_mode = WAL;"); }
+        finally { await ReleaseAsync(connection); }
         await base.MigrateAsync(ct);
     }
 
-    protected override async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null)
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null)
     {
-        await _writeGate.WaitAsync();
-        try { return await base.WriteAsync(work, commitWhen); }
-        finally { _writeGate.Release(); }
+        var pending = new PendingWrite<T>(work, commitWhen);
+        if (!_writes.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteStore));
+        return pending.Result;
     }
 
-    /// <summary>Folds the WAL back into the database file so the file alone holds every write.</summary>
+    async Task WriteLoopAsync()
+    {
+        var batch = new List<PendingWrite>(MaxBatch);
+        while (await _writes.Reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) batch.Add(next);
+            DbConnection? connection = null;
+            try
+            {
+                connection = await OpenAsync();
+                await using var transaction = await connection.BeginTransactionAsync();
+                foreach (var write in batch)
+                {
+                    await connection.ExecuteAsync("SAVEPOINT w", transaction: transaction);
+                    try
+                    {
+                        if (!await write.RunAsync(connection, transaction)) await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
+                    }
+                    catch (Exception e)
+                    {
+                        await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
+                        write.Error = e;
+                    }
+                    await connection.ExecuteAsync("RELEASE w", transaction: transaction);
+                }
+                await transaction.CommitAsync();
+                foreach (var write in batch) write.Finish();
+            }
+            catch (Exception e)
+            {
+                foreach (var write in batch) write.Fail(e);
+            }
+            finally
+            {
+                if (connection != null) await ReleaseAsync(connection);
+            }
+        }
+    }
+
+    /// <summary>Finishes the waiting writes, then folds the WAL back into the database file so the file alone holds every write.</summary>
     public override async ValueTask DisposeAsync()
     {
-        await _writeGate.WaitAsync();
-        try
+        _writes.Writer.TryComplete();
+        await _writer;
+        while (_idle.TryDequeue(out var idle)) await idle.DisposeAsync();
+        await using (var connection = new SqliteConnection(_connectionString))
         {
-            await using (var connection = await OpenAsync())
-                await connection.ExecuteAsync("PRAGMA wal_checkpoint(TRUNCATE);");
-            SqliteConnection.ClearAllPools();
+            await connection.OpenAsync();
+            await connection.ExecuteAsync("PRAGMA wal_checkpoint(TRUNCATE);");
         }
-        finally { _writeGate.Release(); }
+    }
+
+    abstract class PendingWrite
+    {
+        public Exception? Error { get; set; }
+        public abstract Task<bool> RunAsync(DbConnection connection, DbTransaction transaction);
+        public abstract void Finish();
+        public abstract void Fail(Exception e);
+    }
+
+    sealed class PendingWrite<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen) : PendingWrite
+    {
+        readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        T? _value;
+
+        public Task<T> Result => _done.Task;
+
+        public override async Task<bool> RunAsync(DbConnection connection, DbTransaction transaction)
+        {
+            _value = await work(connection, transaction);
+            return commitWhen == null || commitWhen(_value);
+        }
+
+        public override void Finish()
+        {
+            if (Error != null) _done.TrySetException(Error);
+            else _done.TrySetResult(_value!);
+        }
+
+        public override void Fail(Exception e) => _done.TrySetException(e);
     }
 }

@@ -76,8 +76,9 @@ public sealed class TitleBattleButtonTests : IDisposable
         Assert.True(t.IsShown("TitlePanels/AccountPanel"));
         Assert.False(t.IsShown(Refusal));
         Assert.False(Config.isBattleMode());
-        Assert.Equal(Lang.getText("account"), t.TextOf("TitlePanels/AccountPanel/panel/title"));
-        Assert.Equal(Lang.getText("coming_soon"), t.TextOf("TitlePanels/AccountPanel/panel/status"));
+        Assert.Equal(Lang.getText("login"), t.TextOf("TitlePanels/AccountPanel/panel/title"));
+        Assert.True(t.IsShown("TitlePanels/AccountPanel/panel/loginBox"));
+        Assert.Equal("", t.TextOf("TitlePanels/AccountPanel/panel/status"));
     }
 
     [Fact]

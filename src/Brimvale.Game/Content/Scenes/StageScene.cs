@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Online;
 using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
 using Brimvale.Game.Content.Ui;
@@ -53,6 +54,7 @@ public static class StageScene
         BuildStages(content, handler, layout, lang);
         var hud = BuildTopBar(root, handler, lang);
         BuildPager(root, handler.stageScrollRect!);
+        ProfileHeaderBuilder.Build(root, UiFactory.TopLeft, new Vector2(25f, -100f));
 
         var stamina = StaminaBoxBuilder.Build(root.Find("topBar")!, root, lang, UiFactory.TopRight, new Vector2(-124f, -94f));
         stamina.GameObject.SetActive(Config.maxLevel >= Config.staminaLevelAvailable);

@@ -3,6 +3,7 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Online;
 using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
 using Brimvale.Game.Data;
@@ -13,7 +14,7 @@ using Brimvale.Game.Services;
 namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>
-/// The "Title" scene: the backdrop in the world; on the canvas the logo and title banner, the totals, the
+/// The "Title" scene: the backdrop in the world; on the canvas the logo, the totals, the
 /// campaign / battle / upgrade card, the side tiles and the line of languages; the hub's panels on a
 /// canvas above it, and the shared dialogs above those.
 /// </summary>
@@ -49,11 +50,11 @@ public static class TitleScene
         var root = canvas.Transform;
 
         title.logoImg = UiFactory.Picture(root, "logo", Sprite.Load("logo/logo-en"), UiFactory.Top, new Vector2(0f, -30f), new Vector2(620f, 175f));
-        Banner(root, lang);
         Languages(root, title);
         Totals(root, title);
         Card(root, title, lang);
         SideTiles(root, title, lang);
+        ProfileHeaderBuilder.Build(root, UiFactory.BottomRight, new Vector2(-20f, 92f), title, nameof(TitleCanvasHandler.ClickShowAccountPanel));
         TutorialPrompt(root, title, lang);
 
         var panels = UiFactory.Canvas(PanelsCanvasName, 50).Transform;
@@ -61,16 +62,25 @@ public static class TitleScene
         (title.battleErrorPanel, title.battleErrorTxt) = TitleFramePanels.BattleError(panels, title);
         title.dailyRewardPanel = DailyRewardPanel.Build(panels, lang).GameObject;
         title.shopPanel = TitleShopPanel.Build(panels, lang, dialogs.Toast.GameObject).GameObject;
-        title.accountPanel = TitleFramePanels.Account(panels, lang).GameObject;
+        title.accountPanel = AccountPanelBuilder.Build(panels, lang).GameObject;
         title.freecoinPanel = FreeCoinPanel.Build(panels, lang).GameObject;
         title.missionPanel = MissionPanelBuilder.Build(panels, lang).GameObject;
         title.luckyWheelPanel = LuckyWheelPanel.Build(panels, lang).GameObject;
         title.pushRewardPanel = NotificationRewardPanel.Build(panels, lang).GameObject;
+        // The hub's buttons and texts must not ghost through its panels: each frame gets the second layer the dialogs have.
+        foreach (var p in new[] { title.dailyRewardPanel, title.shopPanel, title.accountPanel, title.freecoinPanel, title.missionPanel })
+            BackPanel(p);
 
         title.optionPanel = dialogs.Options.GameObject;
         title.languagePanel = dialogs.Languages.GameObject;
         title.confirmBoxPanel = dialogs.Confirm.GameObject;
         title.toast = dialogs.Toast.GameObject;
+    }
+
+    private static void BackPanel(GameObject panel)
+    {
+        var frame = panel.Transform.Find("panel");
+        if (frame != null && frame.Parent!.Find("panelBacking") == null) UiFactory.Backing(frame);
     }
 
     /// <summary>A backdrop picture covering the camera's whole view.</summary>
@@ -84,18 +94,6 @@ public static class TitleScene
         background.Transform.LocalScale = new Vector3(cover, cover, 1f);
         background.Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, 0f);
         return background;
-    }
-
-    /// <summary>The gold name on a dark banner under the logo, with the call to arms.</summary>
-    private static void Banner(Transform root, Lang lang)
-    {
-        var banner = UiFactory.Panel(root, "titleBanner", UiFactory.Top, new Vector2(0f, -206f), new Vector2(660f, 104f));
-        banner.RaycastTarget = false;
-        UiFactory.Label(banner.Transform, "title", "Brimvale", UiFactory.Top, new Vector2(0f, -10f), new Vector2(620f, 50f), 40f,
-            color: UiStyle.Gold, bold: true);
-        var tagline = UiFactory.Label(banner.Transform, "tagline", "", UiFactory.Bottom, new Vector2(0f, 12f), new Vector2(600f, 34f), UiStyle.SmallSize,
-            color: UiStyle.TextLight, bold: true);
-        lang.register(tagline, "let_go_forward");
     }
 
     /// <summary>The nine languages on a strip at the bottom; pressing it opens the language chooser.</summary>

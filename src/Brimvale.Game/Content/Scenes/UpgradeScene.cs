@@ -149,8 +149,8 @@ public static class UpgradeScene
         lang.register(LabelOf(back), "back");
         back.OnClick.AddPersistentListener(handler, nameof(UpgradeCanvasHandler.ClickBack));
 
-        handler.totalCoinText = Purse(root, "coins", "rewards/coin", new Vector2(-24f, -20f));
-        handler.totalGemsText = Purse(root, "gems", "rewards/gem", new Vector2(-264f, -20f));
+        handler.totalCoinText = Purse(root, "coins", "rewards/coin", new Vector2(-24f, -20f), handler, ShopUI.CoinTab);
+        handler.totalGemsText = Purse(root, "gems", "rewards/gem", new Vector2(-264f, -20f), handler, ShopUI.GemTab);
 
         var help = UiFactory.Button(root, "helpButton", "?", UiFactory.TopRight, new Vector2(-504f, -20f), new Vector2(60f, 60f), UiSprites.ButtonBlue);
         help.OnClick.AddPersistentListener(handler, nameof(UpgradeCanvasHandler.ClickShowHelpPanel));
@@ -164,11 +164,14 @@ public static class UpgradeScene
         stamina.GameObject.SetActive(false);
     }
 
-    /// <summary>A coin or gem total in a small framed box at the top right.</summary>
-    private static Text Purse(Transform root, string name, string icon, Vector2 at)
+    /// <summary>A coin or gem total in a small framed box at the top right; pressing it opens the shop on its tab.</summary>
+    private static Text Purse(Transform root, string name, string icon, Vector2 at, UpgradeCanvasHandler handler, int shopTab)
     {
         var box = UiFactory.Panel(root, name, UiFactory.TopRight, at, new Vector2(220f, 60f));
-        box.RaycastTarget = false;
+        var button = box.GameObject.AddComponent<Button>();
+        button.TargetGraphic = box;
+        button.PressedScale = 0.97f;
+        button.OnClick.AddPersistentListener(handler, nameof(UpgradeCanvasHandler.ClickShowShopTab), shopTab);
         UiFactory.Picture(box.Transform, "icon", UiSprites.Get(icon), new Vector2(0f, 0.5f), new Vector2(6f, 0f), new Vector2(50f, 50f));
         return UiFactory.Label(box.Transform, "total", "", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(148f, 48f), 30f,
             TextAnchor.MiddleRight, UiStyle.Gold, bold: true);

@@ -30,6 +30,7 @@ public static class SharedPanels
         var options = BuildOptions(canvas.Transform, lang, languages.GameObject, pausePanel);
         languages.Transform.SetAsLastSibling();
         var confirm = BuildConfirmBox(canvas.Transform, lang);
+        canvas.AddComponent<SaveProblemNotice>().confirmBox = confirm;
         var toast = BuildToast(canvas.Transform);
         var loading = BuildLoading(canvas.Transform, lang);
         return new Set(options, languages, confirm, toast, loading);
@@ -83,6 +84,7 @@ public static class SharedPanels
             var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(0f, ButtonsY), new Vector2(220f, 64f));
             close.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickCloseMe));
             lang.register(Label(close), "close");
+            Online.GiftCodePanelBuilder.Attach(parent, panel, lang);
         }
         root.SetActive(false);
         return options;
@@ -95,7 +97,7 @@ public static class SharedPanels
         var chooser = root.AddComponent<LanguageOptionUI>();
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(600f, 56f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);
-        lang.register(title, "options");
+        lang.register(title, "language");
         var codes = Lang.builtInCodes;
         for (var i = 0; i < codes.Length; i++)
         {
@@ -106,6 +108,13 @@ public static class SharedPanels
             var option = button.GameObject.AddComponent<LanguageOptionButton>();
             option.langcode = codes[i];
             option.langTxt = Label(button);
+            option.normalSprite = UiSprites.ButtonBlue;
+            option.chosenSprite = UiSprites.ButtonGreen;
+            var mark = UiFactory.Label(button.Transform, "chosen", "✓", new Vector2(1f, 0.5f), new Vector2(-22f, 2f), new Vector2(36f, 40f), UiStyle.TitleSize,
+                color: UiStyle.TextLight, bold: true);
+            mark.OutlineWidth = 1.5f;
+            mark.GameObject.SetActive(false);
+            option.chosenMark = mark.GameObject;
             button.OnClick.AddPersistentListener(option, nameof(LanguageOptionButton.ClickSelect));
             chooser.buttons.Add(option);
         }

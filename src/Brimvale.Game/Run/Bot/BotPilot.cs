@@ -69,6 +69,9 @@ public sealed class BotPilot : Behaviour
     private InputSystem? _input;
     private BotKeys? _keys;
     private readonly BotFoes _foes = new();
+    private readonly BotBoss _boss = new();
+    private bool _chasingBoss;
+    private bool _sparingLast;
     private BoxCollider2D? _sword;
     private Player? _hero;
 
@@ -132,7 +135,7 @@ public sealed class BotPilot : Behaviour
         {
             // The transformation hint stops the clock until its button is pressed.
             _keys.releaseAll();
-            _keys.tap(RunControls.TransformKey);
+            _keys.tap(RunControls.key(RunAction.Transform));
             return;
         }
 
@@ -163,7 +166,15 @@ public sealed class BotPilot : Behaviour
         _spotCheckIn -= dt;
         var dir = 0;
         _engaged = false;
-        if (target >= 0) dir = approach(hero, box, target);
+        _boss.scan(dt);
+        var nearest = target >= 0 ? MathF.Abs(_foes.boxes[target].Center.X - box.Center.X) : float.MaxValue;
+        // While a wave is on and none of it is close, a boss the hero can beat is worth its coins; the last
+        // enemy of the stage is spared meanwhile, or the stage would end with the boss still up.
+        var sparing = _foes.count > 0 && _boss.spareLast(_foes.count);
+        _chasingBoss = _foes.count > 0 && _boss.engage(nearest, sparing, life, maxLife, dt);
+        _sparingLast = _chasingBoss && sparing;
+        if (_chasingBoss) dir = _boss.within(box, 2f * hero.maxJumpHeight) ? approachBoss(hero, box) : _boss.walkPast(box.Center.X, dt);
+        else if (target >= 0) dir = approach(hero, box, target);
         else if (_foes.lost == 0 && hero.controller.collisions.below) dir = waitingDirection(box);
         if (hurt && life < maxLife * HurtShare && target >= 0) _retreatFor = RetreatTime;
         if (_retreatFor > 0f)
@@ -285,7 +296,7 @@ public sealed class BotPilot : Behaviour
         // until down, even when the enemy stands right under the hero.
         if (gap < 0.4f && standingOnBoard(box))
         {
-            _keys!.tap(Key.S);
+            _keys!.tap(RunControls.key(RunAction.Drop));
             return 0;
         }
         // A way down once chosen is kept until the hero is down (or has gone a long way without finding it):
@@ -299,6 +310,23 @@ public sealed class BotPilot : Behaviour
             _descendStartX = box.Center.X;
         }
         return _descend != 0 ? _descend : side;
+    }
+
+    /// <summary>Toward the stage boss: under it, a jump (and the one in the air) when it hovers above the sword's reach.</summary>
+    private int approachBoss(Player hero, Bounds2D box)
+    {
+        var b = _boss.box;
+        var dx = b.Center.X - box.Center.X;
+        var side = dx >= 0f ? 1 : -1;
+        var gap = MathF.Abs(dx) - b.Extents.X - box.Extents.X;
+        var reach = swordBox(hero, side);
+        var level = b.Min.Y < reach.Max.Y && b.Max.Y > reach.Min.Y;
+        if (!level && b.Min.Y >= reach.Max.Y && gap < 1.5f)
+        {
+            if (hero.controller!.collisions.below) startJump();
+            else if (hero.velocity.Y < 1f && hero.velocity.Y > -2f) airJump();
+        }
+        return gap > StrikeGap ? side : 0;
     }
 
     /// <summary>The side on which the ground falls away soonest, <paramref name="preferred"/> when both do.</summary>
@@ -457,7 +485,7 @@ public sealed class BotPilot : Behaviour
         var behind = swordBox(hero, -facing);
         var reachAhead = false;
         var reachBehind = false;
-        for (var i = 0; i < _foes.count; i++)
+        for (var i = 0; i < _foes.count && !_sparingLast; i++)
         {
             // A blade shows a moment after the key; swing at an enemy that will have walked into it by then.
             var b = _foes.boxes[i];
@@ -466,11 +494,21 @@ public sealed class BotPilot : Behaviour
             if (soon.Intersects(ahead)) reachAhead = true;
             else if (soon.Intersects(behind)) reachBehind = true;
         }
+        if (_chasingBoss)
+        {
+            if (_boss.box.Intersects(ahead)) reachAhead = true;
+            else if (_boss.box.Intersects(behind)) reachBehind = true;
+        }
         if (reachAhead)
         {
-            if (hero.allowMeleeAttack && !wouldWedge(facing)) _keys!.tap(Key.Q);
+            if (hero.allowMeleeAttack && !wouldWedge(facing)) _keys!.tap(RunControls.key(RunAction.Strike));
         }
         else if (reachBehind) turn(-facing);
+        else if (_chasingBoss && _dir == 0)
+        {
+            var side = _boss.box.Center.X >= box.Center.X ? 1 : -1;
+            if (side != facing) turn(side);
+        }
         else if (_target != null && _dir == 0)
         {
             var side = BotFoes.boxOf(_target).Center.X >= box.Center.X ? 1 : -1;
@@ -482,7 +520,7 @@ public sealed class BotPilot : Behaviour
         var fireY = hero.firePoint != null ? hero.firePoint.Position.Y : box.Center.Y;
         var inLine = 0;
         var nearest = float.MaxValue;
-        for (var i = 0; i < _foes.count; i++)
+        for (var i = 0; i < _foes.count && !_sparingLast; i++)
         {
             var b = _foes.boxes[i];
             var dx = (b.Center.X - box.Center.X) * facing;
@@ -491,6 +529,16 @@ public sealed class BotPilot : Behaviour
             if (gap > ShotReach) continue;
             inLine++;
             nearest = MathF.Min(nearest, gap);
+        }
+        if (_chasingBoss)
+        {
+            var b = _boss.box;
+            var gap = (b.Center.X - box.Center.X) * facing - b.Extents.X - box.Extents.X;
+            if (gap > -b.Size.X && gap <= ShotReach && b.Min.Y <= fireY + 0.1f && b.Max.Y >= fireY - 0.1f)
+            {
+                inLine++;
+                nearest = MathF.Min(nearest, MathF.Max(0f, gap));
+            }
         }
         if (inLine == 0) return;
         var key = bestSkill(power, inLine, nearest, reachAhead);
@@ -531,7 +579,7 @@ public sealed class BotPilot : Behaviour
         for (var i = 0; i < _foes.count; i++)
             if (inTheirReach(box, i) && MathF.Abs(_foes.boxes[i].Center.X - box.Center.X) < CrowdReach) threats++;
         if (threats < CrowdSize) return false;
-        if (_keys!.tap(RunControls.Skill4Key)) _sinceSkill = 0f;
+        if (_keys!.tap(RunControls.key(RunAction.Skill4))) _sinceSkill = 0f;
         return true;
     }
 
@@ -542,7 +590,7 @@ public sealed class BotPilot : Behaviour
     private static Key bestSkill(int power, int inLine, float nearest, bool swordReaches)
     {
         var w = WeaponManager.instance;
-        if (w == null) return power >= Player.Skill1Cost && !swordReaches ? Key.E : Key.None;
+        if (w == null) return power >= Player.Skill1Cost && !swordReaches ? RunControls.key(RunAction.Blast) : Key.None;
         var best = Key.None;
         var bestValue = 0f;
         void consider(Key key, int cost, float damage)
@@ -555,13 +603,13 @@ public sealed class BotPilot : Behaviour
         }
         // Shots fly on through enemies with what is left of their damage, so a crowd in line is worth more.
         var crowd = MathF.Min(inLine, 3);
-        consider(Key.E, Player.Skill1Cost, w.getSkill1PowerCurrent());
+        consider(RunControls.key(RunAction.Blast), Player.Skill1Cost, w.getSkill1PowerCurrent());
         // The beam's charge hurts what stands right in front as well as the beam itself.
-        consider(RunControls.Skill2Key, Player.Skill2Cost, w.getSkill2PowerCurrent() * (nearest < 1f ? 2f : 1f) * crowd);
-        consider(RunControls.Skill3Key, Player.Skill3Cost, w.getSkill3PowerCurrent() * w.getSkill3LimitCurrent());
-        consider(RunControls.Skill4Key, Player.Skill4Cost, w.getSkill4PowerCurrent() * crowd);
+        consider(RunControls.key(RunAction.Skill2), Player.Skill2Cost, w.getSkill2PowerCurrent() * (nearest < 1f ? 2f : 1f) * crowd);
+        consider(RunControls.key(RunAction.Skill3), Player.Skill3Cost, w.getSkill3PowerCurrent() * w.getSkill3LimitCurrent());
+        consider(RunControls.key(RunAction.Skill4), Player.Skill4Cost, w.getSkill4PowerCurrent() * crowd);
         // Close by, the free sword is worth more than a cheap shot.
-        if (swordReaches && best == Key.E) return Key.None;
+        if (swordReaches && best == RunControls.key(RunAction.Blast)) return Key.None;
         return best;
     }
 
@@ -571,7 +619,7 @@ public sealed class BotPilot : Behaviour
         var left = (WeaponManager.instance?.getHeroLevel(WeaponManager.ActiveHero) ?? 0) - hero.getPlayerLevel();
         if (left <= 0) return;
         var wise = left > KeptTransforms || life < maxLife * HurtShare || (power < Player.Skill2Cost && _foes.count > 0 && left > 1);
-        if (wise && _keys!.tap(RunControls.TransformKey)) _sinceTransform = 0f;
+        if (wise && _keys!.tap(RunControls.key(RunAction.Transform))) _sinceTransform = 0f;
     }
 
     /// <summary>
@@ -715,15 +763,15 @@ public sealed class BotPilot : Behaviour
     private void move(int dir)
     {
         _dir = dir;
-        _keys!.hold(Key.D, dir > 0);
-        _keys.hold(Key.A, dir < 0);
+        _keys!.hold(RunControls.key(RunAction.MoveRight), dir > 0);
+        _keys.hold(RunControls.key(RunAction.MoveLeft), dir < 0);
     }
 
     /// <summary>A one-frame press of the direction key: the hero turns with hardly a step.</summary>
     private void turn(int side)
     {
         if (_dir != 0) return;
-        _keys!.tap(side > 0 ? Key.D : Key.A);
+        _keys!.tap(RunControls.key(side > 0 ? RunAction.MoveRight : RunAction.MoveLeft));
     }
 
     // ---- jumping --------------------------------------------------------------------------
@@ -732,14 +780,14 @@ public sealed class BotPilot : Behaviour
     private void startJump()
     {
         if (_jumpHeldFor >= 0f) return;
-        if (_keys!.press(Key.Space)) _jumpHeldFor = 0f;
+        if (_keys!.press(RunControls.key(RunAction.Jump))) _jumpHeldFor = 0f;
     }
 
     /// <summary>The one jump in the air.</summary>
     private void airJump()
     {
         if (_jumpHeldFor >= 0f || _airJumpUsed) return;
-        if (_keys!.tap(Key.Space)) _airJumpUsed = true;
+        if (_keys!.tap(RunControls.key(RunAction.Jump))) _airJumpUsed = true;
     }
 
     /// <summary>Keeps the jump key down while the hero still rises faster than a short hop; letting go earlier would cut the jump.</summary>
@@ -750,7 +798,7 @@ public sealed class BotPilot : Behaviour
         var rising = hero.velocity.Y > hero.minJumpVelocity;
         if (_jumpHeldFor > 0.05f && (!rising || _jumpHeldFor > MaxJumpHold))
         {
-            _keys!.release(Key.Space);
+            _keys!.release(RunControls.key(RunAction.Jump));
             _jumpHeldFor = -1f;
         }
     }

@@ -1,0 +1,78 @@
+namespace Brimvale.Server.Bench;
+
+public static class Scenarios
+{
+    public static async Task ThroughputAsync(int seconds)
+    {
+        if (!Wrk.Available) { Console.WriteLine("throughput: wrk is not installed (apt-get install wrk)"); return; }
+        await using var bare = await BareEndpoint.StartAsync();
+        await using var service = await BenchService.StartAsync();
+        var players = await service.RegisterAsync(64, "Thru");
+        var body = BenchService.SaveBody(123);
+        await Wrk.RunAsync(new Uri(bare.BaseAddress, "bare"), Wrk.PostScript([("bare", "x")], body), 4, 64, 2); // warm-up
+        var (bareRate, _) = await Wrk.RunAsync(new Uri(bare.BaseAddress, "bare"), Wrk.PostScript([("bare", "x")], body), 4, 64, seconds);
+        var targets = players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList();
+        await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(targets, body), 4, 64, 2);
+        var (saveRate, _) = await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(targets, body), 4, 64, seconds);
+        Console.WriteLine($"throughput: bare endpoint {bareRate:0} req/s, save (SQLite, 64 players) {saveRate:0} req/s = {100 * saveRate / bareRate:0.0}% of bare");
+    }
+
+    /// <summary>Where the time of a save goes: the service's cheapest path, a read with a token, and the save.</summary>
+    public static async Task ProbeAsync(int seconds)
+    {
+        await using var service = await BenchService.StartAsync();
+        var players = await service.RegisterAsync(64, "Probe");
+        var body = BenchService.SaveBody(1);
+        var get = "request = function() return wrk.format(\"GET\", \"/health\") end";
+        Console.WriteLine($"probe: health {(await Wrk.RunAsync(new Uri(service.Server.BaseAddress, "health"), get, 4, 64, seconds)).RequestsPerSecond:0} req/s");
+        var reads = players.Select(p => ("getuserdata/" + p.UserId, p.Token)).ToList();
+        Console.WriteLine($"probe: restore {(await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(reads, "user_id=x"), 4, 64, seconds)).RequestsPerSecond:0} req/s");
+        var saves = players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList();
+        Console.WriteLine($"probe: save {(await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(saves, body), 4, 64, seconds)).RequestsPerSecond:0} req/s");
+    }
+
+    public static async Task LatencyAsync(int seconds, double rate)
+    {
+        await using var service = await BenchService.StartAsync();
+        var players = await service.RegisterAsync(500, "Lat");
+        var body = BenchService.SaveBody(77);
+        Func<int, int, HttpRequestMessage> save = (w, _) => BenchService.Post("savedata/" + players[w].UserId, players[w].Token, body);
+        await PacedLoad.RunAsync(service.Server.BaseAddress, 500, rate, TimeSpan.FromSeconds(2), save); // warm-up
+        var result = await PacedLoad.RunAsync(service.Server.BaseAddress, 500, rate, TimeSpan.FromSeconds(seconds), save);
+        Console.WriteLine($"latency: save on SQLite, 500 connections at {rate:0} req/s: {result}");
+    }
+
+    public static async Task MatchAsync(int seconds)
+    {
+        await using var service = await BenchService.StartAsync();
+        var players = await service.RegisterAsync(100, "Match");
+        var http = service.Http;
+        // 100 players x 100 battles = 10,000 stored records over all heroes and levels
+        using (var first = await http.SendAsync(BenchService.Post("getrecord/" + players[0].UserId, players[0].Token, "hero_index=0&max_ssj_level=0")))
+        {
+            var ghost = System.Text.Json.Nodes.JsonNode.Parse(await first.Content.ReadAsStringAsync())!["data"]!["record_id"]!.GetValue<string>();
+            var jobs = players.Select(async (p, i) =>
+            {
+                for (var k = 0; k < 100; k++)
+                {
+                    var hero = (i + k) % 3;
+                    var level = (i * 7 + k) % 21;
+                    var replay = $"0.7,0,100,160,154,154|{10 + k % 50}.3,{level},80,160,20,154|{10 + k % 50}.3,END,END,END,END,END";
+                    var form = $"replay_data={Uri.EscapeDataString(replay)}&chall_index={k % 12}&hero_index={hero}&max_ssj_level={level}&battle_opponent_record_id={ghost}";
+                    using var r = await http.SendAsync(BenchService.Post("saverecord/" + p.UserId, p.Token, form));
+                }
+            });
+            await Task.WhenAll(jobs);
+        }
+        Func<int, int, HttpRequestMessage> match = (w, j) =>
+        {
+            var p = players[w % players.Count];
+            return BenchService.Post("getrecord/" + p.UserId, p.Token, $"max_player_index=2&hero_index={j % 3}&max_ssj_level={(w + j) % 21}");
+        };
+        await PacedLoad.RunAsync(service.Server.BaseAddress, 100, 1000, TimeSpan.FromSeconds(2), match);
+        var result = await PacedLoad.RunAsync(service.Server.BaseAddress, 100, 1000, TimeSpan.FromSeconds(seconds), match);
+        Console.WriteLine($"match: getrecord on SQLite with 10,000 stored records, 100 connections at 1000 req/s: {result}");
+    }
+
+    public static async Task PostgresScalingAsync(int seconds) => await PostgresScaling.RunAsync(seconds);
+}
