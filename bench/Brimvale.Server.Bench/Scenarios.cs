@@ -20,9 +20,11 @@ public static class Scenarios
     /// <summary>Where the time of a save goes: the service's cheapest path, a read with a token, and the save.</summary>
     public static async Task ProbeAsync(int seconds)
     {
+        await using var bare = await BareEndpoint.StartAsync();
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(64, "Probe");
         var body = BenchService.SaveBody(1);
+        Console.WriteLine($"probe: bare {(await Wrk.RunAsync(new Uri(bare.BaseAddress, "bare"), Wrk.PostScript([("bare", "x")], body), 4, 64, seconds)).RequestsPerSecond:0} req/s");
         var get = "request = function() return wrk.format(\"GET\", \"/health\") end";
         Console.WriteLine($"probe: health {(await Wrk.RunAsync(new Uri(service.Server.BaseAddress, "health"), get, 4, 64, seconds)).RequestsPerSecond:0} req/s");
         var reads = players.Select(p => ("getuserdata/" + p.UserId, p.Token)).ToList();
@@ -47,23 +49,22 @@ public static class Scenarios
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(100, "Match");
         var http = service.Http;
-        // 100 players x 100 battles = 10,000 stored records over all heroes and levels
-        using (var first = await http.SendAsync(BenchService.Post("getrecord/" + players[0].UserId, players[0].Token, "hero_index=0&max_ssj_level=0")))
+        // 100 players x 100 battles = 10,000 stored records over all heroes and levels (each battle matched first)
+        var jobs = players.Select(async (p, i) =>
         {
-            var ghost = System.Text.Json.Nodes.JsonNode.Parse(await first.Content.ReadAsStringAsync())!["data"]!["record_id"]!.GetValue<string>();
-            var jobs = players.Select(async (p, i) =>
+            for (var k = 0; k < 100; k++)
             {
-                for (var k = 0; k < 100; k++)
-                {
-                    var hero = (i + k) % 3;
-                    var level = (i * 7 + k) % 21;
-                    var replay = $"0.7,0,100,160,154,154|{10 + k % 50}.3,{level},80,160,20,154|{10 + k % 50}.3,END,END,END,END,END";
-                    var form = $"replay_data={Uri.EscapeDataString(replay)}&chall_index={k % 12}&hero_index={hero}&max_ssj_level={level}&battle_opponent_record_id={ghost}";
-                    using var r = await http.SendAsync(BenchService.Post("saverecord/" + p.UserId, p.Token, form));
-                }
-            });
-            await Task.WhenAll(jobs);
-        }
+                var hero = (i + k) % 3;
+                var level = (i * 7 + k) % 21;
+                using var matched = await http.SendAsync(BenchService.Post("getrecord/" + p.UserId, p.Token, $"hero_index={hero}&max_ssj_level={level}"));
+                var opponent = System.Text.Json.Nodes.JsonNode.Parse(await matched.Content.ReadAsStringAsync())!["data"]!["record_id"]!.GetValue<string>();
+                var replay = $"0.7,0,100,160,154,154|{10 + k % 50}.3,{level},80,160,20,154|{10 + k % 50}.3,END,END,END,END,END";
+                var form = $"replay_data={Uri.EscapeDataString(replay)}&chall_index={k % 12}&hero_index={hero}&max_ssj_level={level}&battle_opponent_record_id={opponent}";
+                using var r = await http.SendAsync(BenchService.Post("saverecord/" + p.UserId, p.Token, form));
+            }
+        });
+        await Task.WhenAll(jobs);
+        var stored = await CountRecordsAsync(service);
         Func<int, int, HttpRequestMessage> match = (w, j) =>
         {
             var p = players[w % players.Count];
@@ -71,7 +72,16 @@ public static class Scenarios
         };
         await PacedLoad.RunAsync(service.Server.BaseAddress, 100, 1000, TimeSpan.FromSeconds(2), match);
         var result = await PacedLoad.RunAsync(service.Server.BaseAddress, 100, 1000, TimeSpan.FromSeconds(seconds), match);
-        Console.WriteLine($"match: getrecord on SQLite with 10,000 stored records, 100 connections at 1000 req/s: {result}");
+        Console.WriteLine($"match: getrecord on SQLite with {stored} stored player records, 100 connections at 1000 req/s: {result}");
+    }
+
+    static async Task<long> CountRecordsAsync(BenchService service)
+    {
+        await using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(service.Folder, EmbeddedServer.DatabaseFile)}");
+        await c.OpenAsync();
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT COUNT(*) FROM records WHERE is_ghost = 0";
+        return (long)(await cmd.ExecuteScalarAsync())!;
     }
 
     public static async Task PostgresScalingAsync(int seconds) => await PostgresScaling.RunAsync(seconds);

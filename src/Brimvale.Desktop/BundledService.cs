@@ -31,6 +31,12 @@ internal sealed class BundledService : IDisposable
     /// <summary>Points the game at the service <paramref name="options"/> name, starting the bundled one when asked.</summary>
     public static BundledService Apply(LaunchOptions options)
     {
+        if (options.HeadlessBotStage)
+        {
+            OnlineSettings.goOffline();
+            Debug.Log("the bot plays the stage offline (--server local would start the bundled service for it)");
+            return new BundledService(null);
+        }
         if (options.ServerOff)
         {
             OnlineSettings.goOffline();

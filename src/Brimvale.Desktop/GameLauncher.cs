@@ -29,7 +29,7 @@ internal sealed class GameLauncher
         var refusal = LaunchCheck.refusal(_options);
         if (refusal != null)
         {
-            Console.Error.WriteLine("Brimvale: " + refusal);
+            Console.Error.WriteLine("Brimvale: " + LogLine.Clean(refusal));
             return ExitCodes.BadArguments;
         }
         if (_options.Remind is { } reminder) return RunReminder(reminder);

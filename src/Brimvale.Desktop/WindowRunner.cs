@@ -12,7 +12,8 @@ using PlatformDevice = Brimvale.Engine.Platform.Device;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// Runs the game in a raylib window: 1280×720 (or --window), resizable, full screen on request, at the
+/// Runs the game in a raylib window: 1280×720 (or --window, or the size it had last time), resizable, full
+/// screen on request (F11, the options, --fullscreen; see <see cref="WindowPlacement"/>), at the
 /// display's frame rate (or --fps, 0 for as fast as it goes). Each frame: input, the host's step, the world
 /// and the canvas drawn, new glyphs added to the font; with --frame-stats each frame's figures are kept.
 /// With --frames it ends after that many frames (of a fixed 1/60 s each, so a screenshot always shows the
@@ -70,13 +71,15 @@ internal sealed class WindowRunner
         FontAtlas? font = null;
         RaylibGraphicsDevice? device = null;
         RaylibAudioDevice? audio = null;
+        WindowPlacement? placement = null;
         try
         {
             Raylib.SetWindowMinSize(320, 180);
             SetIcon();
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetTargetFPS(0);   // the loop keeps the pace itself, so a frame's figures never include the wait
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
+            placement = new WindowPlacement(remember: _options.Frames == null);
+            placement.Restore(_options.WindowSizeGiven, _options.Fullscreen);
             Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -92,7 +95,7 @@ internal sealed class WindowRunner
             if (ownStats) Stats = new FrameStats(_options.FrameStats);
             try
             {
-                var code = Loop(host, device, input, afterFrame);
+                var code = Loop(host, device, input, afterFrame, placement);
                 if (ownStats)
                     foreach (var line in Stats!.Finish().Lines()) Debug.Log("frame stats: " + line);
                 return code;
@@ -104,6 +107,7 @@ internal sealed class WindowRunner
         }
         finally
         {
+            placement?.Save();
             Device = null;
             host.GetSystem<AudioSystem>().Device = null;
             host.GetSystem<InputSystem>().Source = null;
@@ -116,7 +120,7 @@ internal sealed class WindowRunner
         }
     }
 
-    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame)
+    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement)
     {
         var renderer = new RenderSystem();
         var fixedStep = _options.Frames != null;
@@ -142,6 +146,7 @@ internal sealed class WindowRunner
             var stats = Stats;
             stats?.BeginFrame();
             if (Replay == null) host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
+            placement.Update(host.GetSystem<InputSystem>());
             stats?.Updated();
             Raylib.BeginDrawing();
             if (Replay != null) Replay.Replay();

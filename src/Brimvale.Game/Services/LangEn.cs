@@ -190,8 +190,8 @@ public class LangEn : LangStore
         add("skill_2_2", "Quake Lance");
         add("skill_2_3", "Rockfall Flurry");
         add("skill_2_4", "Earthen Drake");
-        add("full_screen", "Full screen");
-        add("onscreen_controls", "On-screen controls");
+        add("full_screen", "FULL SCREEN");
+        add("onscreen_controls", "ON-SCREEN CONTROLS");
         add("controls_auto", "Auto");
         add("controls_always", "Always");
         add("controls_never", "Never");

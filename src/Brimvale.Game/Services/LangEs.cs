@@ -190,8 +190,8 @@ public class LangEs : LangStore
         add("skill_2_2", "Lanza Sísmica");
         add("skill_2_3", "Lluvia de Rocas");
         add("skill_2_4", "Dragón de Tierra");
-        add("full_screen", "Pantalla completa");
-        add("onscreen_controls", "Controles en pantalla");
+        add("full_screen", "PANTALLA COMPLETA");
+        add("onscreen_controls", "CONTROLES EN PANTALLA");
         add("controls_auto", "Automático");
         add("controls_always", "Siempre");
         add("controls_never", "Nunca");

@@ -190,8 +190,8 @@ public class LangId : LangStore
         add("skill_2_2", "Tombak Gempa");
         add("skill_2_3", "Hujan Batu");
         add("skill_2_4", "Naga Bumi");
-        add("full_screen", "Layar penuh");
-        add("onscreen_controls", "Kontrol di layar");
+        add("full_screen", "LAYAR PENUH");
+        add("onscreen_controls", "KONTROL DI LAYAR");
         add("controls_auto", "Otomatis");
         add("controls_always", "Selalu");
         add("controls_never", "Tidak pernah");

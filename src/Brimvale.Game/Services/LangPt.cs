@@ -190,8 +190,8 @@ public class LangPt : LangStore
         add("skill_2_2", "Lança Sísmica");
         add("skill_2_3", "Chuva de Rochas");
         add("skill_2_4", "Dragão da Terra");
-        add("full_screen", "Tela cheia");
-        add("onscreen_controls", "Controles na tela");
+        add("full_screen", "TELA CHEIA");
+        add("onscreen_controls", "CONTROLES NA TELA");
         add("controls_auto", "Automático");
         add("controls_always", "Sempre");
         add("controls_never", "Nunca");

@@ -190,8 +190,8 @@ public class LangRu : LangStore
         add("skill_2_2", "Копьё землетрясения");
         add("skill_2_3", "Град камней");
         add("skill_2_4", "Земляной дракон");
-        add("full_screen", "Полный экран");
-        add("onscreen_controls", "Кнопки на экране");
+        add("full_screen", "ПОЛНЫЙ ЭКРАН");
+        add("onscreen_controls", "КНОПКИ НА ЭКРАНЕ");
         add("controls_auto", "Авто");
         add("controls_always", "Всегда");
         add("controls_never", "Никогда");

@@ -190,8 +190,8 @@ public class LangVi : LangStore
         add("skill_2_2", "Giáo Động Đất");
         add("skill_2_3", "Mưa Đá Lở");
         add("skill_2_4", "Rồng Đất");
-        add("full_screen", "Toàn màn hình");
-        add("onscreen_controls", "Nút trên màn hình");
+        add("full_screen", "TOÀN MÀN HÌNH");
+        add("onscreen_controls", "NÚT TRÊN MÀN HÌNH");
         add("controls_auto", "Tự động");
         add("controls_always", "Luôn hiện");
         add("controls_never", "Không bao giờ");

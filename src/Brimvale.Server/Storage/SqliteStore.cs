@@ -72,9 +72,10 @@ public sealed class SqliteStore : SqlStore
         await base.MigrateAsync(ct);
     }
 
-    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null)
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null,
+        bool singleStatement = false)
     {
-        var pending = new PendingWrite<T>(work, commitWhen);
+        var pending = new PendingWrite<T>(work, commitWhen) { SingleStatement = singleStatement && commitWhen == null };
         if (!_writes.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteStore));
         return pending.Result;
     }
@@ -93,6 +94,13 @@ public sealed class SqliteStore : SqlStore
                 await using var transaction = await connection.BeginTransactionAsync();
                 foreach (var write in batch)
                 {
+                    if (write.SingleStatement)
+                    {
+                        // A failing statement is undone by SQLite itself; no savepoint needed.
+                        try { await write.RunAsync(connection, transaction); }
+                        catch (SqliteException e) when (e.SqliteErrorCode == 19) { write.Error = e; } // a constraint
+                        continue;
+                    }
                     await connection.ExecuteAsync("SAVEPOINT w", transaction: transaction);
                     try
                     {
@@ -135,6 +143,7 @@ public sealed class SqliteStore : SqlStore
     abstract class PendingWrite
     {
         public Exception? Error { get; set; }
+        public bool SingleStatement { get; init; }
         public abstract Task<bool> RunAsync(DbConnection connection, DbTransaction transaction);
         public abstract void Finish();
         public abstract void Fail(Exception e);

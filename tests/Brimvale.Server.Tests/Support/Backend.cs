@@ -51,7 +51,8 @@ public static class Backend
             await using var cmd = new NpgsqlCommand($"CREATE DATABASE \"{name}\"", c);
             await cmd.ExecuteNonQueryAsync();
         }
-        return new NpgsqlConnectionStringBuilder(PgAdminConnectionString) { Database = name, Timeout = 15 }.ToString();
+        // A small pool per test service: the test classes run side by side under the server's connection limit.
+        return new NpgsqlConnectionStringBuilder(PgAdminConnectionString) { Database = name, Timeout = 30, MaxPoolSize = 16 }.ToString();
     }
 
     public static async Task DropPgDatabaseAsync(string name)

@@ -10,6 +10,7 @@ using Brimvale.Game.Data;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -204,6 +205,13 @@ public static class TitleScene
             at + new Vector2(CampaignSize.X / 2f + 44f, 40f), new Vector2(88f, 88f));
         var rest = pointer.Transform.LocalPosition;
         pointer.Transform.DOLocalMove(rest + new Vector3(14f, 14f, 0f), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // The button fades in and the pointer comes a second later, beside it.
+        pointer.GameObject.SetActive(false);
+        var home = panel.AddComponent<HomeTutorialUI>();
+        home._myImg = button.GameObject.GetComponent<Image>();
+        home.campaignButtonObject = button.GameObject;
+        home.focusUIObject = pointer.GameObject;
+        home.focusOffset = rest - button.Transform.LocalPosition;
         panel.SetActive(false);
         title.tutPanel = panel;
     }
