@@ -40,20 +40,26 @@ public static class BattleFighters
     /// A player's avatar: a built-in one ("avatar/N", or its number alone) is drawn from the game's own
     /// pictures; anything else keeps the frame's picture.
     /// </summary>
-    public static void showAvatar(Image? image, string? avatarUrl)
+    public static bool showAvatar(Image? image, string? avatarUrl)
     {
-        if (image == null || string.IsNullOrEmpty(avatarUrl)) return;
-        var number = avatarUrl.StartsWith(AvatarPrefix, StringComparison.Ordinal) ? avatarUrl[AvatarPrefix.Length..] : avatarUrl;
-        if (number.Length is > 0 and <= 2 && number.All(char.IsAsciiDigit)) setPicture(image, AvatarPrefix + number);
+        if (image == null) return false;
+        var number = string.IsNullOrEmpty(avatarUrl) ? "" : avatarUrl.StartsWith(AvatarPrefix, StringComparison.Ordinal) ? avatarUrl[AvatarPrefix.Length..] : avatarUrl;
+        var shown = number.Length is > 0 and <= 2 && number.All(char.IsAsciiDigit) && setPicture(image, AvatarPrefix + number);
+        // Without a picture of its own the frame stays empty rather than showing a blank disc.
+        image.GameObject.SetActive(shown);
+        return shown;
     }
 
     public const string AvatarPrefix = "avatar/";
 
-    public static void setPicture(Image? image, string path)
+    /// <summary>Shows the picture at <paramref name="path"/>; false (the image unchanged) when the game has none there.</summary>
+    public static bool setPicture(Image? image, string path)
     {
-        if (image == null) return;
+        if (image == null) return false;
         Texture2D.EnsureRegistered();
-        if (Resources.Exists<Texture2D>(path)) image.Sprite = Sprite.Load(path);
+        if (!Resources.Exists<Texture2D>(path)) return false;
+        image.Sprite = Sprite.Load(path);
+        return true;
     }
 
     private static void setText(Text?[]? texts, int slot, string value)
