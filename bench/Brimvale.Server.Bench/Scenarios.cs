@@ -70,6 +70,8 @@ public static class Scenarios
             var p = players[w % players.Count];
             return BenchService.Post("getrecord/" + p.UserId, p.Token, $"max_player_index=2&hero_index={j % 3}&max_ssj_level={(w + j) % 21}");
         };
+        var one = await PacedLoad.RunAsync(service.Server.BaseAddress, 1, 50, TimeSpan.FromSeconds(2), match);
+        Console.WriteLine($"match: one connection at 50 req/s: {one}");
         await PacedLoad.RunAsync(service.Server.BaseAddress, 100, 1000, TimeSpan.FromSeconds(2), match);
         var result = await PacedLoad.RunAsync(service.Server.BaseAddress, 100, 1000, TimeSpan.FromSeconds(seconds), match);
         Console.WriteLine($"match: getrecord on SQLite with {stored} stored player records, 100 connections at 1000 req/s: {result}");

@@ -1,6 +1,7 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Net;
 using Brimvale.Engine.Platform;
 using Brimvale.Game.Online;
 using Brimvale.Server;
@@ -31,6 +32,8 @@ internal sealed class BundledService : IDisposable
     /// <summary>Points the game at the service <paramref name="options"/> name, starting the bundled one when asked.</summary>
     public static BundledService Apply(LaunchOptions options)
     {
+        // Offline until the service answers its first health check (the game's health check sets it).
+        NetworkReachability.IsReachable = false;
         if (options.HeadlessBotStage)
         {
             OnlineSettings.goOffline();

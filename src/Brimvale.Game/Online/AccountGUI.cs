@@ -115,7 +115,7 @@ public class AccountGUI : Behaviour
     {
         if (usernameTxt != null) usernameTxt.Content = UserData.username;
         if (emailTxt != null) emailTxt.Content = UserData.user_email;
-        if (levelTxt != null) levelTxt.Content = "Lv." + Config.levelExp.ToString(CultureInfo.InvariantCulture);
+        if (levelTxt != null) levelTxt.Content = LevelLabel.of(Config.levelExp);
         _title("account");
         _only(accountInfoBox);
     }

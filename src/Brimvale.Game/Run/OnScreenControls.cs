@@ -43,6 +43,8 @@ public class OnScreenControls : Behaviour
     /// <summary>True while the controls show.</summary>
     public bool isShown { get; private set; } = true;
 
+    protected override void Start() => DesktopSettings.forgetCached();
+
     protected override void Update()
     {
         var mode = DesktopSettings.onScreenControlsCached;

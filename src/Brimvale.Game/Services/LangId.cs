@@ -213,6 +213,7 @@ public class LangId : LangStore
         add("action_skill4", "Jurus 4");
         add("action_transform", "Berubah");
         add("action_pause", "Jeda");
+        add("none_upper", "TIDAK ADA");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Terlalu banyak percobaan. Tunggu satu menit lalu coba lagi.");
         add("service_not_answering", "Layanan game tidak menjawab. Coba lagi nanti.");
@@ -236,6 +237,9 @@ public class LangId : LangStore
         add("have_account", "Sudah punya akun?");
         add("cancel", "BATAL");
         add("not_logged_in", "Masuk terlebih dahulu.");
+        add("wrong_login", "Nama pengguna atau kata sandi salah");
+        add("name_taken", "Nama pengguna ini sudah dipakai");
+        add("log_in_again", "Silakan masuk lagi");
         // Battle lobby and battle screens
         add("winner_mark", "PEMENANG!");
         add("cups_upper", "PIALA");

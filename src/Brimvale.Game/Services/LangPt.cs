@@ -213,6 +213,7 @@ public class LangPt : LangStore
         add("action_skill4", "Habilidade 4");
         add("action_transform", "Transformar");
         add("action_pause", "Pausa");
+        add("none_upper", "NENHUM");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Tentativas demais. Espere um minuto e tente de novo.");
         add("service_not_answering", "O serviço do jogo não responde. Tente mais tarde.");
@@ -236,6 +237,9 @@ public class LangPt : LangStore
         add("have_account", "Já tem uma conta?");
         add("cancel", "CANCELAR");
         add("not_logged_in", "Entre primeiro.");
+        add("wrong_login", "Usuário ou senha incorretos");
+        add("name_taken", "Este nome de usuário já está em uso");
+        add("log_in_again", "Entre novamente");
         // Battle lobby and battle screens
         add("winner_mark", "VENCEDOR!");
         add("cups_upper", "TAÇAS");

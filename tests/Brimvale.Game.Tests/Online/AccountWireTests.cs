@@ -119,6 +119,25 @@ public sealed class AccountWireTests
     }
 
     [Fact]
+    public void The_services_known_refusals_reach_the_player_in_their_language_and_others_as_written()
+    {
+        using var service = new FakeService(_ => FakeService.Answer.Json("{\"errorcode\":0,\"message\":\"This username is already taken\"}"));
+        using var c = new AccountClient(service.BaseUrl, systemLanguage: "Russian");
+        string? text = null;
+        c.Manager.onRegister = (_, _, m) => text = m;
+        c.Manager.register("kaelen", "secret1", "k@x.io", "");
+        c.StepUntil(() => text != null, "the register reply");
+        Assert.Equal("Это имя пользователя уже занято", text);
+
+        service.Answerer = _ => FakeService.Answer.Json("{\"errorcode\":0,\"message\":\"Server on fire\"}");
+        text = null;
+        c.Manager.onLogin = (_, _, m) => text = m;
+        c.Manager.login("kaelen", "secret1");
+        c.StepUntil(() => text != null, "the log-in reply");
+        Assert.Equal("Server on fire", text);
+    }
+
+    [Fact]
     public void A_service_that_does_not_answer_in_time_ends_the_request_with_a_clear_text()
     {
         using var service = new FakeService(_ => FakeService.Answer.Json(UserReply).After(TimeSpan.FromSeconds(5)));

@@ -34,18 +34,18 @@ public sealed class CampaignLogTests
             run.damagePower = 321;
             run.playerLevel = 2;
             run.endGame(won);
-            t.Step();
-            var deadline = DateTime.UtcNow.AddSeconds(battle || !online ? 0.3 : 15);
+            if (battle || !online)
+            {
+                // Nothing was even started.
+                Assert.Equal(0, OnlineReplies.pendingCount);
+                Assert.Empty(service.Received);
+                return;
+            }
+            var deadline = DateTime.UtcNow.AddSeconds(15);
             while (service.Received.Length == 0 && DateTime.UtcNow < deadline)
             {
                 t.Step();
                 Thread.Sleep(1);
-            }
-
-            if (battle || !online)
-            {
-                Assert.Empty(service.Received);
-                return;
             }
             var log = Assert.Single(service.Received);
             Assert.Equal("/logcampaign", log.Path);

@@ -22,21 +22,21 @@ public sealed class WaveUploadTests
             using var t = new SceneTestHost("Game", prepare: () => OnlineSettings.connect(new Uri(service.BaseUrl)));
             t.Step();
             var waves = EnemyWaveManager.instance!;
+            var waiting = OnlineReplies.pendingCount;
             waves.sendWavesToServer();
-            var deadline = DateTime.UtcNow.AddSeconds(key == null ? 0.3 : 15);
+            if (key == null)
+            {
+                Assert.Equal(waiting, OnlineReplies.pendingCount);
+                Assert.Contains(t.Log, l => l.Contains("no operator key", StringComparison.Ordinal));
+                return;
+            }
+            var deadline = DateTime.UtcNow.AddSeconds(15);
             while (service.Received.All(r => r.Path != "/dunmarrowapi/savejson") && DateTime.UtcNow < deadline)
             {
                 t.Step();
                 Thread.Sleep(1);
             }
-            var uploads = service.Received.Where(r => r.Path == "/dunmarrowapi/savejson").ToArray();
-            if (key == null)
-            {
-                Assert.Empty(uploads);
-                Assert.Contains(t.Log, l => l.Contains("no operator key", StringComparison.Ordinal));
-                return;
-            }
-            var upload = Assert.Single(uploads);
+            var upload = Assert.Single(service.Received, r => r.Path == "/dunmarrowapi/savejson");
             Assert.Equal(key, upload.Headers["X-Operator-Key"]);
             Assert.Null(upload.Bearer);
             Assert.Equal(waves._wavesText(), upload["data"]);
