@@ -28,7 +28,7 @@ internal sealed class WindowRunner
 
     public WindowRunner(LaunchOptions options) => _options = options;
 
-    /// <summary>Where each frame's figures go; made from --frame-stats when not set.</summary>
+    /// <summary>Where each frame's figures go as well as to the --frame-stats file (a caller may swap it between frames).</summary>
     public FrameStats? Stats { get; set; }
 
     /// <summary>The frame cap (0 = none), overriding --fps and the display's rate.</summary>
@@ -91,19 +91,12 @@ internal sealed class WindowRunner
             var input = new RaylibInputSource();
             host.GetSystem<InputSystem>().Source = input;
             start(host);
-            var ownStats = Stats == null && _options.FrameStats != null;
-            if (ownStats) Stats = new FrameStats(_options.FrameStats);
-            try
-            {
-                var code = Loop(host, device, input, afterFrame, placement);
-                if (ownStats)
-                    foreach (var line in Stats!.Finish().Lines()) Debug.Log("frame stats: " + line);
-                return code;
-            }
-            finally
-            {
-                if (ownStats) Stats!.Dispose();
-            }
+            // --frame-stats: every frame of the run, whatever Stats a caller swaps in and out meanwhile.
+            using var file = _options.FrameStats != null ? new FrameStats(_options.FrameStats) : null;
+            var code = Loop(host, device, input, afterFrame, placement, file);
+            if (file != null)
+                foreach (var line in file.Finish().Lines()) Debug.Log("frame stats: " + line);
+            return code;
         }
         finally
         {
@@ -120,7 +113,7 @@ internal sealed class WindowRunner
         }
     }
 
-    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement)
+    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement, FrameStats? file)
     {
         var renderer = new RenderSystem();
         var fixedStep = _options.Frames != null;
@@ -144,14 +137,17 @@ internal sealed class WindowRunner
 
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var stats = Stats;
+            file?.BeginFrame();
             stats?.BeginFrame();
             if (Replay == null) host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
             placement.Update(host.GetSystem<InputSystem>());
+            file?.Updated();
             stats?.Updated();
             Raylib.BeginDrawing();
             if (Replay != null) Replay.Replay();
             else renderer.Render(device, host.World);
             device.Flush();
+            file?.Drawn();
             stats?.Drawn();
             frames++;
             var last = (_options.Frames is { } n && frames >= n) || afterFrame?.Invoke() == true;
@@ -163,6 +159,7 @@ internal sealed class WindowRunner
             Raylib.EndDrawing();
             device.EndFrame();
             stats?.EndFrame(Replay?.Runs ?? device.DrawCalls);
+            file?.EndFrame(Replay?.Runs ?? device.DrawCalls);
             if (frames == 1)
             {
                 Debug.Log("first frame drawn " + SinceStart() + " ms after start");
