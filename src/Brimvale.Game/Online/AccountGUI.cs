@@ -115,7 +115,9 @@ public class AccountGUI : Behaviour
             reloadAvatar();
         }
         else showLoginBox();
-        setStatusUI(Config.isConnectedInternet() ? "" : Lang.getText("netowrk_not_found"));
+        // A save that failed unseen (a silent one) is told here: the player may have to log in again.
+        var problem = UserData.isLogined ? manager?.lastSaveProblem : null;
+        setStatusUI(!Config.isConnectedInternet() ? Lang.getText("netowrk_not_found") : problem ?? "");
         updateServiceLine();
         optionBox?.SetActive(_isChoicePending && UserData.isLogined);
     }

@@ -230,6 +230,17 @@ public sealed class AccountPanelTests
     }
 
     [Fact]
+    public void A_silent_save_the_service_refused_is_told_when_the_panel_opens()
+    {
+        using var service = new FakeService(_ => FakeService.Answer.Json("{\"errorcode\":0,\"message\":\"Please log in again\"}"));
+        using var c = new AccountClient(service.BaseUrl, () => AccountClient.LoggedIn());
+        c.Manager.saveDataToServer(true);
+        c.Settle();
+        c.Host.Press("Canvas/accountButton");
+        Assert.Equal(Lang.getText("log_in_again"), c.Host.TextOf(Status));
+    }
+
+    [Fact]
     public void An_avatar_chosen_while_the_service_is_down_is_kept_and_waits_for_the_next_save()
     {
         using var service = new FakeService(_ => FakeService.Answer.Text("down", 503));
