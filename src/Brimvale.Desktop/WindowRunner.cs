@@ -163,7 +163,12 @@ internal sealed class WindowRunner
             Raylib.EndDrawing();
             device.EndFrame();
             stats?.EndFrame(Replay?.Runs ?? device.DrawCalls);
-            if (frames == 1) Debug.Log("first frame drawn " + SinceStart() + " ms after start");
+            if (frames == 1)
+            {
+                Debug.Log("first frame drawn " + SinceStart() + " ms after start");
+                // Behind the first frame rather than in the middle of a run, when the first enemy shows up.
+                foreach (var page in TextureAtlas.LoadPages()) device.Preload(page);
+            }
             if (last) break;
             if (period > 0) next = Pace(next, period);
         }

@@ -33,6 +33,19 @@ public static class TextureAtlas
         return new Texture2D(path, (int)r.Width, (int)r.Height) { Page = page, PageRect = r };
     }
 
+    /// <summary>
+    /// The atlas pages, loaded (their sizes read; the pixels stay on disk until drawn): a window can upload
+    /// them before they are first needed, so the first enemy of a run does not wait for its page.
+    /// </summary>
+    public static List<Texture2D> LoadPages()
+    {
+        EnsureIndex();
+        var pages = new List<Texture2D>(Pages.Count);
+        foreach (var name in Pages)
+            if (Resources.Load<Texture2D>(name) is { } page) pages.Add(page);
+        return pages;
+    }
+
     /// <summary>True when an atlas holds the picture at <paramref name="path"/>.</summary>
     public static bool Contains(string path)
     {

@@ -59,6 +59,9 @@ public class AccountGUI : Behaviour
     public GameObject? avatarOptionPanel;
 
     private bool _isLogoutSaving;
+
+    // A log-in found saved progress and the player has not chosen yet: closing the panel does not choose.
+    private bool _isChoicePending;
     private readonly Action<bool> _serviceChanged;
     private readonly AccountManager.OnLogin _onLogin;
     private readonly AccountManager.OnRegister _onRegister;
@@ -79,7 +82,17 @@ public class AccountGUI : Behaviour
         if (!SceneSingleton.Claim(ref instance, this)) return;
     }
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy()
+    {
+        SceneSingleton.Release(ref instance, this);
+        // The account client outlives the panel: a later answer must not come to a panel that is gone.
+        var manager = AccountManager.instance;
+        if (manager == null) return;
+        if (manager.onLogin == _onLogin) manager.onLogin = null;
+        if (manager.onRegister == _onRegister) manager.onRegister = null;
+        if (manager.onRestoreData == _onRestore) manager.onRestoreData = null;
+        if (manager.onSaveData == _onSaveData) manager.onSaveData = null;
+    }
 
     protected override void OnEnable()
     {
@@ -93,7 +106,6 @@ public class AccountGUI : Behaviour
             manager.onSaveData = _onSaveData;
         }
         ServiceHealth.changed += _serviceChanged;
-        _hide(optionBox);
         _hide(logoutConfirmBox);
         _hide(avatarOptionPanel);
         _isLogoutSaving = false;
@@ -103,8 +115,11 @@ public class AccountGUI : Behaviour
             reloadAvatar();
         }
         else showLoginBox();
-        setStatusUI(Config.isConnectedInternet() ? "" : Lang.getText("netowrk_not_found"));
+        // A save that failed unseen (a silent one) is told here: the player may have to log in again.
+        var problem = UserData.isLogined ? manager?.lastSaveProblem : null;
+        setStatusUI(!Config.isConnectedInternet() ? Lang.getText("netowrk_not_found") : problem ?? "");
         updateServiceLine();
+        optionBox?.SetActive(_isChoicePending && UserData.isLogined);
     }
 
     protected override void OnDisable() => ServiceHealth.changed -= _serviceChanged;
@@ -115,7 +130,7 @@ public class AccountGUI : Behaviour
     {
         if (usernameTxt != null) usernameTxt.Content = UserData.username;
         if (emailTxt != null) emailTxt.Content = UserData.user_email;
-        if (levelTxt != null) levelTxt.Content = "Lv." + Config.levelExp.ToString(CultureInfo.InvariantCulture);
+        if (levelTxt != null) levelTxt.Content = LevelLabel.of(Config.levelExp);
         _title("account");
         _only(accountInfoBox);
     }
@@ -133,7 +148,14 @@ public class AccountGUI : Behaviour
     }
 
     /// <summary>The choice between the server's progress and the device's.</summary>
-    public void showOptionBox() => optionBox?.SetActive(true);
+    public void showOptionBox()
+    {
+        _isChoicePending = true;
+        optionBox?.SetActive(true);
+    }
+
+    /// <summary>The player chose whose progress to keep.</summary>
+    public void choiceMade() => _isChoicePending = false;
 
     public void reloadAvatar() => avatarLoader?.setAvatarURL(UserData.avatar_url, true);
 
@@ -342,6 +364,7 @@ public class AccountGUI : Behaviour
 
     private void _doLogout()
     {
+        _isChoicePending = false;
         AccountManager.instance?.logout();
         showLoginBox();
         setStatusUI("");

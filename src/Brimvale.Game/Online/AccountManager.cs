@@ -105,6 +105,9 @@ public class AccountManager : Behaviour
         set => PlayerPrefs.SetInt(StoreKeys.AccountType, value);
     }
 
+    /// <summary>Why the last save failed (a silent one included), in the player's words; null once a save went through.</summary>
+    public string? lastSaveProblem { get; private set; }
+
     /// <summary>True while a guarded request is in flight.</summary>
     public bool isBusy() => _isSendingData;
 
@@ -249,6 +252,7 @@ public class AccountManager : Behaviour
         {
             _isSendingData = false;
             if (!reply.isSuccess) Config.isShouldUpdate = true;
+            lastSaveProblem = reply.isSuccess ? null : reply.Message ?? Lang.getText(OnlineTexts.BadReply);
             if (reply.isBroken) onSaveData?.Invoke(false, reply.Message);
             else if (!_isBackgroundSave) onSaveData?.Invoke(reply.isSuccess, reply.Message);
             _isBackgroundSave = false;
@@ -415,6 +419,7 @@ public class AccountManager : Behaviour
         PlayerPrefs.Save();
         _user_data = null;
         _opponent = default;
+        lastSaveProblem = null;
         ProfileInfoUI.avatarSprite = null;
         updateUIUsername();
     }

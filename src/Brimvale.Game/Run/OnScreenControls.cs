@@ -37,8 +37,13 @@ public class OnScreenControls : Behaviour
     private bool _mouseDriven = true;
     private float _joystickFade = 1f;
 
+    /// <summary>Shown whatever the choice (the gameplay tutorial points at the buttons it teaches).</summary>
+    public bool alwaysShown;
+
     /// <summary>True while the controls show.</summary>
     public bool isShown { get; private set; } = true;
+
+    protected override void Start() => DesktopSettings.forgetCached();
 
     protected override void Update()
     {
@@ -48,7 +53,7 @@ public class OnScreenControls : Behaviour
             if (_keyOrPadPressed()) _mouseDriven = false;
             else if (InputFacade.PointerPressed && _inControlArea(Canvas.ScreenToCanvas(InputFacade.PointerPosition))) _mouseDriven = true;
         }
-        var shown = mode == DesktopSettings.ControlsAlways || (mode == DesktopSettings.ControlsAuto && _mouseDriven);
+        var shown = alwaysShown || mode == DesktopSettings.ControlsAlways || (mode == DesktopSettings.ControlsAuto && _mouseDriven);
         isShown = shown;
         var camera = Camera.Main;
         var dt = Time.UnscaledDeltaTime;

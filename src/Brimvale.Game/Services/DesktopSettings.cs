@@ -69,6 +69,9 @@ public static class DesktopSettings
     private static IPreferenceStore? _controlsFrom;
     private static int _controls;
 
+    /// <summary>The next <see cref="onScreenControlsCached"/> reads the store again (a new run starts).</summary>
+    public static void forgetCached() => _controlsFrom = null;
+
     /// <summary>The choice as last read (the HUD asks every frame; the store is read again only after a change).</summary>
     public static int onScreenControlsCached
     {

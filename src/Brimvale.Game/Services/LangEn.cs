@@ -213,6 +213,7 @@ public class LangEn : LangStore
         add("action_skill4", "Skill 4");
         add("action_transform", "Transform");
         add("action_pause", "Pause");
+        add("none_upper", "NONE");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Too many tries. Please wait a minute and try again.");
         add("service_not_answering", "The game service is not answering. Please try again later.");

@@ -213,6 +213,7 @@ public class LangEs : LangStore
         add("action_skill4", "Habilidad 4");
         add("action_transform", "Transformar");
         add("action_pause", "Pausa");
+        add("none_upper", "NINGUNO");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Demasiados intentos. Espera un minuto y vuelve a intentarlo.");
         add("service_not_answering", "El servicio del juego no responde. Inténtalo más tarde.");

@@ -213,6 +213,7 @@ public class LangId : LangStore
         add("action_skill4", "Jurus 4");
         add("action_transform", "Berubah");
         add("action_pause", "Jeda");
+        add("none_upper", "TIDAK ADA");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Terlalu banyak percobaan. Tunggu satu menit lalu coba lagi.");
         add("service_not_answering", "Layanan game tidak menjawab. Coba lagi nanti.");

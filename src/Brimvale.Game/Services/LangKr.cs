@@ -213,6 +213,7 @@ public class LangKr : LangStore
         add("action_skill4", "스킬 4");
         add("action_transform", "변신");
         add("action_pause", "일시정지");
+        add("none_upper", "없음");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "시도 횟수가 너무 많습니다. 1분 후에 다시 시도하세요.");
         add("service_not_answering", "게임 서비스가 응답하지 않습니다. 나중에 다시 시도하세요.");

@@ -213,6 +213,7 @@ public class LangPt : LangStore
         add("action_skill4", "Habilidade 4");
         add("action_transform", "Transformar");
         add("action_pause", "Pausa");
+        add("none_upper", "NENHUM");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Tentativas demais. Espere um minuto e tente de novo.");
         add("service_not_answering", "O serviço do jogo não responde. Tente mais tarde.");

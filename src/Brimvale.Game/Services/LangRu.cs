@@ -213,6 +213,7 @@ public class LangRu : LangStore
         add("action_skill4", "Навык 4");
         add("action_transform", "Превращение");
         add("action_pause", "Пауза");
+        add("none_upper", "НЕТ");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Слишком много попыток. Подождите минуту и попробуйте снова.");
         add("service_not_answering", "Игровой сервис не отвечает. Попробуйте позже.");

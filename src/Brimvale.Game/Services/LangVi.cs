@@ -213,6 +213,7 @@ public class LangVi : LangStore
         add("action_skill4", "Kỹ năng 4");
         add("action_transform", "Biến hình");
         add("action_pause", "Tạm dừng");
+        add("none_upper", "KHÔNG CÓ");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Thử quá nhiều lần. Vui lòng đợi một phút rồi thử lại.");
         add("service_not_answering", "Máy chủ trò chơi không phản hồi. Vui lòng thử lại sau.");

@@ -213,6 +213,7 @@ public class LangZh : LangStore
         add("action_skill4", "技能 4");
         add("action_transform", "变身");
         add("action_pause", "暂停");
+        add("none_upper", "无");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "尝试次数过多，请等一分钟后再试。");
         add("service_not_answering", "游戏服务没有响应，请稍后再试。");

@@ -213,6 +213,7 @@ public class LangZht : LangStore
         add("action_skill4", "技能 4");
         add("action_transform", "變身");
         add("action_pause", "暫停");
+        add("none_upper", "無");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "嘗試次數過多，請等一分鐘後再試。");
         add("service_not_answering", "遊戲服務沒有回應，請稍後再試。");

@@ -11,7 +11,8 @@ public interface IStore : IAsyncDisposable
     Task MigrateAsync(CancellationToken ct = default);
 
     Task<UserRow?> FindUserByNameAsync(string usernameKey);
-    Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now);
+    /// <summary>The owner of a live token; its saved progress only when <paramref name="withProgress"/>.</summary>
+    Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false);
     Task<RegisterOutcome> CreateUserAsync(NewUser user, string tokenHash, long tokenExpiresAt);
     Task AddTokenAsync(long userKey, string tokenHash, long now, long expiresAt);
     Task RevokeTokenAsync(string tokenHash);

@@ -98,15 +98,16 @@ public abstract class SqlStore : IStore
 
     // ---- accounts ----
 
-    const string UserColumns = "u.id, u.user_id, u.username, u.user_email, u.account_type, u.avatar_url, u.user_exp, u.password_hash, u.progress, u.lifetime_cups, u.is_ghost";
+    const string UserColumnsWithoutProgress = "u.id, u.user_id, u.username, u.user_email, u.account_type, u.avatar_url, u.user_exp, u.password_hash, u.lifetime_cups, u.is_ghost";
+    const string UserColumns = UserColumnsWithoutProgress + ", u.progress";
 
     public Task<UserRow?> FindUserByNameAsync(string usernameKey) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<UserRow>($"SELECT {UserColumns} FROM users u WHERE u.username_key = @usernameKey AND u.is_ghost = 0",
             new { usernameKey }));
 
-    public Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now) => ReadAsync(c =>
+    public Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<UserRow>(
-            $"SELECT {UserColumns} FROM tokens t JOIN users u ON u.id = t.user_key WHERE t.token_hash = @tokenHash AND t.revoked = 0 AND t.expires_at > @now",
+            $"SELECT {(withProgress ? UserColumns : UserColumnsWithoutProgress)} FROM tokens t JOIN users u ON u.id = t.user_key WHERE t.token_hash = @tokenHash AND t.revoked = 0 AND t.expires_at > @now",
             new { tokenHash, now }));
 
     public Task<RegisterOutcome> CreateUserAsync(NewUser user, string tokenHash, long tokenExpiresAt) => WriteAsync(async (c, t) =>
@@ -208,7 +209,7 @@ public abstract class SqlStore : IStore
 
     public Task<RecordRow?> GetMatchAsync(MatchQuery query, long offset) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<RecordRow>(
-            $"SELECT {RecordColumns} FROM records r JOIN users u ON u.id = r.user_key WHERE {MatchWhere(query)} ORDER BY r.hero_index, r.max_ssj_level, r.id LIMIT 1 OFFSET @offset",
+            $"SELECT {RecordColumns} FROM records r JOIN users u ON u.id = r.user_key WHERE {MatchWhere(query)} ORDER BY r.hero_index, r.max_ssj_level, r.user_key, r.id LIMIT 1 OFFSET @offset",
             MatchArgs(query, offset)));
 
     public Task<int?> NearestGhostLevelDistanceAsync(int heroIndex, int level) => ReadAsync(async c =>

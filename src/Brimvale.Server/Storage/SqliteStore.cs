@@ -23,6 +23,9 @@ public sealed class SqliteStore : SqlStore
     int _idleCount;
     readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     readonly Task _writer;
+    readonly Task _checkpointer;
+    readonly CancellationTokenSource _stopping = new();
+    long _writesSinceCheckpoint;
 
     public SqliteStore(string connectionString, int busyTimeoutMs)
     {
@@ -36,6 +39,7 @@ public sealed class SqliteStore : SqlStore
         _connectionString = builder.ToString();
         _busyTimeoutMs = busyTimeoutMs;
         _writer = Task.Run(WriteLoopAsync);
+        _checkpointer = Task.Run(CheckpointLoopAsync);
     }
 
     protected override string Greatest => "MAX";
@@ -51,7 +55,7 @@ public sealed class SqliteStore : SqlStore
         var connection = new PreparedSqliteConnection(_connectionString);
         await connection.OpenAsync();
         using var pragma = connection.CreateCommand();
-        pragma.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
+        pragma.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0;";
         await pragma.ExecuteNonQueryAsync();
         return connection;
     }
@@ -114,6 +118,7 @@ public sealed class SqliteStore : SqlStore
                     await connection.ExecuteAsync("RELEASE w", transaction: transaction);
                 }
                 await transaction.CommitAsync();
+                Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
                 foreach (var write in batch) write.Finish();
             }
             catch (Exception e)
@@ -127,11 +132,39 @@ public sealed class SqliteStore : SqlStore
         }
     }
 
+    /// <summary>
+    /// Copies the WAL back into the database file beside the writer, a quarter of a second after writes. A passive
+    /// checkpoint waits for nobody, so no commit pays for it (the connections' own automatic checkpoint is off: with
+    /// readers always about, it would retry at every commit once the WAL is long).
+    /// </summary>
+    async Task CheckpointLoopAsync()
+    {
+        try
+        {
+            while (!_stopping.IsCancellationRequested)
+            {
+                await Task.Delay(250, _stopping.Token);
+                if (Interlocked.Exchange(ref _writesSinceCheckpoint, 0) == 0) continue;
+                try
+                {
+                    await using var connection = new SqliteConnection(_connectionString);
+                    await connection.OpenAsync();
+                    await connection.ExecuteAsync($"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA wal_checkpoint(PASSIVE);");
+                }
+                catch (SqliteException) { Interlocked.Increment(ref _writesSinceCheckpoint); } // again on the next round
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
     /// <summary>Finishes the waiting writes, then folds the WAL back into the database file so the file alone holds every write.</summary>
     public override async ValueTask DisposeAsync()
     {
         _writes.Writer.TryComplete();
         await _writer;
+        await _stopping.CancelAsync();
+        await _checkpointer;
+        _stopping.Dispose();
         while (_idle.TryDequeue(out var idle)) await idle.DisposeAsync();
         await using (var connection = new SqliteConnection(_connectionString))
         {

@@ -68,6 +68,12 @@ public sealed class AccountPanelTests
         Assert.True(Config.isTransformTutorial);
         Assert.Single(service.Received); // no save yet: the player chooses first
 
+        // Closing the panel (the back key) does not choose: the choice is back when it opens again.
+        c.Host.Tap(Brimvale.Engine.Input.Key.Escape);
+        Assert.False(c.Host.IsShown("TitlePanels/AccountPanel"));
+        c.Host.Press("Canvas/accountButton");
+        Assert.True(c.Host.IsShown(Panel + "optionBox"));
+
         c.Host.Press(Panel + "optionBox/frame/useServerButton");
         Assert.False(c.Host.IsShown(Panel + "optionBox"));
         Assert.Equal(8800, Config.getTotalCoin());
@@ -75,6 +81,9 @@ public sealed class AccountPanelTests
         Assert.Equal(14, Config.maxLevel);
         Assert.Equal("8800", c.Host.TextOf("Canvas/coinBox/amount"));
         Assert.Equal("kaelen", c.Host.TextOf("Canvas/ProfileInfo/username"));
+        c.Host.Press(Panel + "closeButton");
+        c.Host.Press("Canvas/accountButton");
+        Assert.False(c.Host.IsShown(Panel + "optionBox"));
     }
 
     [Fact]
@@ -218,6 +227,36 @@ public sealed class AccountPanelTests
         Assert.Equal("7", Assert.Single(service.Received)["avatar_url"]);
         Assert.Equal("avatar/7", c.Host.Find(Panel + "accountInfoBox/avatarButton/avatar").GetComponent<Brimvale.Engine.UI.Image>()!.Sprite!.Name);
         Assert.Equal("avatar/7", c.Host.Find("Canvas/ProfileInfo/avatar").GetComponent<Brimvale.Engine.UI.Image>()!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void A_silent_save_the_service_refused_is_told_when_the_panel_opens()
+    {
+        using var service = new FakeService(_ => FakeService.Answer.Json("{\"errorcode\":0,\"message\":\"Please log in again\"}"));
+        using var c = new AccountClient(service.BaseUrl, () => AccountClient.LoggedIn());
+        c.Manager.saveDataToServer(true);
+        c.Settle();
+        c.Host.Press("Canvas/accountButton");
+        Assert.Equal(Lang.getText("log_in_again"), c.Host.TextOf(Status));
+    }
+
+    [Fact]
+    public void An_avatar_chosen_while_the_service_is_down_is_kept_and_waits_for_the_next_save()
+    {
+        using var service = new FakeService(_ => FakeService.Answer.Text("down", 503));
+        using var c = Open(service, loggedIn: true);
+        Config.isShouldUpdate = false;
+        c.Host.Press(Panel + "accountInfoBox/chooseAvatarButton");
+        c.Host.Press(Panel + "avatarOptionPanel/frame/avatar_3");
+        c.Settle();
+        Assert.Equal("3", UserData.avatar_url);
+        Assert.True(Config.isShouldUpdate);
+
+        service.Answerer = _ => FakeService.Answer.Json("{\"errorcode\":1}");
+        c.Manager.autoUpdateToServer();
+        c.Settle();
+        Assert.Equal("3", service.Received.Last()["avatar_url"]);
+        Assert.False(Config.isShouldUpdate);
     }
 
     [Fact]

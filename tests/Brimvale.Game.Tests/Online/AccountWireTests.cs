@@ -161,6 +161,22 @@ public sealed class AccountWireTests
     }
 
     [Fact]
+    public void A_dead_service_ends_the_request_with_a_clear_text_and_even_a_silent_save_is_told()
+    {
+        string deadUrl;
+        using (var gone = new FakeService()) deadUrl = gone.BaseUrl;
+        using var c = new AccountClient(deadUrl, () => AccountClient.LoggedIn());
+        (bool ok, string? text)? heard = null;
+        c.Manager.onSaveData = (ok, text) => heard = (ok, text);
+        Config.isShouldUpdate = true;
+        c.Manager.saveDataToServer(true);
+        c.StepUntil(() => heard != null, "the failed save");
+        Assert.Equal((false, Lang.getText(OnlineTexts.ServiceNotAnswering)), heard);
+        Assert.False(c.Manager.isBusy());
+        Assert.True(Config.isShouldUpdate);
+    }
+
+    [Fact]
     public void A_non_silent_save_answered_with_success_and_no_message_reports_success_with_no_message()
     {
         using var service = new FakeService(_ => FakeService.Answer.Json("{\"errorcode\":1}"));

@@ -217,6 +217,7 @@ public class LangTablesTests
         "action_skill4",
         "action_transform",
         "action_pause",
+        "none_upper",
         // accounts, cloud save and gift codes
         "too_many_attempts",
         "service_not_answering",

@@ -25,8 +25,12 @@ public static class TutorialScene
     public const string Name = "Tutorial";
     public const string CanvasName = "TutorialCanvas";
 
-    /// <summary>The jump marker's middle over the ground: out of reach of one jump, in reach of two.</summary>
-    public const float JumpMarkerHeight = 5.6f;
+    /// <summary>
+    /// The jump marker's middle over the ground. The hero's head rises about 4.5 over the ground in one full jump
+    /// and up to a unit more with the second jump: its lower edge (0.6 under the middle) is just in reach of the
+    /// first and easy for the second, however late it comes.
+    /// </summary>
+    public const float JumpMarkerHeight = 4.9f;
 
     private static readonly Vector2 TitleBoxAt = new(125f, -12f);
     private static readonly Vector2 TitleBoxSize = new(560f, 130f);
@@ -40,6 +44,10 @@ public static class TutorialScene
         // The scene's objects wake once it is built: its parts are found by name.
         var lang = GameObject.Find("Lang")!.GetComponent<Lang>()!;
         var hud = GameObject.Find(GameSceneHud.CanvasName)!.GetComponent<GameCanvasHandler>()!;
+
+        // The lessons point at the on-screen controls: they stay, also for a player on the keyboard.
+        var controls = hud.GameObject.GetComponent<OnScreenControls>();
+        if (controls != null) controls.alwaysShown = true;
 
         var tutorial = new GameObject("GameplayTutorial").AddComponent<GameplayTutorial>();
         var panel = hud.controllerPanel!.Transform;
