@@ -124,6 +124,17 @@ public sealed class GameplayTutorialTests
     }
 
     [Fact]
+    public void Walking_the_wrong_way_ends_at_a_cliff_and_not_in_a_fall()
+    {
+        using var t = new SceneTestHost(TutorialScene.Name);
+        t.StepSeconds(1.5f);
+        t.Hold(Key.A);
+        t.StepSeconds(8f);
+        Assert.True(Player.instance!.Transform.Position.Y > GameScene.GroundTop, "the hero fell");
+        Assert.True(Brimvale.Game.Run.GameManager.instance!.isPlayingGame());
+    }
+
+    [Fact]
     public void A_key_counts_only_while_its_button_is_shown()
     {
         using var t = new SceneTestHost(TutorialScene.Name);

@@ -3,6 +3,7 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Progression;
 using Brimvale.Game.Run;
 using Brimvale.Game.Tests.Scenes;
 using Brimvale.Game.Tests.Support;
@@ -27,6 +28,20 @@ public sealed class TutorialCompanionsTests
         Assert.Equal(1f, button.Color.A, 2);
         var pointer = t.Find("Canvas/tutPanel/pointer").Transform.Position;
         Assert.True(pointer.X > button.Transform.Position.X, "the pointer stands to the right of the button");
+    }
+
+    [Fact]
+    public void A_new_player_on_the_keyboard_gets_from_the_title_into_the_tutorial()
+    {
+        using var t = new SceneTestHost("Title");
+        t.Step();
+        Assert.True(TitleCanvasHandler.instance!.languagePanel!.ActiveInHierarchy);
+        t.Tap(Brimvale.Engine.Input.Key.Enter); // the language chooser lies over the prompt
+        Assert.Equal("Title", t.ActiveScene);
+        t.Tap(Brimvale.Engine.Input.Key.Escape);
+        t.Tap(Brimvale.Engine.Input.Key.Enter);
+        t.Step(2);
+        Assert.Equal("Tutorial", t.ActiveScene);
     }
 
     private sealed class StepScene : IDisposable

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
@@ -9,6 +10,7 @@ using Brimvale.Game.Content.Services;
 using Brimvale.Game.Data;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Progression;
+using Brimvale.Game.Run;
 using Brimvale.Game.Services;
 using Brimvale.Game.World;
 
@@ -198,6 +200,9 @@ public static class TitleScene
         var at = CardPosition + new Vector2(0f, CardSize.Y / 2f + CampaignTop - CampaignSize.Y / 2f);
         var button = UiFactory.Button(panel.Transform, "tutCampaignButton", "", UiFactory.Center, at, CampaignSize, UiSprites.ButtonGreen);
         CampaignLabel(button, lang);
+        // Its key, as the run's buttons show theirs.
+        UiFactory.Label(button.Transform, "key", RunControls.keyCapName(Key.Enter), UiFactory.BottomRight, new Vector2(-16f, 6f), new Vector2(120f, 26f),
+            UiStyle.SmallSize, TextAnchor.LowerRight, UiStyle.TextDark).RaycastTarget = false;
         button.OnClick.AddPersistentListener(title, nameof(TitleCanvasHandler.TutClickCampaign));
         // It breathes instead of lifting under the pointer: the prompt asks to be pressed.
         button.Transform.DOScale(1.05f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
