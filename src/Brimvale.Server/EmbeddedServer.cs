@@ -47,6 +47,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
             Random = random ?? new RandomSource(),
             DataFolder = options.DataFolder,
             Logging = logging,
+            LeaveSignalsToHost = true,
         });
         try
         {
