@@ -400,7 +400,8 @@ public class AccountManager : Behaviour
 
     /// <summary>
     /// Logs out: the service forgets the session, the record becomes a guest's, and every stored value of
-    /// the device is erased (the store starts again as on a fresh installation). Screens that log out make
+    /// the device is erased (the store starts again as on a fresh installation) except the machine's own
+    /// settings (window, volumes, on-screen controls, keys: <see cref="DesktopSettings.DeviceKeys"/>). Screens that log out make
     /// sure nothing unsaved is lost first (see <see cref="AccountGUI.ClickLogout"/>).
     /// </summary>
     public void logout()
@@ -413,9 +414,12 @@ public class AccountManager : Behaviour
         }
         UserData.isLogined = false;
         updateUIUsername();
-        SecurePlayerPrefs.DeleteAll();
-        PlayerPrefs.DeleteAll();
-        SecurePlayerPrefs.Init();
+        DesktopSettings.keepWhile(() =>
+        {
+            SecurePlayerPrefs.DeleteAll();
+            PlayerPrefs.DeleteAll();
+            SecurePlayerPrefs.Init();
+        });
         PlayerPrefs.Save();
         _user_data = null;
         _opponent = default;
