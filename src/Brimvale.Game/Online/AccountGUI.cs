@@ -53,6 +53,9 @@ public class AccountGUI : Behaviour
 
     public Text? logoutConfirmTxt;
 
+    /// <summary>Shown in the account box once the service has ended the session: opens the log-in box for the same account.</summary>
+    public GameObject? loginAgainButton;
+
     public AvatarLoader? avatarLoader;
 
     /// <summary>The avatar chooser (an <see cref="AccountAvatarUI"/>).</summary>
@@ -133,6 +136,7 @@ public class AccountGUI : Behaviour
         if (levelTxt != null) levelTxt.Content = LevelLabel.of(Config.levelExp);
         _title("account");
         _only(accountInfoBox);
+        _showLoginAgain();
     }
 
     public void showLoginBox()
@@ -226,6 +230,19 @@ public class AccountGUI : Behaviour
     /// Logs out. Progress the service does not have yet is saved first (the panel waits for the answer);
     /// when it cannot be saved, a box asks whether to log out anyway and lose it.
     /// </summary>
+    /// <summary>
+    /// The session ended: the log-in box, the account's name filled in. Logging in as the same account keeps
+    /// the device's progress; logging in as another goes through the usual choice.
+    /// </summary>
+    public void ClickLoginAgain()
+    {
+        SoundManager.instance?.playTouch();
+        if (loginUsernameInput != null) loginUsernameInput.Text = UserData.username;
+        if (loginPasswordInput != null) loginPasswordInput.Text = "";
+        showLoginBox();
+        setStatusUI(Lang.getText(OnlineTexts.LogInAgain));
+    }
+
     public void ClickLogout()
     {
         SoundManager.instance?.playTouch();
@@ -340,10 +357,12 @@ public class AccountGUI : Behaviour
         if (isSuccess) return;
         SoundManager.instance?.playTouch();
         setStatusUI(_failureText(message));
+        _showLoginAgain();
     }
 
     public void onSaveData(bool isSuccess, string? message)
     {
+        _showLoginAgain();
         if (_isLogoutSaving)
         {
             _isLogoutSaving = false;
@@ -371,6 +390,9 @@ public class AccountGUI : Behaviour
         ProfileInfoUI.instance?.updateUI();
         TitleCanvasHandler.instance?.updateUI();
     }
+
+    private void _showLoginAgain() =>
+        loginAgainButton?.SetActive(UserData.isLogined && (AccountManager.instance?.isSessionEnded ?? false));
 
     // A request is sent only through a client that is free; otherwise the player is told to wait, not left looking at "Sending...".
     private bool _canSend()

@@ -25,13 +25,17 @@ public static class OnlineTexts
     public const string HaveAccount = "have_account";
     public const string Cancel = "cancel";
     public const string NotLoggedIn = "not_logged_in";
+    public const string LogInAgain = "log_in_again";
+
+    /// <summary>The service's refusal of a session token it no longer accepts (ended or expired).</summary>
+    public const string SessionEndedMessage = "Please log in again";
 
     /// <summary>The service's own refusals that the player reads in their language (any other is shown as the service wrote it).</summary>
     private static readonly Dictionary<string, string> ServiceMessages = new(StringComparer.Ordinal)
     {
         ["Wrong username or password"] = "wrong_login",
         ["This username is already taken"] = "name_taken",
-        ["Please log in again"] = "log_in_again",
+        [SessionEndedMessage] = LogInAgain,
         ["Invalid email address!"] = "invalid_email_address",
         ["Invalid Gift Code"] = GiftInvalid,
     };

@@ -7,6 +7,7 @@ namespace Brimvale.Game.Services;
 /// The desktop player's settings, kept in the plain preference store: full screen or a window (and the
 /// window's size and place, written by the window itself), the music and effects volumes, and when the
 /// on-screen controls show. The run's keys are kept by <see cref="Brimvale.Game.Run.RunControls"/>.
+/// These belong to the machine, not to the player's progress: a log-out keeps them (<see cref="keepWhile"/>).
 /// </summary>
 public static class DesktopSettings
 {
@@ -18,6 +19,44 @@ public static class DesktopSettings
     public const string MusicVolumeKey = "music_volume";
     public const string SoundVolumeKey = "sound_volume";
     public const string OnScreenControlsKey = "onscreen_controls";
+
+    /// <summary>Every stored key of the machine's settings: the window, the volumes, the on-screen controls and the run's keys.</summary>
+    public static readonly IReadOnlyList<string> DeviceKeys =
+    [
+        FullScreenKey, WindowWidthKey, WindowHeightKey, WindowXKey, WindowYKey, MusicVolumeKey, SoundVolumeKey, OnScreenControlsKey,
+        .. Brimvale.Game.Run.RunControls.Actions.Select(Brimvale.Game.Run.RunControls.storeKey),
+    ];
+
+    /// <summary>
+    /// Runs <paramref name="erase"/> (which may empty the whole plain store) and writes the machine's
+    /// settings back as they were before it; a setting that was never stored stays unstored.
+    /// </summary>
+    public static void keepWhile(Action erase)
+    {
+        var kept = new List<(string key, object value)>();
+        foreach (var key in DeviceKeys)
+        {
+            if (!PlayerPrefs.HasKey(key)) continue;
+            object value = key is MusicVolumeKey or SoundVolumeKey ? PlayerPrefs.GetFloat(key, 1f)
+                : _isText(key) ? PlayerPrefs.GetString(key, "")
+                : PlayerPrefs.GetInt(key, 0);
+            kept.Add((key, value));
+        }
+        erase();
+        foreach (var (key, value) in kept)
+        {
+            switch (value)
+            {
+                case float f: PlayerPrefs.SetFloat(key, f); break;
+                case string t: PlayerPrefs.SetString(key, t); break;
+                case int i: PlayerPrefs.SetInt(key, i); break;
+            }
+        }
+        _controlsFrom = null;
+    }
+
+    // The run's keys are stored as key names; everything else here is a number.
+    private static bool _isText(string key) => key.StartsWith(Brimvale.Game.Run.RunControls.StoreKeyPrefix, StringComparison.Ordinal);
 
     /// <summary>The on-screen controls follow the mouse (shown while it drives them, hidden after keys or a gamepad).</summary>
     public const int ControlsAuto = 0;

@@ -240,6 +240,48 @@ public sealed class AccountPanelTests
         Assert.Equal(Lang.getText("log_in_again"), c.Host.TextOf(Status));
     }
 
+    [Theory]
+    [InlineData("u7", false)]
+    [InlineData("u8", true)]
+    public void After_the_service_ends_the_session_the_player_logs_in_again_and_only_another_account_is_offered_the_choice(
+        string replyUser, bool otherAccount)
+    {
+        using var service = new FakeService(_ => FakeService.Answer.Json("{\"errorcode\":0,\"message\":\"Please log in again\"}"));
+        using var c = new AccountClient(service.BaseUrl, () => AccountClient.LoggedIn("u7", "tok-7"));
+        Config.addCoin(250);
+        c.Manager.saveDataToServer(true);
+        c.Settle();
+        c.Host.Press("Canvas/accountButton");
+        Assert.True(c.Host.IsShown(Panel + "accountInfoBox/loginAgainButton"));
+
+        c.Host.Press(Panel + "accountInfoBox/loginAgainButton");
+        Assert.True(c.Host.IsShown(Panel + "loginBox"));
+        Assert.Equal("kaelen", c.Host.Find(Panel + "loginBox/usernameInput").GetComponent<Brimvale.Engine.UI.InputField>()!.Text);
+        Assert.Equal(Lang.getText(OnlineTexts.LogInAgain), c.Host.TextOf(Status));
+
+        service.Answerer = r => FakeService.Answer.Json(r.Path.StartsWith("/login", StringComparison.Ordinal)
+            ? Reply.Replace("\"u7\"", "\"" + replyUser + "\"").Replace("tok-7", "tok-new").Replace("PROGRESS", Progress)
+            : "{\"errorcode\":1,\"message\":\"Saved\"}");
+        c.Host.Type(Panel + "loginBox/passwordInput", "secret1");
+        c.Host.Press(Panel + "loginBox/loginButton");
+        c.Settle();
+        c.Host.Step();
+
+        Assert.Equal("tok-new", UserData.token);
+        Assert.Equal(replyUser, UserData.user_id);
+        Assert.False(c.Manager.isSessionEnded);
+        Assert.Equal(otherAccount, c.Host.IsShown(Panel + "optionBox"));
+        Assert.Equal(1250, Config.getTotalCoin());
+        if (otherAccount) return;
+        // The same account: the device's progress stays and goes up at once with the new session.
+        var save = service.Received.Last();
+        Assert.Equal("/savedata/u7", save.Path);
+        Assert.Equal("tok-new", save.Bearer);
+        Assert.Equal("1250", save["total_coin"]);
+        Assert.True(c.Host.IsShown(Panel + "accountInfoBox"));
+        Assert.False(c.Host.IsShown(Panel + "accountInfoBox/loginAgainButton"));
+    }
+
     [Fact]
     public void An_avatar_chosen_while_the_service_is_down_is_kept_and_waits_for_the_next_save()
     {

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Json;
 using Brimvale.Engine.Net;
 using Brimvale.Engine.Platform;
+using Brimvale.Engine.Storage;
 using Brimvale.Game.Data;
 using Brimvale.Game.Online;
 using Brimvale.Game.Services;
@@ -403,6 +404,41 @@ public sealed class AccountWireTests
         Assert.Equal(1000, Config.getTotalCoin());
         Assert.Equal(0, Config.maxLevel);
         Assert.False(Brimvale.Engine.Storage.PlayerPrefs.HasKey("battle_list_0"));
+    }
+
+    [Fact]
+    public void Log_out_keeps_the_machines_settings_and_erases_the_language_and_sound_switches()
+    {
+        using var service = new FakeService();
+        using var c = new AccountClient(service.BaseUrl, () =>
+        {
+            AccountClient.LoggedIn("u1", "tok-1");
+            DesktopSettings.fullScreen = true;
+            PlayerPrefs.SetInt(DesktopSettings.WindowWidthKey, 1600);
+            PlayerPrefs.SetInt(DesktopSettings.WindowYKey, 40);
+            DesktopSettings.musicVolume = 0.3f;
+            DesktopSettings.soundVolume = 0.6f;
+            DesktopSettings.onScreenControls = DesktopSettings.ControlsNever;
+            Brimvale.Game.Run.RunControls.rebind(Brimvale.Game.Run.RunAction.Strike, Brimvale.Engine.Input.Key.J, out _);
+            PlayerPrefs.SetString("lang_code", "zh");
+            PlayerPrefs.SetInt(Brimvale.Game.Run.KeyHints.RunHintKey, 1);
+            SecurePlayerPrefs.SetInt("is_sound_on", 0);
+        });
+        c.Manager.logout();
+        c.StepUntil(() => service.Received.Length == 1, "the log-out request");
+
+        Assert.True(DesktopSettings.fullScreen);
+        Assert.Equal(1600, PlayerPrefs.GetInt(DesktopSettings.WindowWidthKey, 0));
+        Assert.Equal(40, PlayerPrefs.GetInt(DesktopSettings.WindowYKey, 0));
+        Assert.False(PlayerPrefs.HasKey(DesktopSettings.WindowXKey));
+        Assert.Equal(0.3f, DesktopSettings.musicVolume, 3);
+        Assert.Equal(0.6f, DesktopSettings.soundVolume, 3);
+        Assert.Equal(DesktopSettings.ControlsNever, DesktopSettings.onScreenControls);
+        Assert.Equal("J", PlayerPrefs.GetString(Brimvale.Game.Run.RunControls.storeKey(Brimvale.Game.Run.RunAction.Strike), ""));
+        // The language, the sound switches and the lessons' hints go with the rest of the device's state.
+        Assert.False(PlayerPrefs.HasKey("lang_code"));
+        Assert.False(PlayerPrefs.HasKey(Brimvale.Game.Run.KeyHints.RunHintKey));
+        Assert.Equal(1, SecurePlayerPrefs.GetInt("is_sound_on", 1));
     }
 
     [Theory]

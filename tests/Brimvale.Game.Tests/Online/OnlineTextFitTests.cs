@@ -29,6 +29,9 @@ public sealed class OnlineTextFitTests
         c.Host.Press("Canvas/accountButton");
         TextFit.Check(c.Host.Find("TitlePanels/AccountPanel"), problems);
         TextFit.Check(c.Host.Find("Canvas/ProfileInfo"), problems);
+        gui.loginAgainButton!.SetActive(true);
+        TextFit.Check(gui.loginAgainButton, problems);
+        gui.loginAgainButton.SetActive(false);
 
         foreach (var key in new[] { OnlineTexts.TooManyAttempts, OnlineTexts.ServiceNotAnswering, OnlineTexts.ServiceError, OnlineTexts.BadReply, OnlineTexts.ProgressRestored })
         {

@@ -112,6 +112,13 @@ public static class AccountPanelBuilder
         logout.OnClick.AddPersistentListener(gui, nameof(AccountGUI.ClickLogout));
         lang.register(TitleHubWidgets.Label(logout), "logout");
         TitleHubWidgets.Hover(logout.GameObject, 1.04f);
+        // Only once the service has ended the session: log in again as this account, keeping the device's progress.
+        var again = UiFactory.Button(box, "loginAgainButton", "", UiFactory.Center, new Vector2(110f, -178f), new Vector2(280f, 56f), UiSprites.ButtonGreen);
+        again.OnClick.AddPersistentListener(gui, nameof(AccountGUI.ClickLoginAgain));
+        lang.register(TitleHubWidgets.Label(again), "login");
+        TitleHubWidgets.Hover(again.GameObject, 1.04f);
+        again.GameObject.SetActive(false);
+        gui.loginAgainButton = again.GameObject;
         box.GameObject.SetActive(false);
         gui.accountInfoBox = box.GameObject;
     }
