@@ -53,6 +53,12 @@ public sealed class BattleLobbyTests : IDisposable
         for (var i = 0; i < BattleScene.Boxes; i++) Assert.False(s.IsShown(Canvas + "/battleBox" + i));
         Assert.Equal(Lang.getText("offline"), s.TextOf(Canvas + "/onlineTxt"));
         Assert.Equal(BattleCanvasHandler.OfflineColor, s.Find(Canvas + "/onlineTxt").GetComponent<Text>()!.Color);
+        // The service comes up while the lobby is shown.
+        NetworkReachability.IsReachable = true;
+        var report = typeof(ServiceHealth).GetMethod("report", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        report.Invoke(ServiceHealth.instance, new object[] { true });
+        Assert.Equal(Lang.getText("online"), s.TextOf(Canvas + "/onlineTxt"));
+        Assert.Equal(BattleCanvasHandler.OnlineColor, s.Find(Canvas + "/onlineTxt").GetComponent<Text>()!.Color);
     }
 
     [Fact]
