@@ -1,3 +1,4 @@
+using Brimvale.Engine.Assets;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Rendering;
 using Raylib_cs;
@@ -8,7 +9,9 @@ namespace Brimvale.Desktop;
 /// The game's font rasterised at one base size for the characters met so far. The font file holds
 /// about twelve thousand glyphs, too many to rasterise at start, so a character not yet in the atlas
 /// is noted when it is drawn or measured and the atlas is rebuilt at the end of that frame (the
-/// character shows as a box for that one frame). Without the font file raylib's own font is used.
+/// character shows as a box for that one frame). The file is checked before raylib reads it (raylib
+/// trusts a font file and crashes on a truncated one); without an intact font file raylib's own font
+/// is used, with a log line.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
@@ -26,17 +29,28 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         foreach (var c in initial) _codepoints.Add(c);
         _fileType = Path.GetExtension(path).ToLowerInvariant();
+        _fileData = ReadChecked(path);
+        Build();
+        if (_fileData != null && !_ownsFont)
+            Debug.Log("font " + path + " could not be read; using the built-in font");
+    }
+
+    private static byte[]? ReadChecked(string path)
+    {
+        byte[] data;
         try
         {
-            _fileData = File.ReadAllBytes(path);
+            data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.Log("font " + path + " not found (" + e.Message + "); using the built-in font");
+            return null;
         }
-        Build();
-        if (_fileData != null && !_ownsFont)
-            Debug.Log("font " + path + " could not be read; using the built-in font");
+        var problem = FontFileCheck.Problem(data);
+        if (problem == null) return data;
+        Debug.Log("font " + path + " is damaged (" + problem + "); using the built-in font");
+        return null;
     }
 
     /// <summary>False when raylib's default font stands in for the game's font.</summary>

@@ -1,3 +1,4 @@
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Hosting;
 
 namespace Brimvale.Desktop;
@@ -10,7 +11,8 @@ public static class Program
         var parsed = LaunchOptions.Parse(args);
         if (!parsed.Succeeded)
         {
-            Console.Error.WriteLine("Brimvale: " + parsed.Error);
+            // The error quotes what was typed: escaped, so a pasted control sequence cannot act on the terminal.
+            Console.Error.WriteLine("Brimvale: " + LogLine.Clean(parsed.Error!));
             Console.Error.WriteLine("Run with --help for the options.");
             return parsed.ExitCode;
         }

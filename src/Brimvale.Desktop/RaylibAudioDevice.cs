@@ -30,9 +30,13 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public RaylibAudioDevice()
     {
+        // Without a sound card the libraries say so many times over: that goes into one log line.
+        NativeLog.BeginAudioOpening();
         Raylib.InitAudioDevice();
         IsAvailable = Raylib.IsAudioDeviceReady();
-        if (!IsAvailable) Debug.Log("no audio device: the game runs silently");
+        var said = NativeLog.EndAudioOpening();
+        if (!IsAvailable) Debug.Log("no audio device: the game runs silently" + (said.Length > 0 ? " (" + said + ")" : ""));
+        else if (said.Length > 0) Debug.Log("audio: " + said);
     }
 
     public bool IsAvailable { get; private set; }

@@ -17,7 +17,9 @@ namespace Brimvale.Desktop;
 /// (from their PNG file or their in-memory pixels, filtered bilinearly, repeating past the edge),
 /// quads and triangles go through rlgl's batch, clips use the scissor test, and text is drawn glyph by
 /// glyph from the <see cref="FontAtlas"/>. A blend mode takes effect at the next draw, so switching
-/// back and forth with nothing drawn in between never flushes the batch.
+/// back and forth with nothing drawn in between never flushes the batch. A picture on an atlas page draws
+/// from the page's texture with its coordinates moved into its region, and draws gather in a
+/// <see cref="QuadBatch"/> by texture, so a frame takes a draw call per page rather than per picture.
 /// </summary>
 internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -31,6 +33,12 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private BlendMode _blend;
     private BlendMode _appliedBlend;
 
+    // Where the bound picture lies on its texture: an atlas region, or the whole texture.
+    private float _u0, _v0, _su = 1f, _sv = 1f;
+    private readonly QuadBatch _batch = new();
+    private int _drawCalls;
+    private int _raylibBlend;
+
     public RaylibGraphicsDevice(FontAtlas font) => _font = font;
 
     public int Width => Raylib.GetScreenWidth();
@@ -39,7 +47,18 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Textures uploaded so far.</summary>
     public int TextureCount => _loaded.Count;
 
-    public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
+    /// <summary>When set, every vertex drawn goes into it as well (the window benchmark's bare replay).</summary>
+    public FrameRecording? Recording { get; set; }
+
+    /// <summary>Draw calls of the last frame (groups of one texture handed to rlgl, and full batches).</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Clear(Color color)
+    {
+        Flush();
+        Raylib.ClearBackground(ToRaylib(color));
+        if (Recording != null) Recording.Clear = ToRaylib(color);
+    }
 
     public void SetBlendMode(BlendMode mode) => _blend = mode;
 
@@ -47,12 +66,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (corners.Length < 4) return;
         ApplyBlend();
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(TextureId(texture));
+        _batch.Begin(Bind(texture));
         for (var i = 0; i < 4; i++) Emit(corners[i]);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _batch.End();
     }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
@@ -62,9 +78,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         ApplyBlend();
         // Triangles go into the quad batch as quads with the last corner doubled: mixing rlgl's
         // triangle and quad modes in one batch breaks the vertex alignment of the draws after it.
-        Rlgl.CheckRenderBatchLimit(count / 3 * 4);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(TextureId(texture));
+        _batch.Begin(Bind(texture));
         for (var i = 0; i < count; i += 3)
         {
             int a = indices[i], b = indices[i + 1], c = indices[i + 2];
@@ -74,8 +88,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Emit(vertices[c]);
             Emit(vertices[c]);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        _batch.End();
     }
 
     public void DrawText(ReadOnlySpan<char> text, Vector2 position, float fontSize, Color color, bool bold)
@@ -84,6 +97,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         ApplyBlend();
         var tint = ToRaylib(color);
         var font = _font.Font;
+        _batch.Begin(font.Texture.Id);
         var scale = fontSize / font.BaseSize;
         var padding = font.GlyphPadding;
         var boldOffset = MathF.Max(1f, fontSize / 32f);
@@ -103,7 +117,11 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 // Not rasterised yet: a box this frame, the glyph from the next.
                 var w = MissingAdvance(codepoint, fontSize);
+                _batch.End();
+                Flush();
                 Raylib.DrawRectangleLinesEx(new Rectangle(x + w * 0.1f, y + fontSize * 0.1f, w * 0.8f, fontSize * 0.8f), MathF.Max(1f, fontSize / 24f), tint);
+                _drawCalls++;
+                _batch.Begin(font.Texture.Id);
                 x += w;
                 continue;
             }
@@ -113,15 +131,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             {
                 var src = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + 2f * padding, rec.Height + 2f * padding);
                 var dst = new Rectangle(x + (glyph.OffsetX - padding) * scale, y + (glyph.OffsetY - padding) * scale, src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                EmitGlyph(font.Texture, src, dst, tint);
                 if (bold)
                 {
                     dst.X += boldOffset;
-                    Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, tint);
+                    EmitGlyph(font.Texture, src, dst, tint);
                 }
             }
             x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
         }
+        _batch.End();
     }
 
     public Vector2 MeasureText(ReadOnlySpan<char> text, float fontSize, bool bold)
@@ -159,6 +178,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         var r = new Rectangle(MathF.Floor(rect.X), MathF.Floor(rect.Y), MathF.Ceiling(rect.Width), MathF.Ceiling(rect.Height));
         if (_clips.Count > 0) r = Intersect(r, _clips.Peek());
+        Flush();
         _clips.Push(r);
         Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
     }
@@ -166,6 +186,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void PopClip()
     {
         if (_clips.Count == 0) return;
+        Flush();
         _clips.Pop();
         if (_clips.Count == 0) Raylib.EndScissorMode();
         else
@@ -178,6 +199,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Called after the frame was drawn: ends clips left open, goes back to normal blending and adds new glyphs to the font.</summary>
     public void EndFrame()
     {
+        Flush();
         _blend = BlendMode.Normal;
         ApplyBlend();
         if (_clips.Count > 0)
@@ -186,6 +208,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             Raylib.EndScissorMode();
         }
         _font.RebuildIfNeeded();
+        DrawCalls = _drawCalls;
+        _drawCalls = 0;
     }
 
     public void Dispose()
@@ -200,19 +224,51 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private void ApplyBlend()
     {
         if (_blend == _appliedBlend) return;
+        Flush();
         _appliedBlend = _blend;
         switch (_blend)
         {
             case BlendMode.Additive:
                 Raylib.BeginBlendMode(RaylibBlend.Additive);
+                _raylibBlend = (int)RaylibBlend.Additive;
                 break;
             case BlendMode.Multiply:
                 Raylib.BeginBlendMode(RaylibBlend.Multiplied);
+                _raylibBlend = (int)RaylibBlend.Multiplied;
                 break;
             default:
                 Raylib.EndBlendMode();
+                _raylibBlend = 0;
                 break;
         }
+    }
+
+    /// <summary>The texture to draw <paramref name="texture"/> from (its atlas page unless it repeats), its region noted for <see cref="Emit"/>.</summary>
+    private uint Bind(Texture2D? texture)
+    {
+        _u0 = _v0 = 0f;
+        _su = _sv = 1f;
+        if (texture?.Page is { } page && !texture.WrapRepeat && page.Width > 0 && page.Height > 0)
+        {
+            var r = texture.PageRect;
+            _u0 = r.X / page.Width;
+            _v0 = r.Y / page.Height;
+            _su = r.Width / page.Width;
+            _sv = r.Height / page.Height;
+            texture = page;
+        }
+        return TextureId(texture);
+    }
+
+    /// <summary>Uploads the picture now if it is not on the GPU yet (it would be at its first draw).</summary>
+    public void Preload(Texture2D texture) => TextureId(texture);
+
+    /// <summary>Hands the gathered draws to rlgl (before the frame ends, a screenshot, or a change of blend or clip).</summary>
+    public void Flush()
+    {
+        if (_batch.IsEmpty) return;
+        var clipped = _clips.Count > 0;
+        _drawCalls += _batch.Flush(Recording, _raylibBlend, clipped, clipped ? _clips.Peek() : default);
     }
 
     private uint TextureId(Texture2D? texture)
@@ -247,6 +303,19 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             gpu = Raylib.LoadTexture(texture.FilePath);
         }
+        else if (texture.Page?.FilePath is { } pageFile)
+        {
+            // A region that repeats past its edge (a mesh surface) cannot share its page: cut it out.
+            var pageImage = Raylib.LoadImage(pageFile);
+            if (pageImage.Width > 0)
+            {
+                var r = texture.PageRect;
+                var region = Raylib.ImageFromImage(pageImage, new Rectangle(r.X, r.Y, r.Width, r.Height));
+                gpu = Raylib.LoadTextureFromImage(region);
+                Raylib.UnloadImage(region);
+            }
+            Raylib.UnloadImage(pageImage);
+        }
         if (gpu.Id == 0)
         {
             if (!texture.IsPlaceholder) Debug.Log("picture " + texture.Name + " could not be loaded; showing the placeholder");
@@ -259,13 +328,24 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return handle;
     }
 
-    private static void Emit(in Vertex v)
+    private void Emit(in Vertex v)
     {
         var c = v.Color;
-        Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        EmitRaw(v.Position.X, v.Position.Y, _u0 + v.Uv.X * _su, _v0 + v.Uv.Y * _sv, new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A)));
     }
+
+    // One glyph quad, as raylib's DrawTexturePro would draw it unrotated.
+    private void EmitGlyph(Raylib_cs.Texture2D texture, Rectangle src, Rectangle dst, Raylib_cs.Color tint)
+    {
+        float w = texture.Width, h = texture.Height;
+        float u0 = src.X / w, v0 = src.Y / h, u1 = (src.X + src.Width) / w, v1 = (src.Y + src.Height) / h;
+        EmitRaw(dst.X, dst.Y, u0, v0, tint);
+        EmitRaw(dst.X, dst.Y + dst.Height, u0, v1, tint);
+        EmitRaw(dst.X + dst.Width, dst.Y + dst.Height, u1, v1, tint);
+        EmitRaw(dst.X + dst.Width, dst.Y, u1, v0, tint);
+    }
+
+    private void EmitRaw(float x, float y, float u, float v, Raylib_cs.Color c) => _batch.Add(x, y, u, v, c);
 
     private static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {

@@ -33,9 +33,16 @@ internal sealed class RaylibInputSource : IInputSource
             state.Clear();
             // Drain what was typed so it does not arrive when the focus comes back.
             while (Raylib.GetCharPressed() != 0) { }
+            while (Raylib.GetKeyPressed() != 0) { }
             return;
         }
         for (var i = 1; i < KeyMap.Length; i++) state.Keys[i] = KeyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[i]);
+        // The window's press events: a key pressed and let go between two frames is not down any more, but its press is queued.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = Array.IndexOf(KeyMap, (KeyboardKey)k, 1);
+            if (key > 0) state.KeysPressed[key] = true;
+        }
 
         state.PointerPosition = Raylib.GetMousePosition();
         state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -12,26 +12,33 @@ using PlatformDevice = Brimvale.Engine.Platform.Device;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// Runs the game in a raylib window: 1280×720 (or --window), resizable, full screen on request, 60
-/// frames a second. Each frame: input, the host's step, the world and the canvas drawn, new glyphs
-/// added to the font. With --frames it ends after that many frames (of a fixed 1/60 s each, so a
-/// screenshot always shows the same moment), writing --screenshot from the last one.
+/// Runs the game in a raylib window: 1280×720 (or --window, or the size it had last time), resizable, full
+/// screen on request (F11, the options, --fullscreen; see <see cref="WindowPlacement"/>), at the
+/// display's frame rate (or --fps, 0 for as fast as it goes). Each frame: input, the host's step, the world
+/// and the canvas drawn, new glyphs added to the font; with --frame-stats each frame's figures are kept.
+/// With --frames it ends after that many frames (of a fixed 1/60 s each, so a screenshot always shows the
+/// same moment), writing --screenshot from the last one.
 /// </summary>
 internal sealed class WindowRunner
 {
     private const string FontPath = "fonts/BrimvaleSans.otf";
+    private const string IconPath = "icon/brimvale";
 
     private readonly LaunchOptions _options;
-    private readonly WindowBenchmark? _bench;
 
-    public WindowRunner(LaunchOptions options)
-    {
-        _options = options;
-        if (options.BenchWindow) _bench = new WindowBenchmark();
-    }
+    public WindowRunner(LaunchOptions options) => _options = options;
 
-    /// <summary>Frames drawn, and the frame rate over the run (read by the window benchmark).</summary>
-    public FrameStats Stats { get; } = new();
+    /// <summary>Where each frame's figures go as well as to the --frame-stats file (a caller may swap it between frames).</summary>
+    public FrameStats? Stats { get; set; }
+
+    /// <summary>The frame cap (0 = none), overriding --fps and the display's rate.</summary>
+    public int? FrameCap { get; set; }
+
+    /// <summary>The window's graphics device while it runs.</summary>
+    public RaylibGraphicsDevice? Device { get; private set; }
+
+    /// <summary>While set, each frame draws this recording instead of stepping and drawing the game.</summary>
+    public FrameRecording? Replay { get; set; }
 
     /// <summary>Opens the window, starts <paramref name="scene"/> and runs until the window closes or the game quits.</summary>
     public int Run(GameHost host, string scene) => Run(host, h => h.Start(scene), null);
@@ -52,6 +59,7 @@ internal sealed class WindowRunner
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (Environment.GetEnvironmentVariable("BRIMVALE_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brimvale");
         if (!Raylib.IsWindowReady())
@@ -63,27 +71,37 @@ internal sealed class WindowRunner
         FontAtlas? font = null;
         RaylibGraphicsDevice? device = null;
         RaylibAudioDevice? audio = null;
+        WindowPlacement? placement = null;
         try
         {
             Raylib.SetWindowMinSize(320, 180);
+            SetIcon();
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
-            Raylib.SetTargetFPS(60);
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
+            Raylib.SetTargetFPS(0);   // the loop keeps the pace itself, so a frame's figures never include the wait
+            placement = new WindowPlacement(remember: _options.Frames == null);
+            placement.Restore(_options.WindowSizeGiven, _options.Fullscreen);
             Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             font = new FontAtlas(Path.Combine(Resources.Root, FontPath), CodepointSets.Initial());
-            device = new RaylibGraphicsDevice(font);
+            device = Device = new RaylibGraphicsDevice(font);
             TextMetrics.Measure = device.MeasureText;
             audio = new RaylibAudioDevice();
             host.GetSystem<AudioSystem>().Device = audio;
             var input = new RaylibInputSource();
             host.GetSystem<InputSystem>().Source = input;
             start(host);
-            return Loop(host, device, input, afterFrame);
+            // --frame-stats: every frame of the run, whatever Stats a caller swaps in and out meanwhile.
+            using var file = _options.FrameStats != null ? new FrameStats(_options.FrameStats) : null;
+            var code = Loop(host, device, input, afterFrame, placement, file);
+            if (file != null)
+                foreach (var line in file.Finish().Lines()) Debug.Log("frame stats: " + line);
+            return code;
         }
         finally
         {
+            placement?.Save();
+            Device = null;
             host.GetSystem<AudioSystem>().Device = null;
             host.GetSystem<InputSystem>().Source = null;
             TextMetrics.Measure = TextMetrics.Estimate;
@@ -95,13 +113,15 @@ internal sealed class WindowRunner
         }
     }
 
-    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame)
+    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement, FrameStats? file)
     {
         var renderer = new RenderSystem();
         var fixedStep = _options.Frames != null;
         var focused = true;
         var focusedOnce = false;
         var frames = 0;
+        var period = FramePeriod();
+        var next = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !host.QuitRequested && !PlatformDevice.QuitRequested)
         {
             // Some window managers (and a bare X server) never focus the window: only follow the
@@ -116,9 +136,19 @@ internal sealed class WindowRunner
             }
 
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
+            var stats = Stats;
+            file?.BeginFrame();
+            stats?.BeginFrame();
+            if (Replay == null) host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
+            placement.Update(host.GetSystem<InputSystem>());
+            file?.Updated();
+            stats?.Updated();
             Raylib.BeginDrawing();
-            renderer.Render(device, host.World);
+            if (Replay != null) Replay.Replay();
+            else renderer.Render(device, host.World);
+            device.Flush();
+            file?.Drawn();
+            stats?.Drawn();
             frames++;
             var last = (_options.Frames is { } n && frames >= n) || afterFrame?.Invoke() == true;
             if (last && _options.Screenshot != null && !WriteScreenshot(_options.Screenshot))
@@ -128,11 +158,47 @@ internal sealed class WindowRunner
             }
             Raylib.EndDrawing();
             device.EndFrame();
-            Stats.FrameDrawn(Raylib.GetTime());
-            if (frames == 1) Debug.Log("first frame drawn " + SinceStart() + " ms after start");
-            if (last || (_bench != null && _bench.AfterFrame(frames, Stats))) break;
+            stats?.EndFrame(Replay?.Runs ?? device.DrawCalls);
+            file?.EndFrame(Replay?.Runs ?? device.DrawCalls);
+            if (frames == 1)
+            {
+                Debug.Log("first frame drawn " + SinceStart() + " ms after start");
+                // Behind the first frame rather than in the middle of a run, when the first enemy shows up.
+                foreach (var page in TextureAtlas.LoadPages()) device.Preload(page);
+            }
+            if (last) break;
+            if (period > 0) next = Pace(next, period);
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>The application icon in the title bar and the task switcher (where the window manager shows one).</summary>
+    private static void SetIcon()
+    {
+        var path = Resources.FindFile(IconPath, new[] { ".png" });
+        if (path == null) return;
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0 || image.Height == 0) return;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    private double FramePeriod()
+    {
+        var fps = FrameCap ?? _options.Fps ?? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (FrameCap == null && _options.Fps == null && fps is < 24 or > 500) fps = 60;
+        return fps > 0 ? 1.0 / fps : 0;
+    }
+
+    // Waits for the next frame's turn; a frame that ran late starts the count again rather than rushing the ones after it.
+    private static double Pace(double next, double period)
+    {
+        next += period;
+        var now = Raylib.GetTime();
+        if (next > now) Raylib.WaitTime(next - now);
+        else next = now;
+        return next;
     }
 
     private static bool WriteScreenshot(string file)

@@ -60,4 +60,28 @@ public sealed class AutoplayCommandLineTests : IDisposable
         Assert.False(doc.RootElement.GetProperty("won").GetBoolean());
         Assert.InRange(doc.RootElement.GetProperty("frames").GetInt32(), 200, 240);
     }
+
+    [XvfbFact]
+    public void Frame_stats_of_a_watched_run_give_each_frame_and_the_percentiles()
+    {
+        var stats = Path.Combine(_folder, "stats", "frames.csv");
+        var run = DesktopProcess.Run(
+            new[] { "--autoplay", "--stage", "1", "--seed", "2", "--frames", "120", "--fps", "0", "--frame-stats", stats, "--data-dir", Path.Combine(_folder, "data") },
+            underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        var lines = File.ReadAllLines(stats);
+        Assert.Equal("frame,update_ms,draw_ms,present_ms,frame_ms,allocated_bytes,gc_count,draw_calls", lines[0]);
+        var frames = lines.Skip(1).Where(l => !l.StartsWith('#')).Select(l => l.Split(',')).ToList();
+        Assert.Equal(120, frames.Count);
+        Assert.All(frames, f => Assert.Equal(8, f.Length));
+        Assert.Equal(Enumerable.Range(1, 120).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)), frames.Select(f => f[0]));
+        // A drawn run frame takes some draw calls, and its parts add up to the whole.
+        Assert.All(frames, f => Assert.InRange(int.Parse(f[7], System.Globalization.CultureInfo.InvariantCulture), 1, 400));
+        var last = frames[^1].Select(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(last[1] + last[2] + last[3], last[4], 2);
+        var summary = lines.Where(l => l.StartsWith('#')).ToList();
+        Assert.Contains(summary, l => l.StartsWith("# frames 120,", StringComparison.Ordinal));
+        Assert.Contains(summary, l => l.StartsWith("# frame ms: p50 ", StringComparison.Ordinal) && l.Contains("p99", StringComparison.Ordinal));
+    }
 }

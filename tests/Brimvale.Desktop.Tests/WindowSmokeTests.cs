@@ -26,12 +26,30 @@ public sealed class WindowSmokeTests : IDisposable
         // The backdrop alone has thousands of shades; a blank or single-colour window has one or two.
         Assert.True(png.DistinctColours() > 500, "the screenshot looks blank: " + png.DistinctColours() + " colours");
         Assert.NotEqual(png.Pixel(10, 10), png.Pixel(640, 600));
-        // The title "Brimvale" is gold on the dark banner under the logo; the nine-language line is
-        // light text on the dark strip at the bottom. Only drawn glyphs give those colours there.
-        var gold = png.Count(450, 218, 830, 268, p => p.R > 200 && p.G > 150 && p.B < 140);
-        Assert.True(gold > 150, "no title text on the banner: " + gold + " gold pixels");
+        // The logo's gold letters stand at the top over the sky; the nine-language line is light text on
+        // the dark strip at the bottom. Only the drawn logo and glyphs give those colours there.
+        var gold = png.Count(350, 50, 930, 190, p => p.R > 200 && p.G > 150 && p.B < 140);
+        Assert.True(gold > 3000, "no logo at the top: " + gold + " gold pixels");
         var letters = png.Count(100, 658, 1180, 688, p => p.R > 200 && p.G > 200 && p.B > 200);
         Assert.True(letters > 300, "no language line on the strip: " + letters + " light pixels");
+    }
+
+    [XvfbFact]
+    public void A_truncated_font_file_draws_with_the_built_in_font_instead_of_crashing()
+    {
+        var assets = Path.Combine(_folder, "assets");
+        CommandLineTests.CopyTree(CommandLineTests.RepoAssets(), assets);
+        var font = Path.Combine(assets, "fonts", "BrimvaleSans.otf");
+        File.WriteAllBytes(font, File.ReadAllBytes(font)[..100_000]);
+        var shot = Path.Combine(_folder, "shots", "font.png");
+
+        var run = DesktopProcess.Run(new[] { "--screenshot", shot, "--frames", "10", "--data-dir", Path.Combine(_folder, "data") }, underXvfb: true, assets: assets);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        Assert.True(PngImage.Read(shot).DistinctColours() > 500, "the window looks blank");
+        var log = File.ReadAllText(Path.Combine(_folder, "data", "logs", "brimvale.log"));
+        Assert.Contains("fonts/BrimvaleSans.otf is damaged", log);
+        Assert.Contains("using the built-in font", log);
     }
 
     private PngImage Shoot(string name)
@@ -41,6 +59,9 @@ public sealed class WindowSmokeTests : IDisposable
 
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
         Assert.True(File.Exists(shot), "no screenshot at " + shot);
+        // Without a sound card the sound library's complaints go into one log line, not onto the error stream.
+        Assert.DoesNotContain("ALSA lib", run.Errors);
+        Assert.DoesNotContain("WARNING: AUDIO", run.Output + run.Errors);
         var png = PngImage.Read(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
 

@@ -32,6 +32,15 @@ public sealed class AssetWriter(string outputRoot)
         Write(resourcePath + ".png", data.ToArray(), $"{bitmap.Width}x{bitmap.Height}");
     }
 
+    /// <summary>Like <see cref="Png"/>, compressed as hard as PNG goes (for big pictures such as atlas pages).</summary>
+    public void PngCompact(string resourcePath, SKBitmap bitmap)
+    {
+        using var pixmap = bitmap.PeekPixels();
+        using var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+            ?? throw new InvalidOperationException("PNG encoding failed for " + resourcePath);
+        Write(resourcePath + ".png", data.ToArray(), $"{bitmap.Width}x{bitmap.Height}");
+    }
+
     /// <summary>Writes mono samples in [-1, 1] as a 16-bit WAV at "<paramref name="resourcePath"/>.wav".</summary>
     public void Wav(string resourcePath, float[] samples)
     {

@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Controls;
 using Brimvale.AssetGen.Generators.Enemies;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
@@ -7,6 +8,7 @@ using Brimvale.AssetGen.Generators.Progression;
 using Brimvale.AssetGen.Generators.Rewards;
 using Brimvale.AssetGen.Generators.Sounds;
 using Brimvale.AssetGen.Generators.Title;
+using Brimvale.AssetGen.Generators.Tutorial;
 using Brimvale.AssetGen.Generators.Ui;
 using Brimvale.AssetGen.Generators.Upgrade;
 using Brimvale.AssetGen.Generators.World;
@@ -24,7 +26,9 @@ public static class GeneratorCatalog
         new ToggleGenerator(),
         new BasicShapesGenerator(),
         new HudIconsGenerator(),
+        new ControlIconsGenerator(),
         new LogoGenerator(),
+        new AppIconGenerator(),
         new SoundEffectsGenerator(),
         new CombatSoundsGenerator(),
         new MeleeSoundsGenerator(),
@@ -41,6 +45,7 @@ public static class GeneratorCatalog
         new HeroAvatarGenerator(),
         new HeroPreviewGenerator(),
         new GroundTilesGenerator(),
+        new TutorialArtGenerator(),
         new GroundDecorGenerator(),
         new WorldEffectsGenerator(),
         new CurrencyIconsGenerator(),
@@ -62,5 +67,6 @@ public static class GeneratorCatalog
         new UpgradeIconsGenerator(),
         new SkillIconsGenerator(),
         new HeroPortraitsGenerator(),
+        new PlayerAvatarGenerator(),
     ];
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brimvale.AssetGen.Atlas;
 
 namespace Brimvale.AssetGen;
 
@@ -61,6 +62,11 @@ public static class Program
             generator.Generate(writer);
             Console.WriteLine($"[{generator.Name}] {writer.Written.Count - before} file(s) in {clock.Elapsed.TotalSeconds:0.0} s");
         }
+
+        var packing = Stopwatch.StartNew();
+        int unpacked = writer.Written.Count;
+        AtlasPacker.Pack(writer, AtlasGroup.All);
+        Console.WriteLine($"[atlas] {writer.Written.Count - unpacked} file(s) in {packing.Elapsed.TotalSeconds:0.0} s");
 
         PrintSummary(writer.Written);
         return 0;

@@ -1,5 +1,5 @@
 using Brimvale.Engine.Core;
-using Brimvale.Game.World;
+using Brimvale.Game.Run.Bot;
 
 namespace Brimvale.Bench.Run;
 
@@ -10,12 +10,7 @@ namespace Brimvale.Bench.Run;
 public static class RainDrops
 {
     /// <summary>True while a rain of <paramref name="world"/> still makes new drops.</summary>
-    public static bool StillComing(World world)
-    {
-        var rains = new List<RainingBackground>();
-        world.FindObjectsOfType(rains);
-        return rains.Any(r => r.IsInvoking(nameof(RainingBackground.generateRain)));
-    }
+    public static bool StillComing(World world) => CrowdDrill.RainStillComing(world);
 
     /// <summary>Runs <paramref name="frame"/> at least <paramref name="frames"/> times and on until the rain has made its last drop.</summary>
     public static void Settle(World world, int frames, Action frame)

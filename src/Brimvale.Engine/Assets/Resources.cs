@@ -9,7 +9,7 @@ namespace Brimvale.Engine.Assets;
 /// </summary>
 public static class Resources
 {
-    private sealed record Loader(string[] Extensions, Func<string, string, object?> Load);
+    private sealed record Loader(string[] Extensions, Func<string, string, object?> Load, Func<string, object?>? Packed, Func<string, bool>? IsPacked);
 
     private static readonly Dictionary<Type, Loader> Loaders = new();
     private static readonly Dictionary<(Type, string), object?> Cache = new();
@@ -33,10 +33,14 @@ public static class Resources
         }
     }
 
-    /// <summary>Registers how a resource type is read from a file with one of the given extensions.</summary>
-    public static void Register<T>(string[] extensions, Func<string, string, T?> load) where T : class
+    /// <summary>
+    /// Registers how a resource type is read from a file with one of the given extensions, and optionally
+    /// where it is found before its own file is looked for (<paramref name="packed"/>: a picture on an
+    /// atlas page) with the matching existence check.
+    /// </summary>
+    public static void Register<T>(string[] extensions, Func<string, string, T?> load, Func<string, T?>? packed = null, Func<string, bool>? isPacked = null) where T : class
     {
-        Loaders[typeof(T)] = new Loader(extensions, (file, path) => load(file, path));
+        Loaders[typeof(T)] = new Loader(extensions, (file, path) => load(file, path), packed, isPacked);
     }
 
     /// <summary>Loads (once) the resource at <paramref name="path"/>, or returns null.</summary>
@@ -46,7 +50,11 @@ public static class Resources
         var key = (typeof(T), path);
         if (Cache.TryGetValue(key, out var cached)) return cached as T;
         object? value = null;
-        if (Loaders.TryGetValue(typeof(T), out var loader))
+        if (Loaders.TryGetValue(typeof(T), out var loader) && loader.Packed?.Invoke(path) is { } packed)
+        {
+            value = packed;
+        }
+        else if (loader != null)
         {
             var file = FindFile(path, loader.Extensions);
             if (file != null)
@@ -78,7 +86,7 @@ public static class Resources
 
     /// <summary>True when a resource of that type exists at the path.</summary>
     public static bool Exists<T>(string path) where T : class =>
-        Loaders.TryGetValue(typeof(T), out var loader) && FindFile(path, loader.Extensions) != null;
+        Loaders.TryGetValue(typeof(T), out var loader) && (loader.IsPacked?.Invoke(path) == true || FindFile(path, loader.Extensions) != null);
 
     /// <summary>Forgets every cached resource.</summary>
     public static void Clear()

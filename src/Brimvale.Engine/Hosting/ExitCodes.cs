@@ -14,4 +14,7 @@ public static class ExitCodes
 
     /// <summary>A file the game cannot run without is missing or damaged (the message names it).</summary>
     public const int DamagedGameFiles = 3;
+
+    /// <summary>Another copy of the game is running on the same data folder.</summary>
+    public const int DataFolderInUse = 4;
 }

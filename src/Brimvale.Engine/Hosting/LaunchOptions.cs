@@ -5,7 +5,7 @@ namespace Brimvale.Engine.Hosting;
 /// <summary>
 /// The options of one run, read from the command line (all optional):
 /// <c>--data-dir DIR --scene NAME --server URL|local|off --lang CODE --seed N --window WxH --fullscreen
-/// --screenshot FILE --frames N --headless --autoplay --stage N --report FILE --help</c>.
+/// --screenshot FILE --frames N --headless --autoplay --stage N | --battle | --tutorial --report FILE --make-ghosts FILE --fps N --frame-stats FILE --help</c>.
 /// Values may also be written <c>--name=value</c>.
 /// </summary>
 public sealed class LaunchOptions
@@ -31,9 +31,17 @@ public sealed class LaunchOptions
         "  --frames N                run N frames, then exit\n" +
         "  --headless                no window: run the frame loop at a fixed step as fast as possible\n" +
         "  --autoplay --stage N      a bot plays campaign stage N (watch it in the window, or --headless)\n" +
+        "  --autoplay --battle       a bot registers (or keeps its account), is matched and fights a battle\n" +
         "  --report FILE             with --autoplay: write the outcome as JSON\n" +
+        "  --autoplay --tutorial     the bot plays the gameplay tutorial through to the stage map\n" +
+        "  --remind ID               show reminder ID of the data folder (run by the desktop's scheduler)\n" +
+        "  --opened-reminder ID      the game was opened from reminder ID (its gift is given once)\n" +
+        "  --fps N                   frame cap of the window (0 = uncapped; default the display's rate)\n" +
+        "  --frame-stats FILE        write each frame's update, draw and present times, allocations and draw calls, percentiles at exit\n" +
+        "  --make-ghosts FILE        record the bot's battle runs (every arena, hero and level) as ghost opponents\n" +
         "  --help                    this text\n" +
-        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments, 3 a game file missing or damaged.";
+        "Exit codes: 0 normal end, 1 no display (without --headless), 2 bad arguments (or an unusable data folder),\n" +
+        "3 a game file missing or damaged, 4 another copy of the game is running on the same data folder.";
 
     /// <summary>The data folder given with --data-dir, or null for the user's data folder.</summary>
     public string? DataDir { get; private set; }
@@ -43,13 +51,25 @@ public sealed class LaunchOptions
     /// <summary>"local", "off" or an absolute http(s) address.</summary>
     public string Server { get; private set; } = "local";
 
-    /// <summary>The language code forced for this run, or null.</summary>
+    /// <summary>True when --server was given (rather than taken by default).</summary>
+    public bool ServerGiven { get; private set; }
+
+    /// <summary>
+    /// A campaign stage played headless by the bot: it needs no service, so none is started unless --server
+    /// asks for one (the bundled service's start and stop would outlast the stage).
+    /// </summary>
+    public bool HeadlessBotStage => Headless && Autoplay && Stage != null && !ServerGiven;
+
+    /// <summary>The language code forced for this run (in lower case, whatever case it was given in), or null.</summary>
     public string? Lang { get; private set; }
 
     public int? Seed { get; private set; }
     public int WindowWidth { get; private set; } = DefaultWidth;
     public int WindowHeight { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>True when --window named the size (it then wins over the size the window had last time).</summary>
+    public bool WindowSizeGiven { get; private set; }
 
     /// <summary>The PNG to write after <see cref="Frames"/> frames, or null.</summary>
     public string? Screenshot { get; private set; }
@@ -61,10 +81,38 @@ public sealed class LaunchOptions
     public bool Autoplay { get; private set; }
     public int? Stage { get; private set; }
     public string? Report { get; private set; }
+
+    /// <summary>With --autoplay: the bot fights a battle against the service instead of a campaign stage.</summary>
+    public bool Battle { get; private set; }
+
+    /// <summary>The ghost seed file to record, or null.</summary>
+    public string? MakeGhosts { get; private set; }
+
     public bool Help { get; private set; }
 
-    /// <summary>Not in the help: opens a window with a fixed load of sprites and texts and reports the frame rate.</summary>
+    /// <summary>With --autoplay: the bot plays the gameplay tutorial instead of a stage.</summary>
+    public bool Tutorial { get; private set; }
+
+    /// <summary>The reminder to show (the reminder command), or null.</summary>
+    public int? Remind { get; private set; }
+
+    /// <summary>The reminder the game was opened from, or null.</summary>
+    public int? OpenedReminder { get; private set; }
+
+    /// <summary>The window's frame cap (0 = uncapped), or null for the display's rate.</summary>
+    public int? Fps { get; private set; }
+
+    /// <summary>The file that --frame-stats writes, or null.</summary>
+    public string? FrameStats { get; private set; }
+
+    /// <summary>
+    /// --bench-window [N]: times a crowd of N enemies (default 50) of a real run in the window against a bare
+    /// replay of the same frame, and prints both (see the README).
+    /// </summary>
     public bool BenchWindow { get; private set; }
+
+    /// <summary>The enemies of the --bench-window crowd.</summary>
+    public int BenchCrowd { get; private set; } = 50;
 
     public bool ServerOff => Server == "off";
     public bool ServerLocal => Server == "local";
@@ -114,14 +162,14 @@ public sealed class LaunchOptions
                 case "--server":
                     var server = Value();
                     if (server == null) error = "--server needs URL, local or off";
-                    else if (server is "local" or "off" || IsHttpUrl(server)) o.Server = server;
+                    else if (server is "local" or "off" || IsHttpUrl(server)) (o.Server, o.ServerGiven) = (server, true);
                     else error = "--server: '" + server + "' is neither local, off nor an http(s) address";
                     break;
                 case "--lang":
                     var lang = Value();
                     if (lang == null) error = "--lang needs a language code (--lang CODE)";
                     else if (!IsName(lang) || lang.Length > 10) error = "--lang: '" + lang + "' is not a language code";
-                    else o.Lang = lang;
+                    else o.Lang = lang.ToLowerInvariant();
                     break;
                 case "--seed":
                     var seed = Value();
@@ -132,7 +180,7 @@ public sealed class LaunchOptions
                 case "--window":
                     var size = Value();
                     if (!TryParseSize(size, out var w, out var h)) error = "--window needs a size such as 1280x720 (160 to 16384 pixels each way)" + Got(size);
-                    else (o.WindowWidth, o.WindowHeight) = (w, h);
+                    else (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven) = (w, h, true);
                     break;
                 case "--fullscreen": error = NoValue(name, inline); o.Fullscreen = true; break;
                 case "--screenshot":
@@ -156,8 +204,36 @@ public sealed class LaunchOptions
                     o.Report = Value();
                     if (string.IsNullOrWhiteSpace(o.Report)) error = "--report needs a file name (--report FILE)";
                     break;
+                case "--battle": error = NoValue(name, inline); o.Battle = true; break;
+                case "--make-ghosts":
+                    o.MakeGhosts = Value();
+                    if (string.IsNullOrWhiteSpace(o.MakeGhosts)) error = "--make-ghosts needs a file name (--make-ghosts FILE)";
+                    break;
                 case "--help": error = NoValue(name, inline); o.Help = true; break;
-                case "--bench-window": error = NoValue(name, inline); o.BenchWindow = true; break;
+                case "--tutorial": error = NoValue(name, inline); o.Tutorial = true; break;
+                case "--remind":
+                case "--opened-reminder":
+                    var reminder = Value();
+                    if (!TryPositive(reminder, out var rid)) error = name + " needs a reminder number above 0 (" + name + " ID)" + Got(reminder);
+                    else if (name == "--remind") o.Remind = rid;
+                    else o.OpenedReminder = rid;
+                    break;
+                case "--bench-window":
+                    o.BenchWindow = true;
+                    var crowd = inline ?? (i + 1 < args.Count && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? args[++i] : null);
+                    if (crowd != null && (!TryPositive(crowd, out var c) || c > 400)) error = "--bench-window takes a crowd of 1 to 400 enemies" + Got(crowd);
+                    else if (crowd != null) o.BenchCrowd = int.Parse(crowd, CultureInfo.InvariantCulture);
+                    break;
+                case "--fps":
+                    var fps = Value();
+                    if (!int.TryParse(fps, NumberStyles.None, CultureInfo.InvariantCulture, out var cap) || cap > 1000)
+                        error = "--fps needs a frame rate from 0 (uncapped) to 1000 (--fps N)" + Got(fps);
+                    else o.Fps = cap;
+                    break;
+                case "--frame-stats":
+                    o.FrameStats = Value();
+                    if (string.IsNullOrWhiteSpace(o.FrameStats)) error = "--frame-stats needs a file name (--frame-stats FILE)";
+                    break;
                 default:
                     error = "unknown option " + name + " (see --help)";
                     break;
@@ -171,8 +247,16 @@ public sealed class LaunchOptions
     {
         if (o.Help) return LaunchParseResult.Ok(o);
         if (o.Screenshot != null && o.Headless) return LaunchParseResult.Fail("--screenshot needs the window and cannot go with --headless");
+        if (o.Headless && (o.Fps != null || o.FrameStats != null || o.BenchWindow)) return LaunchParseResult.Fail("--fps, --frame-stats and --bench-window need the window and cannot go with --headless");
         if (o.Screenshot != null && o.Frames == null) o.Frames = DefaultScreenshotFrames;
-        if (o.Autoplay && o.Stage == null) return LaunchParseResult.Fail("--autoplay needs --stage N");
+        if (o.Remind != null && (o.Autoplay || o.Headless || o.Screenshot != null || o.OpenedReminder != null || o.Scene != DefaultScene))
+            return LaunchParseResult.Fail("--remind goes only with --data-dir");
+        if (o.Tutorial && !o.Autoplay) return LaunchParseResult.Fail("--tutorial goes with --autoplay");
+        if (o.Battle && !o.Autoplay) return LaunchParseResult.Fail("--battle goes with --autoplay");
+        if ((o.Stage != null ? 1 : 0) + (o.Battle ? 1 : 0) + (o.Tutorial ? 1 : 0) > 1)
+            return LaunchParseResult.Fail("--autoplay plays one thing: either --stage N or --tutorial or --battle");
+        if (o.MakeGhosts != null && o.Autoplay) return LaunchParseResult.Fail("--make-ghosts runs on its own, without --autoplay");
+        if (o.Autoplay && o.Stage == null && !o.Battle && !o.Tutorial) return LaunchParseResult.Fail("--autoplay needs --stage N (or --battle, or --tutorial)");
         if (!o.Autoplay && o.Stage != null) return LaunchParseResult.Fail("--stage goes with --autoplay");
         if (!o.Autoplay && o.Report != null) return LaunchParseResult.Fail("--report goes with --autoplay");
         return LaunchParseResult.Ok(o);

@@ -10,8 +10,11 @@ public static class Input
     private static InputSystem System => GameHost.Current?.GetSystem<InputSystem>() ?? Idle;
 
     public static bool GetKey(Key key) => System.Current.Keys[(int)key];
-    public static bool GetKeyDown(Key key) => System.Current.Keys[(int)key] && !System.Previous.Keys[(int)key];
-    public static bool GetKeyUp(Key key) => !System.Current.Keys[(int)key] && System.Previous.Keys[(int)key];
+    /// <summary>The key went down this frame; a tap shorter than a frame counts too.</summary>
+    public static bool GetKeyDown(Key key) => System.Current.KeyWentDown(System.Previous, key);
+
+    /// <summary>The key came up this frame (also at the end of a tap shorter than a frame).</summary>
+    public static bool GetKeyUp(Key key) => System.Current.KeyWentUp(System.Previous, key);
 
     /// <summary>The back key (Escape on the desktop, the back button of a gamepad) went down this frame.</summary>
     public static bool BackPressed => GetKeyDown(Key.Escape) || GetPadDown(GamepadButton.Select);

@@ -28,6 +28,7 @@ public sealed class InputSystem : EngineSystem
         Previous.CopyFrom(Current);
         Current.Typed.Clear();
         Current.Wheel = 0f;
+        Array.Clear(Current.KeysPressed);
         if (Source != null) Source.Sample(Current);
         else
         {
@@ -42,6 +43,8 @@ public sealed class InputSystem : EngineSystem
     private void Merge()
     {
         for (var i = 0; i < Current.Keys.Length; i++) Current.Keys[i] |= Injected.Keys[i];
+        for (var i = 0; i < Current.KeysPressed.Length; i++) Current.KeysPressed[i] |= Injected.KeysPressed[i];
+        Array.Clear(Injected.KeysPressed);
         for (var i = 0; i < Current.PadButtons.Length; i++) Current.PadButtons[i] |= Injected.PadButtons[i];
         if (Injected.PointerDown || Source == null) Current.PointerPosition = Injected.PointerPosition;
         Current.PointerDown |= Injected.PointerDown;

@@ -101,7 +101,7 @@ public sealed class MainLoopContext : SynchronizationContext
         catch (Exception e)
         {
             // An async void handler that failed ends up here; the frame loop must keep going.
-            Debug.Log("error in a main-loop callback: " + e);
+            Debug.LogException("error in a main-loop callback", e);
         }
         finally
         {

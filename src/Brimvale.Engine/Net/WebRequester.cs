@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
 
 namespace Brimvale.Engine.Net;
 
@@ -19,6 +21,10 @@ public sealed class WebRequester : IDisposable
     private static WebRequester? _shared;
     private readonly HttpClient _http;
     private TimeSpan _timeout = DefaultTimeout;
+    private long _maxReplyBytes = DefaultMaxReplyBytes;
+
+    /// <summary>The largest reply body a new client reads.</summary>
+    public const long DefaultMaxReplyBytes = 32 * 1024 * 1024;
 
     /// <summary>Creates a client with its own connection pool.</summary>
     public WebRequester()
@@ -37,7 +43,7 @@ public sealed class WebRequester : IDisposable
         {
             // The per-request time-out below replaces this one, so that it can change at any time.
             Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-            MaxResponseContentBufferSize = 32 * 1024 * 1024,
+            MaxResponseContentBufferSize = DefaultMaxReplyBytes,
         };
         _http.DefaultRequestHeaders.UserAgent.ParseAdd("Brimvale/1.0");
     }
@@ -57,18 +63,48 @@ public sealed class WebRequester : IDisposable
         }
     }
 
+    /// <summary>
+    /// The largest reply body read, in bytes (32 MB unless changed); a longer reply is a failure
+    /// ("reply too large"), read no further than that.
+    /// </summary>
+    public long MaxReplyBytes
+    {
+        get => _maxReplyBytes;
+        set
+        {
+            if (value <= 0 || value > DefaultMaxReplyBytes)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the reply limit must be between 1 byte and 32 MB");
+            _maxReplyBytes = value;
+        }
+    }
+
     /// <summary>POSTs <paramref name="fields"/> as an application/x-www-form-urlencoded form and reads the reply as text.</summary>
     public Task<WebResponse> PostForm(string url, IReadOnlyDictionary<string, string>? fields)
     {
         var pairs = (fields ?? new Dictionary<string, string>())
             .Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? string.Empty))
             .ToArray();
-        return Send(url, uri => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(pairs) }, wantBytes: false);
+        return PostForm(url, pairs);
+    }
+
+    /// <summary>
+    /// POSTs <paramref name="fields"/>, in their order, as an application/x-www-form-urlencoded form with
+    /// the extra request <paramref name="headers"/> (such as Authorization), and reads the reply as text.
+    /// </summary>
+    public Task<WebResponse> PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields,
+        IReadOnlyList<KeyValuePair<string, string>>? headers = null)
+    {
+        var pairs = fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value ?? string.Empty)).ToArray();
+        return Send(url, uri => WithHeaders(new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(pairs) }, headers),
+            wantBytes: false);
     }
 
     /// <summary>GETs <paramref name="url"/> and reads the reply as text.</summary>
-    public Task<WebResponse> Get(string url) =>
-        Send(url, uri => new HttpRequestMessage(HttpMethod.Get, uri), wantBytes: false);
+    public Task<WebResponse> Get(string url) => Get(url, null);
+
+    /// <summary>GETs <paramref name="url"/> with the extra request <paramref name="headers"/> and reads the reply as text.</summary>
+    public Task<WebResponse> Get(string url, IReadOnlyList<KeyValuePair<string, string>>? headers) =>
+        Send(url, uri => WithHeaders(new HttpRequestMessage(HttpMethod.Get, uri), headers), wantBytes: false);
 
     /// <summary>GETs <paramref name="url"/> and keeps the reply as bytes (picture downloads).</summary>
     public Task<WebResponse> GetBytes(string url) =>
@@ -87,6 +123,42 @@ public sealed class WebRequester : IDisposable
     /// <inheritdoc />
     public void Dispose() => _http.Dispose();
 
+    private static HttpRequestMessage WithHeaders(HttpRequestMessage request, IReadOnlyList<KeyValuePair<string, string>>? headers)
+    {
+        if (headers == null) return request;
+        foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
+        return request;
+    }
+
+    // Reads the whole body, or gives null as soon as it is longer than the limit.
+    private static async Task<byte[]?> ReadBounded(HttpContent content, long limit, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength is { } declared && declared > limit) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        while (true)
+        {
+            var read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false);
+            if (read == 0) return buffer.ToArray();
+            if (buffer.Length + read > limit) return null;
+            buffer.Write(chunk, 0, read);
+        }
+    }
+
+    private static string Decode(byte[] body, MediaTypeHeaderValue? type)
+    {
+        var encoding = Encoding.UTF8;
+        if (type?.CharSet is { Length: > 0 } charset)
+        {
+            try { encoding = Encoding.GetEncoding(charset.Trim('"')); }
+            catch (ArgumentException) { }
+        }
+        var text = encoding.GetString(body);
+        // A UTF-8 byte order mark is not part of the text.
+        return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+    }
+
     private async Task<WebResponse> Send(string url, Func<Uri, HttpRequestMessage> makeRequest, bool wantBytes)
     {
         if (!IsWebAddress(url, out var uri)) return WebResponse.Failure("not an http or https address: " + url);
@@ -95,12 +167,14 @@ public sealed class WebRequester : IDisposable
         try
         {
             using var request = makeRequest(uri!);
-            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancel.Token).ConfigureAwait(false);
+            using var response = await _http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
+            var body = await ReadBounded(response.Content, _maxReplyBytes, cancel.Token).ConfigureAwait(false);
+            if (body == null) return new WebResponse { StatusCode = status, Error = "reply too large (over " + _maxReplyBytes + " bytes)" };
             byte[]? bytes = null;
             var text = string.Empty;
-            if (wantBytes) bytes = await response.Content.ReadAsByteArrayAsync(cancel.Token).ConfigureAwait(false);
-            else text = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+            if (wantBytes) bytes = body;
+            else text = Decode(body, response.Content.Headers.ContentType);
             return new WebResponse
             {
                 IsSuccess = response.IsSuccessStatusCode,

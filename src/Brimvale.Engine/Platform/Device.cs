@@ -122,7 +122,7 @@ public static class Device
         }
         catch (Exception e)
         {
-            Debug.Log("error while quitting: " + e);
+            Debug.LogException("error while quitting", e);
         }
     }
 

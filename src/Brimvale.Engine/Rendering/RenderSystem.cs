@@ -142,7 +142,7 @@ public sealed class RenderSystem
     private void ReportOnce(string what, Exception e)
     {
         _failed ??= new HashSet<object>();
-        if (_failed.Add(what)) Debug.Log("error drawing the " + what + ": " + e);
+        if (_failed.Add(what)) Debug.LogException("error drawing the " + what, e);
     }
 
     private void DrawOne(Renderer renderer, RenderContext context)
@@ -151,7 +151,7 @@ public sealed class RenderSystem
         catch (Exception e)
         {
             _failed ??= new HashSet<object>();
-            if (_failed.Add(renderer)) Debug.Log("error drawing " + renderer + ": " + e);
+            if (_failed.Add(renderer)) Debug.LogException("error drawing " + renderer, e);
         }
     }
 }

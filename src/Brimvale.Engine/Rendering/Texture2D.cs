@@ -1,3 +1,4 @@
+using System.Drawing;
 using Brimvale.Engine.Assets;
 
 namespace Brimvale.Engine.Rendering;
@@ -10,7 +11,7 @@ public sealed class Texture2D
 {
     static Texture2D()
     {
-        Resources.Register<Texture2D>(new[] { ".png" }, (file, path) => FromFile(file, path));
+        Resources.Register<Texture2D>(new[] { ".png" }, (file, path) => FromFile(file, path), TextureAtlas.Find, TextureAtlas.Contains);
     }
 
     public Texture2D(string name, int width, int height, string? filePath = null)
@@ -35,6 +36,15 @@ public sealed class Texture2D
 
     /// <summary>RGBA pixels of a picture made in memory (width × height × 4), or null.</summary>
     public byte[]? Pixels { get; init; }
+
+    /// <summary>
+    /// The atlas page this picture is a region of (see <see cref="TextureAtlas"/>), or null for a picture
+    /// of its own. Width and height are the region's; picture coordinates 0 … 1 span the region.
+    /// </summary>
+    public Texture2D? Page { get; init; }
+
+    /// <summary>Where the picture lies on its <see cref="Page"/>, in pixels (x to the right, y downwards).</summary>
+    public RectangleF PageRect { get; init; }
 
     /// <summary>Whatever the graphics device keeps for this picture (its GPU texture).</summary>
     public object? DeviceHandle { get; set; }
@@ -64,6 +74,35 @@ public sealed class Texture2D
     /// <summary>Loads the picture or, when it is missing, the placeholder (one log line says which).</summary>
     public static Texture2D LoadOrPlaceholder(string path) => Load(path) ?? Missing;
 
+    /// <summary>
+    /// Reads the size of a PNG picture from its first 24 bytes (signature, then the IHDR chunk); false when
+    /// the bytes are not the start of a PNG or its size is not 1 to 16384 pixels a side.
+    /// </summary>
+    public static bool TryReadPngSize(ReadOnlySpan<byte> header, out int width, out int height)
+    {
+        width = height = 0;
+        if (header.Length < 24) return false;
+        ReadOnlySpan<byte> signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!header[..8].SequenceEqual(signature) ||
+            header[12] != (byte)'I' || header[13] != (byte)'H' || header[14] != (byte)'D' || header[15] != (byte)'R') return false;
+        width = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];
+        height = (header[20] << 24) | (header[21] << 16) | (header[22] << 8) | header[23];
+        return width is > 0 and <= 16384 && height is > 0 and <= 16384;
+    }
+
+    /// <summary>A picture from a PNG file outside the assets (a downloaded one), named <paramref name="name"/>; null when the file is not a readable PNG.</summary>
+    public static Texture2D? FromPngFile(string file, string name)
+    {
+        try
+        {
+            return FromFile(file, name);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     private static Texture2D FromFile(string file, string path)
     {
         Span<byte> header = stackalloc byte[24];
@@ -71,13 +110,7 @@ public sealed class Texture2D
         {
             if (stream.Read(header) < 24) throw new InvalidDataException("not a PNG file");
         }
-        // PNG: 8-byte signature, IHDR length and type, then width and height big-endian.
-        if (header[0] != 0x89 || header[1] != (byte)'P' || header[2] != (byte)'N' || header[3] != (byte)'G' ||
-            header[12] != (byte)'I' || header[13] != (byte)'H' || header[14] != (byte)'D' || header[15] != (byte)'R')
-            throw new InvalidDataException("not a PNG file");
-        var w = (header[16] << 24) | (header[17] << 16) | (header[18] << 8) | header[19];
-        var h = (header[20] << 24) | (header[21] << 16) | (header[22] << 8) | header[23];
-        if (w <= 0 || h <= 0 || w > 16384 || h > 16384) throw new InvalidDataException("bad PNG size");
+        if (!TryReadPngSize(header, out var w, out var h)) throw new InvalidDataException("not a PNG file, or a bad PNG size");
         return new Texture2D(path, w, h, file);
     }
 

@@ -8,9 +8,12 @@ namespace Brimvale.Engine.Storage;
 /// memory; <see cref="Save"/> writes them when something changed. A save writes a temporary file in
 /// the same folder, flushes it to the disk, renames it over the old file (which becomes the backup
 /// <c>prefs.json.bak</c>) and syncs the folder, so a crash, a power loss or a full disk leaves either
-/// the old or the new complete file. At open, a file that cannot be read or fails its checksum is
-/// kept aside as <c>prefs.json.corrupt-…</c> and the backup is used; only when both fail does the
-/// store start empty. Problems are logged (one line each) and never thrown.
+/// the old or the new complete file. At open, a file that cannot be read or fails its checksum (or
+/// a folder in its place) is kept aside as <c>prefs.json.corrupt-…</c> and the backup is used; only
+/// when both fail does the store start empty. When the file is good, the backup's entries are kept
+/// too, so that one entry the game cannot decode can be taken from there
+/// (<see cref="TryGetBackupString"/>). Problems are logged (one line each) and never thrown; a save
+/// that starts failing is also announced by <see cref="SaveFailed"/>.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
@@ -21,6 +24,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private readonly Dictionary<string, PreferenceEntry> _values;
     private bool _dirty;
     private bool _saveFailing;
+    private Dictionary<string, PreferenceEntry>? _backupValues;
 
     /// <summary>Opens (or starts) the store in <paramref name="folder"/>. Never throws for a bad or missing file.</summary>
     public FilePreferenceStore(string folder, string fileName = DefaultFileName)
@@ -45,6 +49,18 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public bool IsDirty
     {
         get { lock (_gate) return _dirty; }
+    }
+
+    /// <summary>
+    /// Raised (with the reason) when a save fails after the last one succeeded: once per run of
+    /// failures, so a player can be told without being told again at every periodic save.
+    /// </summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>True while the last save failed.</summary>
+    public bool SaveFailing
+    {
+        get { lock (_gate) return _saveFailing; }
     }
 
     /// <summary>Called at each stage of a save; a test makes it throw to stand for a crash at that point.</summary>
@@ -108,6 +124,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
     }
 
+    /// <summary>
+    /// The text entry <paramref name="key"/> as the backup (the generation before the file opened)
+    /// held it; false when there is no readable backup or it has no such text entry.
+    /// </summary>
+    public bool TryGetBackupString(string key, out string value)
+    {
+        lock (_gate)
+        {
+            if (_backupValues != null && _backupValues.TryGetValue(key, out var e) && e.Kind == PreferenceKind.String)
+            {
+                value = e.Text!;
+                return true;
+            }
+        }
+        value = string.Empty;
+        return false;
+    }
+
     /// <inheritdoc />
     public bool HasKey(string key)
     {
@@ -153,8 +187,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
             {
                 TryDelete(TempPath);
                 // One line per run of failures: a periodic save on a full disk must not flood the log.
-                if (!_saveFailing) Debug.Log("preferences not saved to " + FilePath + ": " + e.Message);
+                var first = !_saveFailing;
                 _saveFailing = true;
+                if (first)
+                {
+                    Debug.Log("preferences not saved to " + FilePath + ": " + e.Message);
+                    SaveFailed?.Invoke(e.Message);
+                }
                 return;
             }
             _dirty = false;
@@ -173,6 +212,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         SaveHook?.Invoke(PreferenceSaveStage.TempWritten);
 
+        // A folder where the backup goes would make every replace fail.
+        if (Directory.Exists(BackupPath)) Debug.Log("preferences: the backup " + BackupPath + " is a folder" + SetAside(BackupPath));
         if (File.Exists(FilePath))
             File.Replace(TempPath, FilePath, BackupPath, ignoreMetadataErrors: true);
         else
@@ -185,7 +226,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private Dictionary<string, PreferenceEntry> Load()
     {
         var primary = TryRead(FilePath, out var primaryValues, out var primaryProblem);
-        if (primary == ReadResult.Ok) return primaryValues!;
+        if (primary == ReadResult.Ok)
+        {
+            if (TryRead(BackupPath, out var previous, out _) == ReadResult.Ok) _backupValues = previous;
+            return primaryValues!;
+        }
 
         var backup = TryRead(BackupPath, out var backupValues, out var backupProblem);
         if (primary == ReadResult.Missing && backup == ReadResult.Missing)
@@ -222,6 +267,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         problem = null;
         try
         {
+            if (Directory.Exists(path))
+            {
+                problem = "it is a folder";
+                return ReadResult.Bad;
+            }
             if (!File.Exists(path)) return ReadResult.Missing;
             values = PreferenceFile.Read(File.ReadAllBytes(path));
             return ReadResult.Ok;
@@ -238,10 +288,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var target = path + ".corrupt-" + stamp;
-        for (var n = 1; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
         try
         {
-            File.Move(path, target);
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
             return ", kept as " + Path.GetFileName(target);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -14,4 +14,14 @@ public interface IPreferenceStore
     void DeleteAll();
     /// <summary>Writes pending changes durably.</summary>
     void Save();
+
+    /// <summary>
+    /// The text entry <paramref name="key"/> as the store's previous generation held it, for an entry
+    /// that reads back damaged; false when the store keeps no previous generation.
+    /// </summary>
+    bool TryGetBackupString(string key, out string value)
+    {
+        value = string.Empty;
+        return false;
+    }
 }

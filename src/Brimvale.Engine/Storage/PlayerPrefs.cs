@@ -9,13 +9,23 @@ public static class PlayerPrefs
     /// <summary>The store in use.</summary>
     public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
 
+    /// <summary>
+    /// Raised when saving the preference file starts failing (a full disk, a read-only folder), with
+    /// the reason; once per run of failures.
+    /// </summary>
+    public static event Action<string>? SaveFailed;
+
     /// <summary>Opens the preference file in <paramref name="folder"/> and makes it the store in use.</summary>
     public static FilePreferenceStore OpenFolder(string folder)
     {
         var store = new FilePreferenceStore(folder);
+        store.SaveFailed += reason => SaveFailed?.Invoke(reason);
         Store = store;
         return store;
     }
+
+    /// <summary>The text entry as the store's previous generation held it (see <see cref="IPreferenceStore.TryGetBackupString"/>).</summary>
+    public static bool TryGetBackupString(string key, out string value) => Store.TryGetBackupString(key, out value);
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

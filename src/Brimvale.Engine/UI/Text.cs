@@ -13,7 +13,10 @@ namespace Brimvale.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _content = "";
+    // The text as a string, or null while it is only in _typed (set from characters, made a string when read).
+    private string? _content = "";
+    private char[] _typed = [];
+    private int _typedLength;
     private float _fontSize = 24f;
     private bool _bold;
     private bool _richText = true;
@@ -29,20 +32,47 @@ public sealed class Text : Graphic
     private TextMetrics.MeasureFunc? _laidOutMeasure;
     private int _laidOutGeneration;
 
+    private static readonly Vector2[] RimDirections =
+    {
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    };
+
     public Text() => RaycastTarget = false;
 
     /// <summary>The text to show, with its tags.</summary>
     public string Content
     {
-        get => _content;
+        get => _content ??= new string(_typed, 0, _typedLength);
         set
         {
             value ??= "";
-            if (string.Equals(_content, value, StringComparison.Ordinal)) return;
+            if (_content != null ? string.Equals(_content, value, StringComparison.Ordinal) : CurrentText.SequenceEqual(value)) return;
             _content = value;
             _parsed = false;
+            ContentVersion++;
         }
     }
+
+    /// <summary>Counts the changes of the text: a writer that remembers it can tell whether anyone else wrote since.</summary>
+    public int ContentVersion { get; private set; }
+
+    /// <summary>
+    /// Sets the text from characters (a number formatted into a buffer) without making a string: a label
+    /// that changes every few frames, such as the distance run, costs no allocation once its buffer is big enough.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> value)
+    {
+        if (CurrentText.SequenceEqual(value)) return;
+        if (_typed.Length < value.Length) _typed = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(_typed);
+        _typedLength = value.Length;
+        _content = null;
+        _parsed = false;
+        ContentVersion++;
+    }
+
+    private ReadOnlySpan<char> CurrentText => _content != null ? _content.AsSpan() : _typed.AsSpan(0, _typedLength);
 
     /// <summary>The size in canvas units (the height of a line is about 1.2 times this).</summary>
     public float FontSize
@@ -99,6 +129,12 @@ public sealed class Text : Graphic
         get => _lineSpacing;
         set => Set(ref _lineSpacing, MathF.Max(0f, value));
     }
+
+    /// <summary>Width of a dark rim round every glyph, in canvas units (0: none); keeps a text readable over a bright picture.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The rim's colour (its alpha is multiplied by the text's).</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
 
     /// <summary>The size used after best fit.</summary>
     public float EffectiveFontSize
@@ -158,7 +194,7 @@ public sealed class Text : Graphic
     internal override void Draw(IGraphicsDevice device, float alpha)
     {
         var caret = CaretOwner != null && CaretOwner.IsAlive && CaretOwner.CaretVisible;
-        if (_content.Length == 0 && !caret) return;
+        if (CurrentText.Length == 0 && !caret) return;
         var baseColor = DrawColor(alpha);
         if (baseColor.A <= 0f) return;
         EnsureLayout();
@@ -170,6 +206,8 @@ public sealed class Text : Graphic
         var span = _layout.Span;
         var pieces = _layout.Pieces;
         var top = rect.YMax - VerticalOffset(rect);
+        var rim = OutlineWidth * unitScale * Canvas.ScaleFactor;
+        var rimColor = OutlineColor.WithAlpha(OutlineColor.A * baseColor.A);
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
@@ -182,7 +220,14 @@ public sealed class Text : Graphic
                 color = run.Color * Tint;
                 color = color.WithAlpha(color.A * Color.A * alpha);
             }
-            device.DrawText(span.Slice(p.Start, p.Length), pixel, pixelSize, color, run.Bold || _bold);
+            var bold = run.Bold || _bold;
+            if (rim > 0f)
+            {
+                // The rim: the piece drawn dark eight times round its place, then the piece itself on top.
+                for (var d = 0; d < RimDirections.Length; d++)
+                    device.DrawText(span.Slice(p.Start, p.Length), pixel + RimDirections[d] * rim, pixelSize, rimColor, bold);
+            }
+            device.DrawText(span.Slice(p.Start, p.Length), pixel, pixelSize, color, bold);
         }
         if (caret) DrawCaret(device, rect, toCanvas, top, baseColor);
     }
@@ -238,7 +283,7 @@ public sealed class Text : Graphic
     private void EnsureParsed()
     {
         if (_parsed) return;
-        RichText.Parse(_content, _layout.Chars, _layout.Runs, _richText);
+        RichText.Parse(CurrentText, _layout.Chars, _layout.Runs, _richText);
         _parsed = true;
         _laidOut = false;
     }

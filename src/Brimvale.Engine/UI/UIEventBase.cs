@@ -41,6 +41,6 @@ public abstract class UIEventBase : IRemappable
         var component = source as Component;
         var world = World.Current;
         if (world != null) world.ReportException(e, component, "UI event");
-        else Debug.Log("error in UI event of " + (source?.ToString() ?? "?") + ": " + e);
+        else Debug.LogException("error in UI event of " + (source?.ToString() ?? "?"), e);
     }
 }

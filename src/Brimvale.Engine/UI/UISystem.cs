@@ -162,7 +162,7 @@ public sealed class UISystem : EngineSystem
         else field.Type(c);
     }
 
-    private static bool Down(InputState now, InputState before, Key key) => now.Keys[(int)key] && !before.Keys[(int)key];
+    private static bool Down(InputState now, InputState before, Key key) => now.KeyWentDown(before, key);
 
     private void PointerDown(Component? press, ScrollRect? drag, Vector2 point)
     {

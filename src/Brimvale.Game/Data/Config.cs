@@ -16,6 +16,9 @@ public static class Config
     public const int GameModeCampaign = 0;
     public const int GameModeBattle = 1;
 
+    /// <summary>Campaign stages 0 … 84; winning the last opens nothing further.</summary>
+    public const int CampaignStageCount = 85;
+
     private static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     // ---- global settings (reset at every launch) -------------------------------------------
@@ -101,10 +104,10 @@ public static class Config
 
     public static void setTotalCoin(int val) => SecurePlayerPrefs.SetInt(StoreKeys.TotalCoin, val);
 
-    /// <summary>Adds coins (a negative amount takes them, unchecked).</summary>
+    /// <summary>Adds coins (a negative amount takes them, unchecked). The total stops at the ends of its range instead of wrapping.</summary>
     public static void addCoin(int val)
     {
-        setTotalCoin(val + getTotalCoin());
+        setTotalCoin(saturatedSum(getTotalCoin(), val));
         isShouldUpdate = true;
     }
 
@@ -113,7 +116,7 @@ public static class Config
     {
         var coins = getTotalCoin();
         if (coins < val) return false;
-        setTotalCoin(coins - val);
+        setTotalCoin(saturatedSum(coins, -(long)val));
         isShouldUpdate = true;
         return true;
     }
@@ -128,10 +131,11 @@ public static class Config
         }
     }
 
+    /// <summary>Adds gems; like the coins, the total saturates instead of wrapping.</summary>
     public static void addGems(int val)
     {
         isShouldUpdate = true;
-        gemsAmount = val + gemsAmount;
+        gemsAmount = saturatedSum(gemsAmount, val);
     }
 
     /// <summary>Takes gems; false and no change when fewer are held.</summary>
@@ -139,9 +143,12 @@ public static class Config
     {
         var gems = gemsAmount;
         if (gems < val) return false;
-        gemsAmount = gems - val;
+        gemsAmount = saturatedSum(gems, -(long)val);
         return true;
     }
+
+    // Totals are 32-bit: 2,147,483,640 coins and 31 more stay at 2,147,483,647 rather than turning negative.
+    private static int saturatedSum(int total, long change) => (int)Math.Clamp(total + change, int.MinValue, int.MaxValue);
 
     // ---- stages and experience ---------------------------------------------------------
 

@@ -11,7 +11,9 @@ namespace Brimvale.Game.Data;
 /// The encrypted layer of the preference store: every value is kept as text under its own key name,
 /// the Base64 of the DES-ECB (PKCS#7) cipher of its UTF-8 text form. The cipher key is put together at
 /// run time from the deployment's key pieces and the installation's own three-digit number.
-/// An entry that cannot be read back (another key, edited by hand, not Base64) reads as the default.
+/// An entry that cannot be read back (another key, edited by hand, not Base64) is taken from the
+/// preference file's backup generation when that one reads (and written back, so the next save keeps
+/// it); only when the backup cannot help either does it read as the default.
 /// </summary>
 public static class SecurePlayerPrefs
 {
@@ -102,24 +104,18 @@ public static class SecurePlayerPrefs
         _reportedKeys.Remove(key);
     }
 
-    /// <summary>The stored integer; <paramref name="defaultValue"/> when absent, empty or unreadable.</summary>
+    /// <summary>The stored integer; <paramref name="defaultValue"/> when absent, empty or unreadable (here and in the backup).</summary>
     public static int GetInt(string key, int defaultValue = 0)
     {
-        var text = readText(key);
-        if (text == null) return defaultValue;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value;
-        report(key);
-        return defaultValue;
+        var text = readText(key, IsInteger);
+        return text != null && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
     }
 
-    /// <summary>The stored number; <paramref name="defaultValue"/> when absent, empty or unreadable.</summary>
+    /// <summary>The stored number; <paramref name="defaultValue"/> when absent, empty or unreadable (here and in the backup).</summary>
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        var text = readText(key);
-        if (text == null) return defaultValue;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
-        report(key);
-        return defaultValue;
+        var text = readText(key, IsNumber);
+        return text != null && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
     }
 
     /// <summary>The stored text; <paramref name="defaultValue"/> when the entry is absent, empty, equal to the default, or unreadable.</summary>
@@ -127,8 +123,12 @@ public static class SecurePlayerPrefs
     {
         var raw = PlayerPrefs.GetString(key, defaultValue);
         if (string.IsNullOrEmpty(raw) || raw == defaultValue) return defaultValue;
-        return decrypt(key, raw) ?? defaultValue;
+        return decrypt(key, raw, AnyText) ?? defaultValue;
     }
+
+    private static readonly Func<string, bool> IsInteger = static t => int.TryParse(t, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+    private static readonly Func<string, bool> IsNumber = static t => float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out _);
+    private static readonly Func<string, bool> AnyText = static _ => true;
 
     public static string GetString(string key) => GetString(key, string.Empty);
 
@@ -222,18 +222,39 @@ public static class SecurePlayerPrefs
         return _cipher!;
     }
 
-    private static string? readText(string key)
+    private static string? readText(string key, Func<string, bool> readsAs)
     {
         var raw = PlayerPrefs.GetString(key, string.Empty);
-        return raw.Length == 0 ? null : decrypt(key, raw);
+        return raw.Length == 0 ? null : decrypt(key, raw, readsAs);
     }
 
-    private static string? decrypt(string key, string raw)
+    /// <summary>The entry's text when it deciphers and <paramref name="readsAs"/> its type; else the backup's, else null.</summary>
+    private static string? decrypt(string key, string raw, Func<string, bool> readsAs)
     {
         ensureCipher();
         var text = tryDecrypt(raw);
-        if (text == null) report(key);
-        return text;
+        if (text != null && readsAs(text)) return text;
+        return fromBackup(key, raw, readsAs);
+    }
+
+    // The backup is the generation before this launch: an entry damaged since (or by this launch's
+    // first save) still has its good value there. It is tried once per entry; a value found is
+    // written back so the next save keeps it instead of the damage.
+    private static string? fromBackup(string key, string raw, Func<string, bool> readsAs)
+    {
+        if (_reportedKeys.Contains(key)) return null;
+        if (PlayerPrefs.TryGetBackupString(key, out var previous) && previous.Length > 0 && previous != raw)
+        {
+            var text = tryDecrypt(previous);
+            if (text != null && readsAs(text))
+            {
+                PlayerPrefs.SetString(key, previous);
+                Debug.Log("stored value \"" + key + "\" cannot be read (written with another key or damaged); its previous value is taken from the backup");
+                return text;
+            }
+        }
+        report(key);
+        return null;
     }
 
     private static string? tryDecrypt(string raw)
@@ -258,7 +279,7 @@ public static class SecurePlayerPrefs
     {
         // One line per entry: a value read every frame must not flood the log. The value itself is never logged.
         if (_reportedKeys.Add(key))
-            Debug.Log("stored value \"" + key + "\" cannot be read (written with another key or damaged); using its default");
+            Debug.Log("stored value \"" + key + "\" cannot be read (written with another key or damaged) and the backup cannot help; using its default");
     }
 
     private static readonly UTF8Encoding DecodeStrict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

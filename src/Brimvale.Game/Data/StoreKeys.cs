@@ -69,6 +69,7 @@ public static class StoreKeys
     public const string UserAccountType = "u_account_type";
     public const string UserName = "u_username";
     public const string UserAvatarUrl = "u_avatar_url";
+    public const string UserToken = "u_token";
     public const string AccountLogined = "account_logined";
     public const string AccountType = "account_type";
     public const string LastSendBattle = "last_send_battle";
@@ -170,6 +171,7 @@ public static class StoreKeys
         new("u_account_type", StoreKind.Encrypted, ValueKind.Text, ""),
         new("u_username", StoreKind.Encrypted, ValueKind.Text, "[ GUEST ]"),
         new("u_avatar_url", StoreKind.Encrypted, ValueKind.Text, "0"),
+        new("u_token", StoreKind.Encrypted, ValueKind.Text, ""),
         new("account_logined", StoreKind.Plain, ValueKind.Int, 0),
         new("account_type", StoreKind.Plain, ValueKind.Int, 0),
         new("last_send_battle", StoreKind.Plain, ValueKind.Int, 0),
@@ -189,7 +191,20 @@ public static class StoreKeys
         new("level_rewarded_", StoreKind.Plain, ValueKind.Int, 0, isPrefix: true),
         new("battle_list_", StoreKind.Plain, ValueKind.Text, "", isPrefix: true),
         new("push_id_", StoreKind.Plain, ValueKind.Int, 0, isPrefix: true),
+        new("push_last_id", StoreKind.Plain, ValueKind.Int, 0),
+        new("key_hint_run", StoreKind.Plain, ValueKind.Int, 0),
+        new("key_hint_wall", StoreKind.Plain, ValueKind.Int, 0),
         new(LegacyPlayedTutorial, StoreKind.Encrypted, ValueKind.Int, 0),
+        // Desktop settings: the window, the volumes, the on-screen controls and the run's keys ("key_" + action).
+        new("full_screen", StoreKind.Plain, ValueKind.Int, 0),
+        new("window_width", StoreKind.Plain, ValueKind.Int, 1280),
+        new("window_height", StoreKind.Plain, ValueKind.Int, 720),
+        new("window_x", StoreKind.Plain, ValueKind.Int, 0),
+        new("window_y", StoreKind.Plain, ValueKind.Int, 0),
+        new("music_volume", StoreKind.Plain, ValueKind.Float, 1f),
+        new("sound_volume", StoreKind.Plain, ValueKind.Float, 1f),
+        new("onscreen_controls", StoreKind.Plain, ValueKind.Int, 0),
+        new("key_", StoreKind.Plain, ValueKind.Text, "", isPrefix: true),
     };
 
     /// <summary>A key of a numbered family: the prefix followed by the number in decimal.</summary>

@@ -54,14 +54,17 @@ public class FreeBox : Behaviour
                 break;
             case RateGame:
                 Device.OpenURL(Config.isIOS() ? Config.rateiOSURL : Config.isAndroid() ? Config.rateAndroidURL : Config.rateWebURL);
-                Config.showInfoBox("THANK YOU VERY MUCH");
+                Config.showInfoBox(Lang.getText("thank_you_very_much"));
                 SoundManager.instance?.playCatchedDiamond();
+                // No coins to wait for: the gift is done now.
+                SecurePlayerPrefs.SetInt(actionKey, 1);
                 break;
             default:
                 FreeCoinUI.instance?.updateCoinUI();
                 return;
         }
-        SecurePlayerPrefs.SetInt(actionKey, 1);
+        // The coin gifts store their flag when they pay (a second later): leaving the screen before then
+        // keeps the gift for the next visit instead of marking it given and paying nothing.
         _isCompleted = true;
         _showState();
         FreeCoinUI.instance?.updateCoinUI();
@@ -69,8 +72,9 @@ public class FreeBox : Behaviour
 
     private void _rewardCoin()
     {
+        SecurePlayerPrefs.SetInt(actionKey, 1);
         Config.addCoin(rewardCoin);
-        Config.showInfoBox("You got " + rewardCoin + " coins");
+        Config.showInfoBox(Lang.getText("you_got_x_coins_rewards").Replace("{0}", rewardCoin.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         SoundManager.instance?.playCatchedDiamond();
         FreeCoinUI.instance?.updateCoinUI();
         // A title screen that went with its scene without clearing the slot counts as absent.

@@ -62,13 +62,13 @@ public class MissionBox : Behaviour
     /// <summary>The goal line of a ladder's rung ("JUMP 100 TIMES").</summary>
     public static string goalText(int ladder, int target)
     {
-        var n = target.ToString(CultureInfo.InvariantCulture);
-        return ladder switch
+        var key = ladder switch
         {
-            MissionManager.JumpLadder => "JUMP " + n + " TIMES",
-            MissionManager.BossLadder => "KILL " + n + " BOSSES",
-            MissionManager.RunNoKillLadder => "RUN " + n + " M WITHOUT KILLING",
-            _ => "KILL " + n + " ENEMIES",
+            MissionManager.JumpLadder => "mission_jump_x_times",
+            MissionManager.BossLadder => "mission_kill_x_bosses",
+            MissionManager.RunNoKillLadder => "mission_run_x_m_without_killing",
+            _ => "mission_kill_x_enemies",
         };
+        return Lang.getText(key).Replace("{0}", target.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }

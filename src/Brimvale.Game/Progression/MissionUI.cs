@@ -50,6 +50,7 @@ public class MissionUI : Behaviour
     }
 
     /// <summary>"CLAIMED:  12/58" (two spaces after the colon).</summary>
-    public static string claimedText(int claimed) =>
-        "CLAIMED:  " + claimed.ToString(CultureInfo.InvariantCulture) + "/" + MissionManager.maxNumMission.ToString(CultureInfo.InvariantCulture);
+    public static string claimedText(int claimed) => Lang.getText("claimed_x_of_y")
+        .Replace("{0}", claimed.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
+        .Replace("{1}", MissionManager.maxNumMission.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
 }

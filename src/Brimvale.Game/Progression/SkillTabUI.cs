@@ -18,8 +18,6 @@ public class SkillTabUI : Behaviour
     public const int Skill1Tab = 3;
     public const int Skill2Tab = 4;
 
-    /// <summary>What the next-level texts read when nothing more is sold.</summary>
-    public const string NoneText = "NONE";
     public const string NoIncreaseText = "--";
 
     /// <summary>The tab marks, by tab index.</summary>
@@ -74,7 +72,7 @@ public class SkillTabUI : Behaviour
         if (Config.getTotalCoin() < _priceUpgrade)
         {
             SoundManager.instance?.playTouch();
-            Config.showInfoBox("Not enough coin!");
+            Config.showInfoBox(Lang.getText("not_enough_coin"));
             return;
         }
         Config.removeCoin(_priceUpgrade);
@@ -107,11 +105,11 @@ public class SkillTabUI : Behaviour
                 {
                     var l = catalogue.getHeroLevel(WeaponManager.ActiveHero);
                     _setLevel(l, catalogue.priceHeros);
-                    _set(previousFeatureTxt0, "Power: " + _at(catalogue.heroPowers, l));
+                    _set(previousFeatureTxt0, Lang.getText("power_prefix") + _at(catalogue.heroPowers, l));
                     _set(previousFeatureTxt1, "Health: " + _at(catalogue.heroHealths, l));
                     if (l < _maxLevel)
                     {
-                        _setNext(afterFeatureTxt0, afterExtraTxt0, "Power: ", catalogue.heroPowers, l);
+                        _setNext(afterFeatureTxt0, afterExtraTxt0, Lang.getText("power_prefix"), catalogue.heroPowers, l);
                         _setNext(afterFeatureTxt1, afterExtraTxt1, "Health: ", catalogue.heroHealths, l);
                     }
                     break;
@@ -130,8 +128,8 @@ public class SkillTabUI : Behaviour
 
         if (_sellsSomething(t) && _currentLevel >= _maxLevel)
         {
-            _set(afterFeatureTxt0, NoneText);
-            _set(afterFeatureTxt1, NoneText);
+            _set(afterFeatureTxt0, Lang.getText("none_upper"));
+            _set(afterFeatureTxt1, Lang.getText("none_upper"));
             _set(afterExtraTxt0, NoIncreaseText);
             _set(afterExtraTxt1, NoIncreaseText);
         }
@@ -189,9 +187,9 @@ public class SkillTabUI : Behaviour
         if (string.IsNullOrEmpty(skillNames[HeroTab])) skillNames[HeroTab] = Lang.getText("ssj_level");
         if (catalogue != null)
         {
-            if (string.IsNullOrEmpty(skillNames[SwordTab])) skillNames[SwordTab] = catalogue.getSkillHeroName(hero, 0);
-            if (string.IsNullOrEmpty(skillNames[Skill1Tab])) skillNames[Skill1Tab] = catalogue.getSkillHeroName(hero, 1);
-            if (string.IsNullOrEmpty(skillNames[Skill2Tab])) skillNames[Skill2Tab] = catalogue.getSkillHeroName(hero, 2);
+            if (string.IsNullOrEmpty(skillNames[SwordTab])) skillNames[SwordTab] = SkillNames.of(catalogue, hero, 0);
+            if (string.IsNullOrEmpty(skillNames[Skill1Tab])) skillNames[Skill1Tab] = SkillNames.of(catalogue, hero, 1);
+            if (string.IsNullOrEmpty(skillNames[Skill2Tab])) skillNames[Skill2Tab] = SkillNames.of(catalogue, hero, 2);
         }
         for (var i = 0; i < tabLabels.Length && i < skillNames.Length; i++)
             if (tabLabels[i] != null && !string.IsNullOrEmpty(skillNames[i])) tabLabels[i]!.Content = skillNames[i];

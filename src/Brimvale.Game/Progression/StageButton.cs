@@ -17,7 +17,7 @@ namespace Brimvale.Game.Progression;
 public class StageButton : Behaviour
 {
     /// <summary>The first stage that exists only as a "coming soon" marker.</summary>
-    public const int firstComingSoonStage = 85;
+    public const int firstComingSoonStage = Config.CampaignStageCount;
 
     /// <summary>The scale a boss stage is drawn at.</summary>
     public const float bossScale = 1.5f;
@@ -32,6 +32,12 @@ public class StageButton : Behaviour
 
     /// <summary>Shown on stages already cleared (below <c>Config.maxLevel</c>).</summary>
     public GameObject? clearedImg;
+
+    /// <summary>The lock drawn over a locked boss emblem (the emblem covers the stone's own lock).</summary>
+    public GameObject? lockImg;
+
+    /// <summary>The shake a press of a locked stage gives.</summary>
+    public RefusalShake? refusal;
 
     /// <summary>The feedback form the "coming soon" stages open.</summary>
     public string webFormURL = "";
@@ -79,6 +85,7 @@ public class StageButton : Behaviour
         Transform.LocalScale = new Vector3(bossScale, bossScale, 1f);
         if (bossImg == null) return;
         bossImg.GameObject.SetActive(true);
+        lockImg?.SetActive(!_available);
         if (!_available) return;
         bossImg.Color = Color.White;
         if (displayTxt != null) displayTxt.Content = "";
@@ -89,6 +96,7 @@ public class StageButton : Behaviour
         if (!_available)
         {
             SoundManager.instance?.playArrowHit();
+            refusal?.shake();
             return;
         }
         SoundManager.instance?.playTouch();

@@ -45,6 +45,8 @@ public class StageCanvasHandler : Behaviour
 
     protected override void Start()
     {
+        // The campaign is entered: the title's first-time pointer at the campaign button has done its work.
+        if (!Config.isBattleMode()) Config.isCampaignTutorial = true;
         scrollRestorePos();
         if (Config.maxLevel == 0) moveFocusToObject(firstStageObject);
     }

@@ -127,6 +127,8 @@ public class TitleCanvasHandler : Behaviour
     protected override void Update()
     {
         if (!Input.BackPressed) return;
+        // The options' own panels (the keys, a key being chosen) take the key first.
+        if (_isShown(optionPanel) && optionPanel!.GetComponent<OptionPanel>()?.closeOpenedPanel() == true) return;
         SoundManager.instance?.playTouch();
         if (_hideFirstShown()) return;
         if (_isShown(luckyWheelPanel))
@@ -188,11 +190,12 @@ public class TitleCanvasHandler : Behaviour
         _openScene("Stage");
     }
 
+    /// <summary>Into the campaign: the stage map, or the gameplay tutorial while it has not been played (or skipped).</summary>
     public void ClickCampaign()
     {
         Config.setCampaignMode();
         SoundManager.instance?.playTouch();
-        _openScene("Stage");
+        _openScene(!Config.isCampaignTutorial && _isScene("Tutorial") ? "Tutorial" : "Stage");
     }
 
     /// <summary>The tutorial prompt's campaign button: into the gameplay tutorial.</summary>
@@ -200,8 +203,7 @@ public class TitleCanvasHandler : Behaviour
     {
         Config.setCampaignMode();
         SoundManager.instance?.playTouch();
-        // Until the tutorial scene is part of the game, the prompt leads where the tutorial ends: the map.
-        _openScene(_isScene("Tutorial") ? "Tutorial" : "Stage");
+        _openScene("Tutorial");
     }
 
     public void ClickSkill()
@@ -210,10 +212,7 @@ public class TitleCanvasHandler : Behaviour
         _openScene("Upgrade");
     }
 
-    /// <summary>
-    /// Battles: refused until stage 3 is open; refused without a network (every battle is played against the
-    /// service); a guest is sent to the account panel; otherwise into the battle lobby in battle mode.
-    /// </summary>
+    /// <summary>Battles: refused until stage 3 is open; a guest is sent to the account panel; otherwise into the battle lobby in battle mode.</summary>
     public void ClickBattle()
     {
         if (Config.maxLevel <= 2)
@@ -221,19 +220,9 @@ public class TitleCanvasHandler : Behaviour
             ClickShowBattleErrorPanel();
             return;
         }
-        if (!Config.isConnectedInternet())
-        {
-            _showBattleError(Lang.getText("netowrk_not_found"));
-            return;
-        }
         if (!(TitleLinks.isLogined?.Invoke() ?? false))
         {
             ClickShowAccountPanel();
-            return;
-        }
-        if (!_isScene("Battle"))
-        {
-            _showBattleError(Lang.getText("coming_soon"));
             return;
         }
         Config.setBattleMode();

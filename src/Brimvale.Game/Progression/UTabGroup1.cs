@@ -14,7 +14,6 @@ namespace Brimvale.Game.Progression;
 public class UTabGroup1 : Behaviour
 {
     /// <summary>What the level reads once the item is at its highest level.</summary>
-    public const string MaxLevelText = "Lv.MAX";
 
     /// <summary>One button per item.</summary>
     public UMagicButton?[] magicButtons = Array.Empty<UMagicButton?>();
@@ -66,7 +65,7 @@ public class UTabGroup1 : Behaviour
         _currentItemLevel = catalogue.getMagicItemLevel(tIndex);
         _maxItemLevel = catalogue.getMagicItemMaxLevel(tIndex);
         _upgradeCoin = catalogue.getMagicItemUpgradePrice(tIndex, _currentItemLevel);
-        _set(itemLevelTxt, "Lv." + _number(_currentItemLevel));
+        _set(itemLevelTxt, LevelLabel.of(_currentItemLevel));
         _set(effectFeatureTxt, _text(itemEffectFeatures, tIndex));
 
         var a = catalogue.getMagicItemVal(tIndex, _currentItemLevel);
@@ -79,7 +78,7 @@ public class UTabGroup1 : Behaviour
         }
         else
         {
-            _set(itemLevelTxt, MaxLevelText);
+            _set(itemLevelTxt, LevelLabel.max());
             if (upgradeBtn != null) upgradeBtn.Interactable = false;
             c = a;
         }

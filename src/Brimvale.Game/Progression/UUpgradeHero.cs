@@ -108,8 +108,8 @@ public class UUpgradeHero : URockPage
         _set(EUTxt, "0/" + _number(_currentUpgradeEU));
         _tint(EUTxt, Red);
         _tint(EUUnitTxt, Red);
-        _set(levelFromTxt, "Lv." + _number(level) + " > ");
-        _set(levelToTxt, "Lv." + _number(level + 1));
+        _set(levelFromTxt, LevelLabel.of(level) + " > ");
+        _set(levelToTxt, LevelLabel.of(level + 1));
 
         if (level < top)
         {
@@ -299,6 +299,8 @@ public class UUpgradeHero : URockPage
         {
             SoundManager.instance?.playLand();
             if (upgradeBtn != null) upgradeBtn.Interactable = true;
+            // Nothing at all to place: say what is missing and where rocks come from, rather than only a sound.
+            if (_tmpAutoSelectRockEU == 0) UpgradeCanvasHandler.instance?.showInstantMessage(Lang.getText("no_rocks_to_upgrade"));
         }
     }
 

@@ -15,7 +15,6 @@ namespace Brimvale.Game.Progression;
 public class UUpgradeSkill : Behaviour
 {
     /// <summary>What the price reads at the highest level.</summary>
-    public const string MaxLevelText = "Lv. MAX";
 
     public static UUpgradeSkill? instance => _instance;
 
@@ -108,7 +107,7 @@ public class UUpgradeSkill : Behaviour
         var catalogue = WeaponManager.instance;
         if (catalogue == null) return;
         _upgradeGems = catalogue.getUpgradeSkillGemsAmount(_heroIndex, _skillIndex, _levelIndex);
-        _set(titleText, catalogue.getSkillHeroName(_heroIndex, _skillIndex));
+        _set(titleText, SkillNames.of(catalogue, _heroIndex, _skillIndex));
         _skillPowers = _skillIndex switch
         {
             0 => catalogue.swordPowers,
@@ -127,13 +126,13 @@ public class UUpgradeSkill : Behaviour
         UUpgradeHero._scaleX(damageMoreLine, _ratio(next, top));
         _set(valText, _number(current));
         _set(moreText, "+" + _number(next - current));
-        _set(lvText, "Lv." + _number(_levelIndex));
+        _set(lvText, LevelLabel.of(_levelIndex));
         if (iconSkill != null && _iconSprite != null) iconSkill.Sprite = _iconSprite;
 
         if (atMax)
         {
             _canUpgrade = false;
-            _set(gemsText, MaxLevelText);
+            _set(gemsText, LevelLabel.max());
             if (gemsText != null) gemsText.Color = UUpgradeHero.Red;
             gemsIcon?.SetActive(false);
             return;

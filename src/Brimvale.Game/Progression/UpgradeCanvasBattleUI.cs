@@ -1,6 +1,7 @@
 using Brimvale.Engine.Core;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Data;
+using Brimvale.Game.Online;
 using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Progression;
@@ -19,12 +20,12 @@ public class UpgradeCanvasBattleUI : Behaviour
     private static UpgradeCanvasBattleUI? _instance;
 
     /// <summary>
-    /// The account client's matching request: it sends the request and answers through the callback
-    /// (success, message). Until the online client sets it, a reachable network answers as a failed request.
+    /// The matching request: it sends the request and answers through the callback (success, message).
+    /// Left empty it is the account client's; tests put their own here.
     /// </summary>
     public static Action<Action<bool, string>>? battleRequest;
 
-    /// <summary>The user name of the opponent the last successful request found (the account client's).</summary>
+    /// <summary>The user name of the opponent the last successful request found (empty: the account client's).</summary>
     public static Func<string>? opponentUsername;
 
     public GameObject? matchingPanel;
@@ -58,7 +59,7 @@ public class UpgradeCanvasBattleUI : Behaviour
         CancelInvoke(nameof(showCloseButton));
         Invoke(nameof(showCloseButton), CloseButtonDelay);
         if (battleRequest != null) battleRequest(onBattleCallBack);
-        else onBattleCallBack(false, "");
+        else BattleAccount.sendBattleRequest((ok, message) => onBattleCallBack(ok, message ?? ""));
     }
 
     public void showCloseButton()
@@ -76,7 +77,7 @@ public class UpgradeCanvasBattleUI : Behaviour
             if (infoTxt != null) infoTxt.Content = Lang.getText("network_error_please_check");
             return;
         }
-        _opponent = opponentUsername?.Invoke() ?? "";
+        _opponent = opponentUsername?.Invoke() ?? BattleAccount.getOpponentInfo().username;
         if (infoTxt != null) infoTxt.Content = _opponent;
         SoundManager.instance?.playTouch();
         Config.setBattleMode();
@@ -90,10 +91,11 @@ public class UpgradeCanvasBattleUI : Behaviour
         matchingPanel?.SetActive(false);
     }
 
+    /// <summary>Back to the battle lobby in battle mode, otherwise to the title.</summary>
     public void ClickBack()
     {
         SoundManager.instance?.playTouch();
-        Config.loadScene("Title");
+        Config.loadScene(Config.isBattleMode() ? "Battle" : "Title");
     }
 
     private void _showMatching(string key)

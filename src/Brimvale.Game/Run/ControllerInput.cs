@@ -22,6 +22,8 @@ public class ControllerInput : Behaviour
     protected override void Awake()
     {
         if (!SceneSingleton.Claim(ref _instance, this)) return;
+        // Each run reads the player's keys afresh (a log-out may have emptied the store since the last one).
+        RunControls.loadBindings();
     }
 
     protected override void OnDestroy()
@@ -87,7 +89,7 @@ public class ControllerInput : Behaviour
     private bool _ready()
     {
         var gm = GameManager.instance;
-        if (gm == null || !gm.isPlayingGame()) return false;
+        if (gm == null || !gm.isPlayingGame() || RunHooks.isRunPaused()) return false;
         if (_player == null || !_player.IsAlive) _player = Player.instance;
         return _player != null;
     }

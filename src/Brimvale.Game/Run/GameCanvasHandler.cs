@@ -36,8 +36,11 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
     public GameObject? luckyWheelPanel;
     public Image? avatar;
 
-    /// <summary>The four skill button pictures; entries 1–3 follow the active hero.</summary>
+    /// <summary>The four skill button pictures; they follow the active hero.</summary>
     public Image?[] skillImgs = new Image?[4];
+
+    /// <summary>The strike button's picture: the active hero's weapon (hero 2 fights with his fists).</summary>
+    public Image? meleeImg;
 
     public Text? stageInfoTxt;
     public GameObject? pauseButton;
@@ -90,10 +93,14 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
         RunAdverts.markVisitedGamePlay?.Invoke();
     }
 
-    /// <summary>Back key: closes the shop, the confirm box or (when it allows) the lucky wheel; on the results it does nothing; otherwise it pauses.</summary>
+    /// <summary>
+    /// Back key (also the pause key and the gamepad's Start): closes the shop, the confirm box or (when it
+    /// allows) the lucky wheel; on the open pause menu it closes what the menu opened, else it resumes; on the
+    /// results it does nothing; otherwise it pauses.
+    /// </summary>
     protected override void Update()
     {
-        if (Input.BackPressed) onBackKey();
+        if (RunControls.pausePressed()) onBackKey();
     }
 
     public void onBackKey()
@@ -107,6 +114,13 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
         {
             confirmBoxPanel!.SetActive(false);
             SoundManager.instance?.playTouch();
+        }
+        else if (isShown(pausePanel))
+        {
+            var options = pausePanel!.GetComponent<OptionPanel>();
+            if (options != null && options.closeOpenedPanel()) return;
+            SoundManager.instance?.playTouch();
+            ClickContinue();
         }
         else if (isShown(luckyWheelPanel))
         {
@@ -131,14 +145,19 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
         _setPicture(avatar, "avatar/avatar-fight" + h.ToString(CultureInfo.InvariantCulture));
         var paths = h switch
         {
+            0 => new[] { "controls/c0/s2", "controls/c0/s3", "controls/c0/s4" },
             1 => new[] { "controls/c1/s2", "controls/c1/s3", "controls/c1/s4" },
             2 => new[] { "controls/c2/s2", "controls/c2/s3", "controls/c2/s4" },
             3 => new[] { "controls/c3/s2", "controls/c2/s3", "controls/c3/s4" },
             _ => null,
         };
-        if (paths == null) return;
-        for (var i = 0; i < paths.Length; i++)
-            if (i + 1 < skillImgs.Length) _setPicture(skillImgs[i + 1], paths[i]);
+        if (paths != null)
+            for (var i = 0; i < paths.Length; i++)
+                if (i + 1 < skillImgs.Length) _setPicture(skillImgs[i + 1], paths[i]);
+        if (h is < 0 or > 3) return;
+        var hero = h.ToString(CultureInfo.InvariantCulture);
+        if (skillImgs.Length > 0) _setPicture(skillImgs[0], "controls/c" + hero + "/s1");
+        _setPicture(meleeImg, h == 2 ? "controls/c2/swords" : "controls/c0/swords");
     }
 
     private static void _setPicture(Image? image, string path)
@@ -202,6 +221,8 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
     }
 
     public void _hidePausePanel() => pausePanel?.SetActive(false);
+
+    public bool isPauseMenuShown() => isShown(pausePanel);
 
     // ---- panels ------------------------------------------------------------------------
 

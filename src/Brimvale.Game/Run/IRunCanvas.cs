@@ -18,5 +18,8 @@ public interface IRunCanvas
     void showSaveMePanel();
 
     void showBattleStartUI();
+
+    /// <summary>The pause menu is open over the run: nothing of the run takes input.</summary>
+    bool isPauseMenuShown() => false;
     void showBattleEndUI();
 }

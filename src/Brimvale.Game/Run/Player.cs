@@ -257,7 +257,7 @@ public class Player : Behaviour
     protected virtual void HandleInput()
     {
         var gm = GameManager.instance;
-        if (gm == null || !gm.isPlayingGame()) return;
+        if (gm == null || !gm.isPlayingGame() || RunHooks.isRunPaused()) return;
 
         if (isAutoRun)
         {
@@ -276,13 +276,20 @@ public class Player : Behaviour
             else if (axis > 0f) MoveRight();
             else StopMove();
 
-            if (Input.GetKey(Key.A) || Input.GetKey(Key.Left)) MoveLeft();
-            else if (Input.GetKey(Key.D) || Input.GetKey(Key.Right)) MoveRight();
-            else if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.Left) || Input.GetKeyUp(Key.D) || Input.GetKeyUp(Key.Right)) StopMove();
+            if (RunControls.held(RunAction.MoveLeft)) MoveLeft();
+            else if (RunControls.held(RunAction.MoveRight)) MoveRight();
+            else if (RunControls.released(RunAction.MoveLeft) || RunControls.released(RunAction.MoveRight)) StopMove();
         }
 
         if (RunControls.dropPressed()) input = new Vector2(0f, -1f);
         else if (RunControls.dropReleased()) StopMove();
+
+        var route = RunHooks.controlRoute;
+        if (route != null)
+        {
+            _routeInput(route);
+            return;
+        }
 
         if (RunControls.jumpPressed()) Jump();
         else if (RunControls.jumpReleased()) JumpOff();
@@ -296,6 +303,19 @@ public class Player : Behaviour
         if (RunControls.skill3Pressed()) { if (buttons != null) buttons.SkillAttack3(); else SkillAttack3(); }
         if (RunControls.skill4Pressed()) { if (buttons != null) buttons.SkillAttack4(); else SkillAttack4(); }
         if (RunControls.transformPressed()) { if (buttons != null) buttons.ClickTransform(); else if (canTransform) ClickTransform(); }
+    }
+
+    /// <summary>The action keys handed to the scene's route (the jump's release stays the hero's own).</summary>
+    private void _routeInput(IRunControlRoute route)
+    {
+        if (RunControls.jumpPressed()) route.Jump();
+        else if (RunControls.jumpReleased()) JumpOff();
+        if (RunControls.meleePressed()) route.MeLeeAttack();
+        if (RunControls.skill1Pressed()) route.SkillAttack1();
+        if (RunControls.skill2Pressed()) route.SkillAttack2();
+        if (RunControls.skill3Pressed()) route.SkillAttack3();
+        if (RunControls.skill4Pressed()) route.SkillAttack4();
+        if (RunControls.transformPressed()) route.ClickTransform();
     }
 
     /// <summary>Feeds the animation parameters and refills the jump budget on the ground.</summary>

@@ -14,6 +14,7 @@ public static class RunHooks
     private static IRunRecorder? _recorder;
     private static IBattleHud? _battleHud;
     private static IRunEffects? _effects;
+    private static IRunControlRoute? _controlRoute;
 
     /// <summary>The in-run HUD.</summary>
     public static IRunCanvas? canvas { get => live(_canvas); set => _canvas = value; }
@@ -27,6 +28,9 @@ public static class RunHooks
     /// <summary>The one-shot effects service.</summary>
     public static IRunEffects? effects { get => live(_effects); set => _effects = value; }
 
+    /// <summary>Where the action keys go instead of the hero (the gameplay tutorial), or null.</summary>
+    public static IRunControlRoute? controlRoute { get => live(_controlRoute); set => _controlRoute = value; }
+
     /// <summary>Starts the enemy waves of the run.</summary>
     public static Action? startEnemyWaves;
 
@@ -36,6 +40,9 @@ public static class RunHooks
     /// <summary>Tells the gameplay tutorial that one of its steps was done (by step number).</summary>
     public static Action<int>? fireFinishStep;
 
+    /// <summary>True while the pause menu is open over the run (the hero and its buttons take no input then).</summary>
+    public static bool isRunPaused() => canvas?.isPauseMenuShown() ?? false;
+
     /// <summary>Empties every slot (a fresh start for tests and tools).</summary>
     public static void reset()
     {
@@ -43,6 +50,7 @@ public static class RunHooks
         _recorder = null;
         _battleHud = null;
         _effects = null;
+        _controlRoute = null;
         startEnemyWaves = null;
         isSaveMeAvailable = null;
         fireFinishStep = null;

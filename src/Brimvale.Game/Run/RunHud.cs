@@ -1,12 +1,10 @@
 using Brimvale.Engine.Core;
-using Brimvale.Engine.Input;
 using Brimvale.Game.Data;
 
 namespace Brimvale.Game.Run;
 
 /// <summary>
-/// Testing aids on the run's HUD. F9 wins the run while it is played (the run has no enemy waves to
-/// clear yet). The environment variable BRIMVALE_HUD_DEBUG opens one screen of the HUD by itself once
+/// A looking aid on the run's HUD. The environment variable BRIMVALE_HUD_DEBUG opens one screen of the HUD by itself once
 /// the run has started, for looking at it in a screenshot: "win" or "lose" (the results panel of such
 /// a run), "reward" (a win of the second stage, so the one-time stage reward box opens over the results;
 /// it needs a data folder where that stage is not yet cleared and its reward not given), "pause", "hint",
@@ -14,7 +12,6 @@ namespace Brimvale.Game.Run;
 /// </summary>
 public class RunHud : Behaviour
 {
-    public const Key WinKey = Key.F9;
     public const string DebugVariable = "BRIMVALE_HUD_DEBUG";
 
     /// <summary>When the chosen screen opens: just after the run's start.</summary>
@@ -26,12 +23,6 @@ public class RunHud : Behaviour
     {
         _debugScreen = Environment.GetEnvironmentVariable(DebugVariable);
         if (!string.IsNullOrEmpty(_debugScreen)) Invoke(nameof(_openDebugScreen), DebugDelay);
-    }
-
-    protected override void Update()
-    {
-        var gm = GameManager.instance;
-        if (gm != null && gm.isPlayingGame() && Input.GetKeyDown(WinKey)) gm.endGame(true);
     }
 
     private void _openDebugScreen()

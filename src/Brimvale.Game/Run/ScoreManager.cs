@@ -46,7 +46,8 @@ public class ScoreManager : Behaviour
     public int numOfFire;
 
     public int _meter;
-    private readonly NumberLabel _coinLabel = new(static (coins, _) => _decimal(coins));
+    private readonly NumberLabel _coinLabel = new();
+    private readonly NumberLabel _meterLabel = new(suffix: " m");
     public int _lastHit;
     public int _numOfHit;
     public int _numOfCombo;
@@ -154,7 +155,7 @@ public class ScoreManager : Behaviour
         }
         else
         {
-            if (txtHit != null) txtHit.Content = _decimal(_numOfHit) + (_numOfHit > 1 ? " hits" : " hit");
+            if (txtHit != null) txtHit.Content = Lang.getText(_numOfHit > 1 ? "x_hits" : "x_hit").Replace("{0}", _decimal(_numOfHit), StringComparison.Ordinal);
             hitSignal?.SetActive(true);
             _hitAnim?.Play("ZoomOne");
             Invoke(nameof(_hideHit), SignalTime);
@@ -187,11 +188,12 @@ public class ScoreManager : Behaviour
     {
         var hero = Player.instance;
         if (hero == null) return;
-        var meter = (int)hero.getX();
+        // The run starts at x = 0; a step back behind the start reads as 0 m, never as a negative distance.
+        var meter = Math.Max(0, (int)hero.getX());
         if (meter == _meter && _meterShown) return;
         _meter = meter;
         _meterShown = true;
-        if (txtMeter != null) txtMeter.Content = _decimal(meter) + " m";
+        _meterLabel.Show(txtMeter, meter);
         if (_isNotKill) StatisticManager.runWithoutKill = meter;
     }
 

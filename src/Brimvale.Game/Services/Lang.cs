@@ -58,6 +58,9 @@ public class Lang : Behaviour
         }
         var code = currentLanguageCode;
         if (code == UnknownCode) code = _getLangCodeFromSystemLanguage();
+        // The device's language names the game's language while the player has picked none (a French device
+        // plays in English and reads "French"), at every start, not only at the first.
+        else _detectDefaultLanguageName();
         setLanguage(code);
     }
 

@@ -239,6 +239,7 @@ public class Boss : Behaviour
     public void destroyMe()
     {
         CancelInvoke();
+        SoundManager.instance?.stopFlyBossSound();
         SoundManager.instance?.playExplosion();
         ScoreManager.instance?.increaseCoin(_maxHealth);
         StatisticManager.numOfBoss += 1;

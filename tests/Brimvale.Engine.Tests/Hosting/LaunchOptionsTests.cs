@@ -73,6 +73,15 @@ public sealed class LaunchOptionsTests
         Good(value == null ? new[] { option } : new[] { option, value });
     }
 
+    [Theory]
+    [InlineData("ZHT", "zht")]
+    [InlineData("Vi", "vi")]
+    [InlineData("en", "en")]
+    public void A_language_code_is_taken_in_any_letter_case(string given, string kept)
+    {
+        Assert.Equal(kept, Good("--lang", given).Lang);
+    }
+
     [Fact]
     public void Help_wins_over_mismatched_options()
     {
@@ -103,6 +112,19 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--autoplay", "--stage", "-1" }, "--stage needs")]
     [InlineData(new[] { "--report", "r.json" }, "--report goes with --autoplay")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs")]
+    [InlineData(new[] { "--tutorial" }, "--tutorial goes with --autoplay")]
+    [InlineData(new[] { "--autoplay", "--tutorial", "--stage", "1" }, "either --stage N or --tutorial")]
+    [InlineData(new[] { "--remind", "0" }, "--remind needs a reminder number")]
+    [InlineData(new[] { "--remind", "3;reboot" }, "--remind needs a reminder number")]
+    [InlineData(new[] { "--remind", "3", "--scene", "Game" }, "--remind goes only with --data-dir")]
+    [InlineData(new[] { "--opened-reminder", "free_coin_500" }, "--opened-reminder needs a reminder number")]
+    [InlineData(new[] { "--fps", "-1" }, "--fps needs")]
+    [InlineData(new[] { "--fps", "fast" }, "--fps needs")]
+    [InlineData(new[] { "--fps", "5000" }, "--fps needs")]
+    [InlineData(new[] { "--frame-stats" }, "--frame-stats needs")]
+    [InlineData(new[] { "--headless", "--frame-stats", "f.csv" }, "need the window")]
+    [InlineData(new[] { "--headless", "--fps", "0" }, "need the window")]
+    [InlineData(new[] { "--bench-window", "0" }, "1 to 400 enemies")]
     public void Bad_arguments_say_what_is_wrong_and_end_with_code_2(string[] args, string message)
     {
         var result = LaunchOptions.Parse(args);
@@ -116,7 +138,44 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--scene", "--server", "--lang", "--seed", "--window", "--fullscreen", "--screenshot", "--frames", "--headless", "--autoplay", "--stage", "--report", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--server", "--lang", "--seed", "--window", "--fullscreen", "--screenshot", "--frames", "--headless", "--autoplay", "--stage", "--report", "--fps", "--frame-stats", "--tutorial", "--remind", "--opened-reminder", "--help" })
             Assert.Contains(option, LaunchOptions.Usage);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--autoplay", "--stage", "12" }, true)]
+    [InlineData(new[] { "--headless", "--autoplay", "--stage", "12", "--server", "local" }, false)]
+    [InlineData(new[] { "--autoplay", "--stage", "12" }, false)]
+    [InlineData(new[] { "--headless" }, false)]
+    public void Only_a_headless_bot_stage_without_a_server_given_goes_without_the_service(string[] args, bool offline)
+    {
+        Assert.Equal(offline, Good(args).HeadlessBotStage);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fps", "0" }, 0, null, false, 50)]
+    [InlineData(new[] { "--fps=144", "--frame-stats", "out/frames.csv" }, 144, "out/frames.csv", false, 50)]
+    [InlineData(new[] { "--autoplay", "--stage", "3", "--frame-stats=f.csv" }, null, "f.csv", false, 50)]
+    [InlineData(new[] { "--bench-window" }, null, null, true, 50)]
+    [InlineData(new[] { "--bench-window", "100", "--fps", "0" }, 0, null, true, 100)]
+    [InlineData(new[] { "--bench-window=25" }, null, null, true, 25)]
+    public void Frame_options_are_read(string[] args, int? fps, string? stats, bool bench, int crowd)
+    {
+        var o = Good(args);
+
+        Assert.Equal(fps, o.Fps);
+        Assert.Equal(stats, o.FrameStats);
+        Assert.Equal(bench, o.BenchWindow);
+        Assert.Equal(crowd, o.BenchCrowd);
+    }
+
+    [Fact]
+    public void The_tutorial_bot_and_the_reminder_options_are_read()
+    {
+        var bot = LaunchOptions.Parse(new[] { "--autoplay", "--tutorial", "--headless" }).Options!;
+        Assert.True(bot.Autoplay && bot.Tutorial);
+        Assert.Null(bot.Stage);
+        Assert.Equal(12, LaunchOptions.Parse(new[] { "--data-dir", "/tmp/x", "--remind", "12" }).Options!.Remind);
+        Assert.Equal(7, LaunchOptions.Parse(new[] { "--opened-reminder=7" }).Options!.OpenedReminder);
     }
 }

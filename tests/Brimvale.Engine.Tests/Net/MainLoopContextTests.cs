@@ -70,7 +70,8 @@ public sealed class MainLoopContextTests
         loop.RunPending();
 
         Assert.True(ran);
-        Assert.Contains("broken handler", Assert.Single(log.Lines), StringComparison.Ordinal);
+        // The message on the first line; its stack follows, one frame a line.
+        Assert.Contains("broken handler", log.Lines[0], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -184,6 +184,60 @@ public sealed class WebRequesterTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task Ordered_fields_keep_their_order_and_extra_headers_reach_the_server()
+    {
+        string? body = null, auth = null, getAuth = null;
+        using var server = new LocalHttpServer(async (request, response) =>
+        {
+            if (request.HttpMethod == "GET") getAuth = request.Headers["Authorization"];
+            else
+            {
+                auth = request.Headers["Authorization"];
+                using var reader = new StreamReader(request.InputStream, Encoding.UTF8);
+                body = await reader.ReadToEndAsync();
+            }
+            await LocalHttpServer.Reply(response, "{}");
+        });
+        var fields = new List<KeyValuePair<string, string>> { new("z", "1"), new("a", "2"), new("m", "x y") };
+        var headers = new[] { new KeyValuePair<string, string>("Authorization", "Bearer abc") };
+
+        var post = await _client.PostForm(server.BaseUrl + "savedata/u1", fields, headers);
+        var get = await _client.Get(server.BaseUrl + "health", headers);
+
+        Assert.True(post.IsSuccess, post.Error);
+        Assert.True(get.IsSuccess, get.Error);
+        Assert.Equal("z=1&a=2&m=x+y", body);
+        Assert.Equal("Bearer abc", auth);
+        Assert.Equal("Bearer abc", getAuth);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_reply_longer_than_the_limit_is_a_failure_whether_or_not_it_declares_its_length(bool declared)
+    {
+        var big = new byte[64 * 1024];
+        using var server = new LocalHttpServer(async (request, response) =>
+        {
+            response.StatusCode = 200;
+            if (declared) response.ContentLength64 = big.Length;
+            else response.SendChunked = true;
+            await response.OutputStream.WriteAsync(big);
+            response.Close();
+        });
+        _client.MaxReplyBytes = 16 * 1024;
+
+        var reply = await _client.Get(server.BaseUrl);
+        var bytes = await _client.GetBytes(server.BaseUrl);
+
+        Assert.False(reply.IsSuccess);
+        Assert.Equal(200, reply.StatusCode);
+        Assert.Contains("too large", reply.Error, StringComparison.Ordinal);
+        Assert.False(bytes.IsSuccess);
+        Assert.Null(bytes.Bytes);
+    }
+
     private static Dictionary<string, string> ParseForm(string body) =>
         body.Split('&').Select(pair => pair.Split('=')).ToDictionary(
             kv => WebUtility.UrlDecode(kv[0]),

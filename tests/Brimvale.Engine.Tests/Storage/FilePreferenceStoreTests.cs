@@ -253,6 +253,94 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_named_like_the_file_is_moved_aside_the_backup_used_and_saving_works_again()
+    {
+        SaveGeneration(1);
+        SaveGeneration(2);
+        File.Delete(PrefsFile);
+        Directory.CreateDirectory(PrefsFile);
+        File.WriteAllText(Path.Combine(PrefsFile, "inside.txt"), "kept");
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("total_coin", 0));
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("is a folder", line, StringComparison.Ordinal);
+        Assert.Contains("backup", line, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetDirectories(_folder.Path, FilePreferenceStore.DefaultFileName + ".corrupt-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+
+        store.SetInt("total_coin", 7);
+        store.Save();
+        Assert.False(store.SaveFailing);
+        Assert.Equal(7, Open().GetInt("total_coin", 0));
+    }
+
+    [Fact]
+    public void A_folder_where_the_backup_goes_is_moved_aside_so_saves_still_replace_the_file()
+    {
+        SaveGeneration(1);
+        Directory.CreateDirectory(PrefsFile + ".bak");
+        var store = Open();
+
+        store.SetInt("total_coin", 2);
+        store.Save();
+
+        Assert.False(store.SaveFailing);
+        Assert.Equal(2, Open().GetInt("total_coin", 0));
+        Assert.Single(Directory.GetDirectories(_folder.Path, FilePreferenceStore.DefaultFileName + ".bak.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_save_that_starts_failing_is_announced_once_per_run_of_failures()
+    {
+        var store = Open();
+        var announced = new List<string>();
+        store.SaveFailed += announced.Add;
+        store.SetInt("total_coin", 1);
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+
+        store.Save();
+        store.Save();
+        Assert.Single(announced);
+        Assert.True(store.SaveFailing);
+
+        Directory.Delete(PrefsFile + ".tmp");
+        store.Save();
+        Assert.False(store.SaveFailing);
+
+        store.SetInt("total_coin", 2);
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+        store.Save();
+        Assert.Equal(2, announced.Count);
+    }
+
+    [Fact]
+    public void The_backup_generation_answers_for_one_entry_while_the_file_itself_is_good()
+    {
+        var first = Open();
+        first.SetString("total_coin", "good");
+        first.SetInt("plain", 5);
+        first.Save();
+        first.SetString("total_coin", "damaged");
+        first.Save();
+
+        var store = Open();
+
+        Assert.Equal("damaged", store.GetString("total_coin", ""));
+        Assert.True(store.TryGetBackupString("total_coin", out var previous));
+        Assert.Equal("good", previous);
+        Assert.False(store.TryGetBackupString("plain", out _));
+        Assert.False(store.TryGetBackupString("absent", out _));
+
+        // The generation is the one found at open: saves made since do not change it.
+        store.SetString("total_coin", "newer");
+        store.Save();
+        Assert.True(store.TryGetBackupString("total_coin", out previous));
+        Assert.Equal("good", previous);
+    }
+
+    [Fact]
     public void A_checksum_mismatch_is_detected_even_when_the_file_is_valid_json()
     {
         SaveGeneration(5);

@@ -232,6 +232,25 @@ public sealed class UIRendererTests : UIFixture
     }
 
     [Fact]
+    public void An_outlined_text_draws_a_dark_rim_round_itself_before_the_text()
+    {
+        var canvas = MakeCanvas();
+        var text = Box("t", canvas, Vector2.Zero, new Vector2(400, 100)).AddComponent<Text>();
+        text.Content = "42 m";
+        text.Color = new Color(1, 1, 1, 0.5f);
+        text.OutlineWidth = 2f;
+        UIRenderer.Draw(_device, Host.World);
+
+        Assert.Equal(9, _device.Texts.Count);
+        var own = _device.Texts[^1];
+        Assert.Equal(new Color(1, 1, 1, 0.5f), own.Color);
+        var rim = _device.Texts.Take(8).ToList();
+        Assert.All(rim, r => Assert.True(r.Color.R == 0f && r.Color.A < 0.5f));
+        Assert.All(rim, r => Assert.InRange(Vector2.Distance(r.Position, own.Position), 1f, 3f));
+        Assert.Equal(8, rim.Select(r => r.Position).Distinct().Count());
+    }
+
+    [Fact]
     public void Rich_text_draws_its_runs_bold_and_coloured_on_one_line()
     {
         var canvas = MakeCanvas();

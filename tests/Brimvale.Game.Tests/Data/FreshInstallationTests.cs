@@ -125,4 +125,34 @@ public sealed class FreshInstallationTests : StoreFixture
         Assert.True(Config.removeGems(5));
         Assert.Equal(0, Config.gemsAmount);
     }
+
+    [Theory]
+    [InlineData(2_147_483_640, 31, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(1000, -500, 500)]
+    [InlineData(-2_147_483_600, -100, int.MinValue)]
+    public void Coin_and_gem_totals_stop_at_the_ends_of_their_range_instead_of_wrapping(int held, int added, int total)
+    {
+        Config.setTotalCoin(held);
+        Config.gemsAmount = held;
+
+        Config.addCoin(added);
+        Config.addGems(added);
+
+        Assert.Equal(total, Config.getTotalCoin());
+        Assert.Equal(total, Config.gemsAmount);
+    }
+
+    [Fact]
+    public void Taking_a_negative_amount_from_a_full_total_keeps_it_full()
+    {
+        Config.setTotalCoin(int.MaxValue);
+        Config.gemsAmount = int.MaxValue;
+
+        Assert.True(Config.removeCoin(-10));
+        Assert.True(Config.removeGems(-10));
+
+        Assert.Equal(int.MaxValue, Config.getTotalCoin());
+        Assert.Equal(int.MaxValue, Config.gemsAmount);
+    }
 }

@@ -32,10 +32,12 @@ public sealed class FreeBoxTests : IDisposable
         t.Press(FreeCoins + "/panel/" + box + "/claimButton");
 
         Assert.Equal(typeof(Config).GetField(link)!.GetValue(null), Device.LastOpenedURL);
-        Assert.Equal(1, t.SecureInt(key));
+        // A coin gift is stored as given when it pays; the rating gift pays nothing and is done at once.
+        Assert.Equal(coins > 0 ? 0 : 1, t.SecureInt(key));
         Assert.False(t.IsShown(FreeCoins + "/panel/" + box + "/claimButton"));
         Assert.True(t.IsShown(FreeCoins + "/panel/" + box + "/done"));
         t.StepSeconds(1.05f);
+        Assert.Equal(1, t.SecureInt(key));
         Assert.Equal(before + coins, Config.getTotalCoin());
         Assert.Equal((before + coins).ToString(), t.TextOf(FreeCoins + "/panel/coins/totalCoin"));
         Assert.True(t.IsShown(InfoBox));
@@ -44,6 +46,28 @@ public sealed class FreeBoxTests : IDisposable
         Assert.Equal(coins > 0 ? 1 : 0, refreshed);
         t.StepSeconds(3f);
         Assert.Equal(before + coins, Config.getTotalCoin());
+    }
+
+    [Fact]
+    public void Leaving_the_screen_before_the_gift_pays_keeps_the_gift_for_the_next_visit()
+    {
+        using var t = Open();
+        t.Show(Current.FreeCoins);
+        var before = Config.getTotalCoin();
+        t.Press(FreeCoins + "/panel/likeBox/claimButton");
+        t.StepSeconds(0.5f);
+
+        t.Host.Scenes.LoadScene(Name);
+        t.Step(2);
+        t.StepSeconds(1f);
+        Assert.Equal(before, Config.getTotalCoin());
+        Assert.Equal(0, t.SecureInt(FreeCoinPanel.LikePageKey));
+
+        t.Show(Current.FreeCoins);
+        t.Press(FreeCoins + "/panel/likeBox/claimButton");
+        t.StepSeconds(1.05f);
+        Assert.Equal(before + 300, Config.getTotalCoin());
+        Assert.Equal(1, t.SecureInt(FreeCoinPanel.LikePageKey));
     }
 
     [Fact]

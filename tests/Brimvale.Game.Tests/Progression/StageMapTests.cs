@@ -32,6 +32,7 @@ public sealed class StageMapTests : ProgressionFixture
             Assert.Equal(i < maxLevel, t.IsShown(StageMapHost.Stage(i) + "/cleared"));
             Assert.Equal(boss, b.isBoss);
             Assert.Equal(boss, t.IsShown(StageMapHost.Stage(i) + "/boss"));
+            Assert.True((boss && !open) == t.IsShown(StageMapHost.Stage(i) + "/lock"), "lock over the boss emblem of stage " + i);
             Assert.Equal(boss ? 1.5f : 1f, b.Transform.LocalScale.X);
             if (boss) Assert.Equal(open ? Color.White : Brimvale.Game.Content.Progression.StageMarkerBuilder.LockedBossTint, b.bossImg!.Color);
             Assert.Equal(boss && open ? "" : (i + 1).ToString(), t.TextOf(StageMapHost.Stage(i) + "/number"));
@@ -71,6 +72,21 @@ public sealed class StageMapTests : ProgressionFixture
         Assert.Equal(0, Config.currentLevel);
         Assert.Null(Device.LastOpenedURL);
         Assert.False(Config.isMapsBacktoLastPos);
+    }
+
+    [Fact]
+    public void A_locked_stage_shakes_its_refusal_and_comes_back_to_its_place()
+    {
+        using var t = StageMapHost.Open(3);
+        var rt = (Brimvale.Engine.UI.RectTransform)t.Find(StageMapHost.Stage(9)).Transform;
+        var rest = rt.AnchoredPosition;
+        t.Press(StageMapHost.Stage(9));
+        t.Step(3);
+        Assert.True(t.Find(StageMapHost.Stage(9)).GetComponent<RefusalShake>()!.isShaking);
+        Assert.NotEqual(rest, rt.AnchoredPosition);
+        t.Press(StageMapHost.Stage(9));   // pressed again while it shakes
+        t.StepSeconds(RefusalShake.Duration + 0.05f);
+        Assert.Equal(rest, rt.AnchoredPosition);
     }
 
     [Theory]

@@ -39,13 +39,13 @@ public sealed class UTabGroup1Tests : IDisposable
     // item, level, level text, value now, increase, price, life icon (else power)
     [InlineData(0, 0, "Lv.0", "0%", "+1%", 110, true)]
     [InlineData(0, 49, "Lv.49", "49%", "+1%", -1, true)]
-    [InlineData(0, 50, "Lv.MAX", "50%", "+0%", -1, true)]
+    [InlineData(0, 50, "Lv. MAX", "50%", "+0%", -1, true)]
     [InlineData(1, 1, "Lv.1", "1", "+1", 330, false)]
-    [InlineData(1, 20, "Lv.MAX", "20", "+0", -1, false)]
+    [InlineData(1, 20, "Lv. MAX", "20", "+0", -1, false)]
     [InlineData(2, 7, "Lv.7", "7%", "+1%", -1, false)]
     [InlineData(3, 2, "Lv.2", "10", "+5", 338, false)]
     [InlineData(3, 29, "Lv.29", "145", "+5", -1, false)]
-    [InlineData(3, 30, "Lv.MAX", "150", "+0", -1, false)]
+    [InlineData(3, 30, "Lv. MAX", "150", "+0", -1, false)]
     public void An_item_shows_its_level_its_value_now_and_after_the_next_level_and_its_price(
         int item, int level, string levelText, string now, string increase, int price, bool life)
     {
@@ -83,7 +83,7 @@ public sealed class UTabGroup1Tests : IDisposable
         Assert.Equal(30, StoredItem(3));
         Assert.Equal(50_000_000 - price, Config.getTotalCoin());
         Assert.Equal((50_000_000 - price).ToString(), t.TextOf(Root + "/coins/total"));
-        Assert.Equal("Lv.MAX", t.TextOf(Level));
+        Assert.Equal("Lv. MAX", t.TextOf(Level));
         Assert.Equal("150", t.TextOf(Current));
         Assert.Equal("+0", t.TextOf(More));
         Assert.False(t.Interactable(Upgrade));

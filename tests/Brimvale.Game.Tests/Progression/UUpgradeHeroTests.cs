@@ -89,6 +89,19 @@ public sealed class UUpgradeHeroTests : IDisposable
     }
 
     [Fact]
+    public void Without_any_rock_the_upgrade_says_what_is_missing_and_where_rocks_come_from()
+    {
+        using var t = OpenPanel(2, "0");
+        t.Press(HeroUpgrade);
+        t.Step();
+        Assert.True(t.IsShown("Dialogs/UInstantMessageUI"));
+        Assert.Equal(Lang.getText("no_rocks_to_upgrade"), t.TextOf("Dialogs/UInstantMessageUI/box/info"));
+        Assert.Contains("rocks", t.TextOf("Dialogs/UInstantMessageUI/box/info"));
+        Assert.True(t.Interactable(HeroUpgrade));
+        Assert.Equal(2, WeaponManager.instance!.getHeroLevel(0));
+    }
+
+    [Fact]
     public void The_automatic_choice_places_one_rock_every_fifth_of_a_second()
     {
         using var t = OpenPanel(2, "4,0,2");

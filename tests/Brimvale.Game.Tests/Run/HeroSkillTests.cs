@@ -284,9 +284,26 @@ public sealed class HeroSkillTests : HeroFixture
         Assert.True(hero._isFalling);
         Assert.Equal("Idle", hero.anim.CurrentStateName);
         Assert.Equal(1f, hero.input.X);
-        Assert.Equal(dragonTimes.Length * 2, Shots(Dragon).Count);
+        // (Hero 1's rising dragons go after a lifetime of their own: the next test.)
+        if (kind != "Vegeta") Assert.Equal(dragonTimes.Length * 2, Shots(Dragon).Count);
         Assert.Equal(1, StatisticManager.numOfSkill3);
         Assert.Equal(secondPress > 0f ? 2 : 1, Score.numOfFire);
+    }
+
+    [Fact]
+    public void Hero_1_s_rising_dragons_are_removed_once_they_are_past_the_top_of_the_view()
+    {
+        var hero = Hero<PlayerVegeta>();
+        Meters.currentPower = 150;
+        hero.SkillAttack4();
+        Wait(1.1f);
+        var dragons = Shots(Dragon);
+        Assert.Equal(2, dragons.Count);
+        Assert.All(dragons, d => Assert.True(d.direction.Y > 0.5f));
+        Wait(PlayerVegeta.DragonLifetime - 0.2f);
+        Assert.All(dragons, d => Assert.True(d.Transform.Position.Y > hero.Transform.Position.Y + 5.5f, "still in view when removed"));
+        Wait(0.3f);
+        Assert.Empty(Shots(Dragon));
     }
 
     [Theory]

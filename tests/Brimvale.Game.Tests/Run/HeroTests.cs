@@ -304,12 +304,12 @@ public sealed class HeroTests : RunSceneFixture
         for (var level = 1; level <= 3; level++)
         {
             Assert.True(button.ActiveSelf);
-            Tap(RunControls.TransformKey);
+            Tap(RunControls.key(RunAction.Transform));
             Assert.Equal(level, Hero.getPlayerLevel());
             Assert.Equal(level, Run.playerLevel);
         }
         Assert.False(button.ActiveSelf);
-        Tap(RunControls.TransformKey);
+        Tap(RunControls.key(RunAction.Transform));
         Assert.Equal(3, Hero.getPlayerLevel());
         Assert.True(Config.isTransformTutorial);
     }
@@ -319,7 +319,7 @@ public sealed class HeroTests : RunSceneFixture
     {
         BeginRun();
         Assert.False(GameObject.Find("GameCanvas/controlPanel/transformButton")!.ActiveSelf);
-        Tap(RunControls.TransformKey);
+        Tap(RunControls.key(RunAction.Transform));
         Assert.Equal(0, Hero.getPlayerLevel());
     }
 

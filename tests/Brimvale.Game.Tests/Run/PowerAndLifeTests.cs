@@ -15,7 +15,7 @@ public sealed class PowerAndLifeTests : RunSceneFixture
         Begin();
         Assert.Equal((100, 100, 100, 100), (Meters.currentPower, Meters.maxPower, Meters.currentLife, Meters.maxLife));
         Assert.Equal("100 / 100", Meters.lifeTxt!.Content);
-        Assert.Equal("Lv:0", Meters.heroLevelTxt!.Content);
+        Assert.Equal("Lv.0", Meters.heroLevelTxt!.Content);
 
         StepSeconds(1.02f);
 
@@ -126,7 +126,7 @@ public sealed class PowerAndLifeTests : RunSceneFixture
 
         Assert.Equal(1, Hero.getPlayerLevel());
         Assert.Equal((107, 107, 114, 114), (Meters.currentPower, Meters.maxPower, Meters.currentLife, Meters.maxLife));
-        Assert.Equal("Lv:1", Meters.heroLevelTxt!.Content);
+        Assert.Equal("Lv.1", Meters.heroLevelTxt!.Content);
         Assert.Equal(1, Run.playerLevel);
     }
 
@@ -189,7 +189,7 @@ public sealed class PowerAndLifeTests : RunSceneFixture
         Meters.updateUIPower();
         Assert.Equal(Meters.currentPower + " / " + Meters.maxPower, Meters.powerTxt.Content);
         Meters.updateHeroLevelUI(2);
-        Assert.Equal("Lv:2", Meters.heroLevelTxt!.Content);
+        Assert.Equal("Lv.2", Meters.heroLevelTxt!.Content);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Storage;
 using Brimvale.Game.Data;
 using Brimvale.Game.Run;
@@ -76,6 +77,22 @@ public sealed class RunControllerTests : RunSceneFixture
         Assert.Equal(Math.Max(opened, stage + 1), Config.maxLevel);
         Assert.Equal(1, Config.getNumOfPlay());
         Assert.NotNull(Run.getRewardedRocks());
+    }
+
+    [Theory]
+    [InlineData(83, 83, 84)]
+    [InlineData(84, 84, Config.CampaignStageCount)]
+    [InlineData(84, Config.CampaignStageCount, Config.CampaignStageCount)]
+    [InlineData(99999, 0, Config.CampaignStageCount)]
+    public void A_won_stage_opens_the_next_but_never_a_stage_past_the_campaign(int stage, int opened, int openedAfter)
+    {
+        SecurePlayerPrefs.SetInt(StoreKeys.MaxLevel, opened);
+        Config.currentLevel = stage;
+        BeginRun();
+
+        Run.endGame(true);
+
+        Assert.Equal(openedAfter, Config.maxLevel);
     }
 
     [Theory]
@@ -222,15 +239,11 @@ public sealed class RunControllerTests : RunSceneFixture
     }
 
     [Fact]
-    public void The_debug_key_wins_the_run_while_it_is_played()
+    public void No_key_of_the_released_game_wins_a_run()
     {
-        Begin();
-        Tap(RunHud.WinKey);
-        Assert.Equal(GameState.IDLE, Run.getGameState());
-        StepSeconds(0.35f);
-        Tap(RunHud.WinKey);
-        Assert.Equal(GameState.END, Run.getGameState());
-        Assert.True(Run.isWinGame);
+        BeginRun();
+        for (var k = Key.F1; k <= Key.F12; k++) Tap(k);
+        Assert.Equal(GameState.PLAYING, Run.getGameState());
     }
 
     [Theory]

@@ -109,6 +109,15 @@ public sealed class ScoreAndComboTests : RunSceneFixture
     }
 
     [Fact]
+    public void A_step_back_behind_the_start_reads_as_no_distance()
+    {
+        BeginRun();
+        PlaceHero(-6.4f, -3.5f);
+        Assert.Equal(0, Score.getMeterRun());
+        Assert.Equal("0 m", Score.txtMeter!.Content);
+    }
+
+    [Fact]
     public void The_distance_follows_the_hero_and_becomes_the_best_run_and_the_run_without_kill()
     {
         SecurePlayerPrefs.SetInt(StoreKeys.BestRun, 10);

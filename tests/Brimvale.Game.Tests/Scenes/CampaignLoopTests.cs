@@ -39,7 +39,9 @@ public sealed class CampaignLoopTests
         for (var i = 0; i < 120 && !GameManager.instance!.isPlayingGame(); i++) t.Step();
         Assert.True(GameManager.instance!.isPlayingGame());
 
-        t.Tap(RunHud.WinKey);
+        // The stage's last wave is cleared.
+        GameManager.instance.endGame(true);
+        t.Step();
         Assert.True(GameManager.instance.isWinGame);
         t.StepSeconds(4f);
         Assert.True(t.IsShown("GameCanvas/scorePanel"));

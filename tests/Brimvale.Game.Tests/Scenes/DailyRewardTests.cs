@@ -13,7 +13,11 @@ public sealed class DailyRewardTests : IDisposable
 
     public DailyRewardTests() => GameClock.Now = Morning;
 
-    public void Dispose() => TitleHub.ResetLinks();
+    public void Dispose()
+    {
+        Brimvale.Game.Services.MyNotificationService.platform = new Brimvale.Game.Services.NoLocalNotifications("tests");
+        TitleHub.ResetLinks();
+    }
 
     [Fact]
     public void A_first_visit_has_the_first_days_gift_waiting_with_the_badge_up()
@@ -38,8 +42,9 @@ public sealed class DailyRewardTests : IDisposable
     [Fact]
     public void Claiming_gives_the_days_coins_once_and_counts_down_to_the_next_day()
     {
-        var reminders = 0;
-        TitleLinks.sendDailyRewardReminder = () => reminders++;
+        var desktop = new Brimvale.Game.Tests.Services.FakeNotifications();
+        Brimvale.Game.Services.MyNotificationService.platform = desktop;
+        int reminders() => desktop.calls.Count(c => c == "send daily_reward");
         using var t = TitleHub.Returning();
         t.Press("Canvas/dailyRewardButton");
         var sound = SoundManager.instance!;
@@ -50,7 +55,7 @@ public sealed class DailyRewardTests : IDisposable
         Assert.Equal("1100", t.TextOf("Canvas/coinBox/amount"));
         Assert.Same(sound.catchDiamond, sound._soundFx[channel]!.Clip);
         Assert.Equal("You got 100 coins", t.TextOf(Panel + "/result"));
-        Assert.Equal(1, reminders);
+        Assert.Equal(1, reminders());
         Assert.False(t.IsShown(Panel + "/claimButton"));
         Assert.Equal("Return in 24:00:00 To claim your rewards", t.TextOf(Panel + "/timeDue"));
         Assert.True(t.IsShown(Panel + "/days/day1/check"));
@@ -80,7 +85,7 @@ public sealed class DailyRewardTests : IDisposable
         t.Press(Panel + "/claimButton");
         Assert.Equal(1250, Config.getTotalCoin());
         Assert.Equal("You got 150 coins", t.TextOf(Panel + "/result"));
-        Assert.Equal(2, reminders);
+        Assert.Equal(2, reminders());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Brimvale.Engine.Net;
 using Brimvale.Game.Data;
+using Brimvale.Game.Online;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Services;
 
@@ -75,28 +76,30 @@ public sealed class TitleBattleButtonTests : IDisposable
         Assert.True(t.IsShown("TitlePanels/AccountPanel"));
         Assert.False(t.IsShown(Refusal));
         Assert.False(Config.isBattleMode());
-        Assert.Equal(Lang.getText("account"), t.TextOf("TitlePanels/AccountPanel/panel/title"));
-        Assert.Equal(Lang.getText("coming_soon"), t.TextOf("TitlePanels/AccountPanel/panel/status"));
+        Assert.Equal(Lang.getText("login"), t.TextOf("TitlePanels/AccountPanel/panel/title"));
+        Assert.True(t.IsShown("TitlePanels/AccountPanel/panel/loginBox"));
+        Assert.Equal("", t.TextOf("TitlePanels/AccountPanel/panel/status"));
     }
 
     [Fact]
-    public void Without_the_service_battles_say_the_network_is_not_found()
+    public void Without_the_service_a_guest_is_sent_to_the_account_panel_which_says_the_network_is_not_found()
     {
         using var t = TitleHub.Returning(() => Config.maxLevel = 3);
         NetworkReachability.IsReachable = false;
         t.Press(Battle);
-        Assert.True(t.IsShown(Refusal));
-        Assert.Equal("Network not found!", t.TextOf(RefusalText));
-        Assert.False(t.IsShown("TitlePanels/AccountPanel"));
-        t.Press("Canvas/accountButton");
+        Assert.False(t.IsShown(Refusal));
+        Assert.True(t.IsShown("TitlePanels/AccountPanel"));
         Assert.Equal("Network not found!", t.TextOf("TitlePanels/AccountPanel/panel/status"));
     }
 
     [Fact]
     public void A_logged_in_player_enters_the_battle_lobby_in_battle_mode()
     {
-        TitleLinks.isLogined = () => true;
-        using var t = TitleHub.Returning(() => Config.maxLevel = 12, register: h => TitleHub.StandIns(h, "Battle"));
+        using var t = TitleHub.Returning(() =>
+        {
+            Config.maxLevel = 12;
+            UserData.isLogined = true;
+        }, register: h => TitleHub.StandIns(h, "Battle"));
         NetworkReachability.IsReachable = true;
         t.Press(Battle);
         Assert.Equal("Battle", t.ActiveScene);
@@ -104,14 +107,18 @@ public sealed class TitleBattleButtonTests : IDisposable
     }
 
     [Fact]
-    public void A_logged_in_player_without_the_lobby_in_the_game_hears_it_is_coming()
+    public void A_logged_in_player_offline_still_enters_the_lobby_which_says_it_is_offline()
     {
-        TitleLinks.isLogined = () => true;
-        using var t = TitleHub.Returning(() => Config.maxLevel = 12);
-        NetworkReachability.IsReachable = true;
+        using var t = TitleHub.Returning(() =>
+        {
+            Config.maxLevel = 12;
+            UserData.isLogined = true;
+        });
+        NetworkReachability.IsReachable = false;
         t.Press(Battle);
-        Assert.Equal("Title", t.ActiveScene);
-        Assert.Equal(Lang.getText("coming_soon"), t.TextOf(RefusalText));
-        Assert.False(Config.isBattleMode());
+        t.Step();
+        Assert.Equal("Battle", t.ActiveScene);
+        Assert.True(Config.isBattleMode());
+        Assert.Equal(Lang.getText("offline"), t.TextOf("BattleCanvas/onlineTxt"));
     }
 }

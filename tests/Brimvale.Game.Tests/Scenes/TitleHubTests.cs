@@ -148,15 +148,20 @@ public sealed class TitleHubTests : IDisposable
         Assert.True(Config.isCampaignMode());
     }
 
-    [Fact]
-    public void Without_the_tutorial_scene_the_prompt_leads_to_the_stage_map()
+    [Theory]
+    [InlineData(false, "Tutorial")]
+    [InlineData(true, "Stage")]
+    public void The_campaign_leads_into_the_tutorial_until_it_is_done(bool done, string scene)
     {
-        using var t = new SceneTestHost("Title", prepare: () => Config.isChoseFirstLang = 1, register: h => TitleHub.StandIns(h, "Stage"));
-        // Only while the game has no tutorial scene of its own.
-        if (t.Host.Scenes.IsRegistered("Tutorial")) return;
+        using var t = new SceneTestHost("Title", prepare: () =>
+        {
+            Config.isChoseFirstLang = 1;
+            Config.isCampaignTutorial = done;
+        }, register: h => TitleHub.StandIns(h, "Stage", "Tutorial"));
         t.Step();
-        t.Press("Canvas/tutPanel/tutCampaignButton");
-        Assert.Equal("Stage", t.ActiveScene);
+        TitleCanvasHandler.instance!.ClickCampaign();
+        t.Step();
+        Assert.Equal(scene, t.ActiveScene);
     }
 
     [Fact]

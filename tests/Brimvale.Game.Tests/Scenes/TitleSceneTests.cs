@@ -17,7 +17,8 @@ public sealed class TitleSceneTests
         t.Step();
         var line = t.TextOf("Canvas/languagesStrip/languages");
         foreach (var code in Lang.builtInCodes) Assert.Contains(Lang.nameOf(code)!, line);
-        Assert.Equal("Brimvale", t.TextOf("Canvas/titleBanner/title"));
+        // The smoke-test banner under the logo is gone.
+        Assert.Null(t.FindOrNull("Canvas/titleBanner"));
         Assert.Equal(Lang.getText("campaign"), t.TextOf("Canvas/card/startButton"));
         Assert.NotEqual("Unknown", t.TextOf("Canvas/card/startButton"));
     }

@@ -31,7 +31,25 @@ public sealed class LangLookupTests
             prepare: () => Brimvale.Engine.Storage.PlayerPrefs.SetString("lang_code", "ru"));
         t.Step();
         Assert.Equal("ru", Lang.instance!.getLangCode());
-        Assert.Equal("English", Lang.instance.defaultLanguageName);
+        Assert.False(Brimvale.Engine.Storage.PlayerPrefs.HasKey("lang_name"));
+        // The device still names the language shown while none was picked.
+        Assert.Equal("Korean", Lang.instance.currentLanguageName);
+    }
+
+    [Fact]
+    public void A_french_device_reads_french_in_the_options_at_every_start_until_a_language_is_picked()
+    {
+        for (var start = 0; start < 2; start++)
+        {
+            var folder = start;
+            using var t = new SceneTestHost("Title", systemLanguage: "French",
+                prepare: () => { if (folder == 1) Brimvale.Engine.Storage.PlayerPrefs.SetString("lang_code", "en"); });
+            t.Step();
+            Assert.Equal("en", Lang.instance!.getLangCode());
+            OptionPanel.instance!.GameObject.SetActive(true);
+            t.Step();
+            Assert.Equal("French", OptionPanel.instance.currentLangTxt!.Content);
+        }
     }
 
     [Fact]

@@ -350,4 +350,25 @@ public sealed class BossTests : EnemyKindFixture
         Assert.Contains("big explosion", Effects.Shown);
         Assert.Empty(Watch<EnemyBullet>(2f));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_flying_sound_stops_when_the_boss_dies_or_sound_is_switched_off(bool switchOff)
+    {
+        BeginQuietRun();
+        var sound = Brimvale.Game.Services.SoundManager.instance!;
+        var boss = Spawn(Variant.Volley, b => b.health = 20);
+        Step();
+        Assert.True(sound.flyBossSound!.IsPlaying);
+
+        if (switchOff) sound.setSoundOn(false);
+        else Touch(Shot(Enemy.Skill1Tag, 30).GameObject, boss);
+        Step();
+
+        Assert.False(sound.flyBossSound.IsPlaying);
+        Assert.Equal(switchOff, boss.IsAlive);
+        StepSeconds(3f);
+        Assert.False(sound.flyBossSound.IsPlaying);
+    }
 }

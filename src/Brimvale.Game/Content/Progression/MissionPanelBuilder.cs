@@ -29,8 +29,9 @@ public static class MissionPanelBuilder
         var (root, panel) = UiFactory.Dialog(parent, RootName, new Vector2(920f, 650f));
         var ui = root.AddComponent<MissionUI>();
 
-        UiFactory.Label(panel, "title", Heading, UiFactory.Top, new Vector2(0f, -20f), new Vector2(420f, 56f), UiStyle.TitleSize,
+        var heading = UiFactory.Label(panel, "title", Heading, UiFactory.Top, new Vector2(0f, -20f), new Vector2(420f, 56f), UiStyle.TitleSize,
             color: UiStyle.Gold, bold: true);
+        lang.register(heading, "missions");
         ui.claimedTxt = UiFactory.Label(panel, "claimed", "", UiFactory.TopLeft, new Vector2(36f, -30f), new Vector2(230f, 40f), 22f,
             TextAnchor.MiddleLeft, Muted, bold: true);
         UiFactory.Picture(panel, "coinIcon", MapArt.Get(MapArt.Coin), UiFactory.TopRight, new Vector2(-180f, -28f), new Vector2(44f, 44f));

@@ -111,6 +111,7 @@ public static class SkillShopPanel
         tab.upgradeButton = upgrade.GameObject;
         var max = UiFactory.Label(footer, "maxLevel", MaxLevelText, UiFactory.Center, Vector2.Zero, new Vector2(400f, 76f), 48f,
             color: MaxRed, bold: true);
+        lang.register(max, "level_max");
         max.GameObject.SetActive(false);
         tab.maxLevelMark = max.GameObject;
         return tab;

@@ -46,6 +46,12 @@ public static class StageMarkerBuilder
         boss.Color = LockedBossTint;
         boss.GameObject.SetActive(false);
 
+        // A boss emblem hides the stone's lock: a locked boss carries the lock again at its lower right.
+        var lockBadge = UiFactory.Picture(go.Transform, "lock", MapArt.Get(MapArt.MarkerLocked), UiFactory.Center, new Vector2(MarkerSize * 0.34f, -MarkerSize * 0.3f),
+            size * 0.5f);
+        lockBadge.RaycastTarget = false;
+        lockBadge.GameObject.SetActive(false);
+
         var stars = UiFactory.Picture(go.Transform, "cleared", MapArt.Get(MapArt.Stars), UiFactory.Center, new Vector2(0f, MarkerSize * 0.62f), new Vector2(MarkerSize * 1.2f, MarkerSize * 0.5f));
         stars.GameObject.SetActive(false);
 
@@ -64,6 +70,8 @@ public static class StageMarkerBuilder
         stage.focusImg = focus.GameObject;
         stage.bossImg = boss;
         stage.clearedImg = stars.GameObject;
+        stage.lockImg = lockBadge.GameObject;
+        stage.refusal = go.AddComponent<RefusalShake>();
         stage.webFormURL = webFormURL;
         button.OnClick.AddPersistentListener(stage, nameof(StageButton.ClickMe));
         go.AddComponent<MarkerFeedbackTarget>().Watch(button, stone, open, boss);

@@ -45,8 +45,11 @@ public static class HudPanels
         UiFactory.Picture(bubble.Transform, "aura", UiSprites.Get(HudArt.TransformIcon), new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(76f, 76f));
         var keyCap = UiFactory.Picture(bubble.Transform, "keyCap", UiSprites.ButtonGreen, new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, 70f), false);
         keyCap.Type = ImageType.Sliced;
-        UiFactory.Label(keyCap.Transform, "key", RunControls.TransformKey.ToString(), UiFactory.Center, new Vector2(0f, 3f), new Vector2(66f, 58f),
+        var keyLabel = UiFactory.Label(keyCap.Transform, "key", RunControls.keyName(RunAction.Transform), UiFactory.Center, new Vector2(0f, 3f), new Vector2(66f, 58f),
             UiStyle.TitleSize, color: UiStyle.TextDark, bold: true);
+        var follow = keyLabel.GameObject.AddComponent<KeyCapLabel>();
+        follow.action = RunAction.Transform;
+        follow.label = keyLabel;
         keyCap.GameObject.AddComponent<HintPulse>().scale = 1.12f;
         hint.SetActive(false);
         return hint;

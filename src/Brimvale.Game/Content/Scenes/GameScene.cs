@@ -4,6 +4,7 @@ using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
+using Brimvale.Game.Content.Run;
 using Brimvale.Game.Content.Services;
 using Brimvale.Game.Content.World;
 using Brimvale.Game.Data;
@@ -35,22 +36,30 @@ public static class GameScene
         BuildRun();
         EnemySceneContent.Build();
         BossPlacement.Place();
+        KeyHintsBuilder.Build();
     }
 
     /// <summary>The hero's side of the run (camera, ground, services, run controller, meters, HUD) without enemies.</summary>
-    public static void BuildRun()
+    public static void BuildRun() => BuildRun(tutorial: false);
+
+    /// <summary>
+    /// The hero's side of the run; with <paramref name="tutorial"/> it stands on the tutorial's ground chain and
+    /// its controller is the gameplay tutorial's. Returns the run's controller.
+    /// </summary>
+    public static GameManager BuildRun(bool tutorial)
     {
         var cameraObject = new GameObject("Main Camera");
         var camera = cameraObject.AddComponent<Camera>();
         cameraObject.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.BackgroundColor = new Color(0.45f, 0.7f, 0.92f);
         cameraObject.AddComponent<PlayerCamera>();
-        WorldSetup.Build(camera);
+        WorldSetup.Build(camera, tutorial);
 
         var (lang, _) = SceneServices.Create();
         new GameObject("WeaponManager").AddComponent<WeaponManager>();
 
         var run = new GameObject("GameManager").AddComponent<GameManager>();
+        run.isGameplayTutorial = tutorial;
         run.playerPrefabs = HeroTemplates.BuildAll(HeroStart);
         var dust = WorldEffects.JumpDust();
         foreach (var template in run.playerPrefabs)
@@ -58,10 +67,12 @@ public static class GameScene
             var player = template.GetComponent<Player>();
             if (player != null) player.JumpEffect = dust;
         }
+        if (Config.isBattleMode()) new GameObject("GameRecorder").AddComponent<Brimvale.Game.Online.GameRecorder>();
         var meters = new GameObject("PowerManager").AddComponent<PowerManager>();
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
         var buttons = new GameObject("ControllerInput").AddComponent<ControllerInput>();
         GameSceneHud.Build(meters, score, buttons, run, lang);
+        return run;
     }
 
     /// <summary>A solid box on the ground layer between two corners, drawn as earth with a grass top.</summary>

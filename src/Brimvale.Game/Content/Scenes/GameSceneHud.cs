@@ -31,6 +31,9 @@ public static class GameSceneHud
 
     private const float BarWidth = 330f;
 
+    /// <summary>The dark rim of the texts that stand on the sky (distance, level, hits), so a bright sky does not swallow them.</summary>
+    private const float TextRim = 2.5f;
+
     /// <summary>Where the control panel sits (from the bottom right corner) and the transform button in it.</summary>
     private static readonly Vector2 PanelOffset = new(-24f, 24f);
     // Centred over the jump button under it.
@@ -58,8 +61,9 @@ public static class GameSceneHud
         hud.avatar = Portrait(left.Transform);
         (meters.lifeLine, meters.lifeTxt) = Bar(left.Transform, "life", new Vector2(118f, -10f), LifeColor);
         (meters.powerLine, meters.powerTxt) = Bar(left.Transform, "power", new Vector2(118f, -54f), PowerColor);
-        meters.heroLevelTxt = UiFactory.Label(left.Transform, "heroLevel", "Lv:0", UiFactory.TopLeft, new Vector2(118f, -94f), new Vector2(160f, 32f),
+        meters.heroLevelTxt = UiFactory.Label(left.Transform, "heroLevel", "", UiFactory.TopLeft, new Vector2(118f, -94f), new Vector2(160f, 32f),
             UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.Gold, bold: true);
+        meters.heroLevelTxt.OutlineWidth = TextRim;
 
         // ---- stage caption, coins, boss bar ---------------------------------------------
         var top = UiFactory.Panel(root, "stageBox", UiFactory.Top, new Vector2(0f, -6f), new Vector2(250f, 86f));
@@ -77,9 +81,11 @@ public static class GameSceneHud
         hud.pauseButton = PauseButton(root, "pauseButton", UiFactory.TopRight, new Vector2(-20f, -16f), hud);
         hud.pauseButtonLeft = PauseButton(root, "pauseButtonLeft", UiFactory.TopLeft, new Vector2(20f, -16f), hud);
         score.txtMeter = UiFactory.Label(root, "meter", "", UiFactory.TopRight, new Vector2(-112f, -20f), new Vector2(180f, 40f), UiStyle.BodySize,
-            TextAnchor.MiddleRight);
+            TextAnchor.MiddleRight, bold: true);
+        score.txtMeter.OutlineWidth = TextRim;
         score.txtVIP = UiFactory.Label(root, "vip", "", UiFactory.TopRight, new Vector2(-112f, -60f), new Vector2(180f, 34f), UiStyle.SmallSize,
             TextAnchor.MiddleRight, UiStyle.Gold);
+        score.txtVIP.OutlineWidth = TextRim;
         (score.hitSignal, score.txtHit) = Signal(root, "hitSignal", new Vector2(-60f, -150f), UiStyle.TextLight);
         (score.comboSignal, score.txtCombo) = Signal(root, "comboSignal", new Vector2(-60f, -200f), UiStyle.Gold);
 
@@ -94,6 +100,7 @@ public static class GameSceneHud
         var knobImage = knob.AddComponent<Image>();
         knobImage.Sprite = UiSprites.Circle;
         knobImage.RaycastTarget = false;
+        var stickGroup = stick.AddComponent<CanvasGroup>();
         var joystick = stick.AddComponent<Joystick>();
         joystick.Knob = UiFactory.Rect(knob);
         joystick.DeadZone = 0.2f;
@@ -108,24 +115,34 @@ public static class GameSceneHud
         buttons.controlPanelGUI = panel;
         hud.controllerPanel = panel;
         var p = panel.Transform;
-        Key(p, "jumpButton", "Space", new Vector2(0f, 0f), new Vector2(JumpSize, JumpSize), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), HudArt.JumpIcon);
-        var melee = Key(p, "attackButton", "Q", new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null, HudArt.MeleeIcon);
+        Key(p, "jumpButton", RunAction.Jump, new Vector2(0f, 0f), new Vector2(JumpSize, JumpSize), UiSprites.ButtonGreen, buttons, nameof(ControllerInput.Jump), HudArt.JumpIcon);
+        var melee = Key(p, "attackButton", RunAction.Strike, new Vector2(-170f, 0f), new Vector2(130f, 130f), UiSprites.Button, buttons, null, HudArt.MeleeIcon);
         melee.Button.OnClick.AddPersistentListener(buttons, nameof(ControllerInput.MeLeeAttack), 0.4f);
-        var s1 = Key(p, "skill1Button", "E", new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons,
+        var s1 = Key(p, "skill1Button", RunAction.Blast, new Vector2(-320f, 0f), new Vector2(110f, 110f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack1), HudArt.SkillIcons[0]);
-        var s2 = Key(p, "skill2Button", RunControls.Skill2Key.ToString(), new Vector2(-440f, 0f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s2 = Key(p, "skill2Button", RunAction.Skill2, new Vector2(-440f, 0f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack2), HudArt.SkillIcons[1]);
         // The upper row stands level, each button centred over the one under it.
-        var s3 = Key(p, "skill3Button", RunControls.Skill3Key.ToString(), new Vector2(-440f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s3 = Key(p, "skill3Button", RunAction.Skill3, new Vector2(-440f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack3), HudArt.SkillIcons[2]);
-        var s4 = Key(p, "skill4Button", RunControls.Skill4Key.ToString(), new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
+        var s4 = Key(p, "skill4Button", RunAction.Skill4, new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack4), HudArt.SkillIcons[3]);
         hud.skillImgs = new[] { s1.Icon, s2.Icon, s3.Icon, s4.Icon };
+        hud.meleeImg = melee.Icon;
         meters.skillButtons = new[] { s2.Button, s3.Button, s4.Button };
         meters.powerSkills = (int[])SkillThresholds.Clone();
-        var transform = Key(p, "transformButton", RunControls.TransformKey.ToString(), TransformOffset, new Vector2(TransformSize, TransformSize),
+        var transform = Key(p, "transformButton", RunAction.Transform, TransformOffset, new Vector2(TransformSize, TransformSize),
             UiSprites.ButtonGreen, buttons, nameof(ControllerInput.ClickTransform), HudArt.TransformIcon);
         hud.transformBtn = transform.Button.GameObject;
+
+        // On a desktop the controls show by the player's choice and fade where the hero or an enemy stands behind them.
+        var controls = canvas.AddComponent<OnScreenControls>();
+        controls.panelGroup = panel.AddComponent<CanvasGroup>();
+        controls.joystickGroup = stickGroup;
+        var fading = new List<CanvasGroup?>();
+        foreach (var b in new[] { "jumpButton", "attackButton", "skill1Button", "skill2Button", "skill3Button", "skill4Button", "transformButton" })
+            fading.Add(p.Find(b)!.GameObject.AddComponent<CanvasGroup>());
+        controls.fading = fading.ToArray();
 
         // ---- panels over the run --------------------------------------------------------
         run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;
@@ -137,6 +154,7 @@ public static class GameSceneHud
         hud.saveMePanel = SaveMePanelBuilder.Build(root, lang).GameObject;
         hud.battleStartUI = HudPanels.Slot(root, "battleStartUI");
         hud.battleEndUI = HudPanels.Slot(root, "battleEndUI");
+        if (Data.Config.isBattleMode()) BattleRunPanels.Build(hud, score, lang);
     }
 
     /// <summary>
@@ -220,6 +238,7 @@ public static class GameSceneHud
         var go = UiFactory.Element(parent, name, UiFactory.TopRight, position, new Vector2(300f, 46f));
         var label = UiFactory.Label(go.Transform, "label", "", UiFactory.Center, Vector2.Zero, new Vector2(300f, 46f), UiStyle.TitleSize,
             TextAnchor.MiddleRight, color, bold: true);
+        label.OutlineWidth = TextRim;
         var zoom = new AnimatorController(name);
         zoom.AddState("Rest", null);
         zoom.AddState("ZoomOne", new AnimationClip("zoomOne", 0.25f)
@@ -233,10 +252,14 @@ public static class GameSceneHud
     /// A control button: its picture in the middle and its key in the lower right corner (the key alone,
     /// large, on a button without a picture).
     /// </summary>
-    private static (Button Button, Image? Icon) Key(Transform parent, string name, string key, Vector2 position, Vector2 size, Sprite sprite,
+    private static (Button Button, Image? Icon) Key(Transform parent, string name, RunAction action, Vector2 position, Vector2 size, Sprite sprite,
         ControllerInput buttons, string? method, string? iconPath)
     {
-        var button = UiFactory.Button(parent, name, key, UiFactory.BottomRight, position, size, sprite);
+        var button = UiFactory.Button(parent, name, RunControls.keyName(action), UiFactory.BottomRight, position, size, sprite);
+        var keyCap = button.Transform.Find("label")!.GameObject;
+        var follow = keyCap.AddComponent<KeyCapLabel>();
+        follow.action = action;
+        follow.label = keyCap.GetComponent<Text>();
         if (method != null) button.OnClick.AddPersistentListener(buttons, method);
         if (iconPath == null) return (button, null);
         var icon = UiFactory.Picture(button.Transform, "icon", UiSprites.Get(iconPath), UiFactory.Center, new Vector2(0f, 6f), size * 0.7f);

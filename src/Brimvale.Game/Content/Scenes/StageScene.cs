@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Online;
 using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
 using Brimvale.Game.Content.Ui;
@@ -40,6 +41,8 @@ public static class StageScene
         camera.BackgroundColor = MapBackground;
 
         var (lang, _) = SceneServices.Create();
+        // The cloud save reads the hero levels through the catalogue, on every screen where it can run.
+        new GameObject("WeaponManager").AddComponent<WeaponManager>();
         SharedPanels.Build(lang);
         var layout = StageMapLayout.load(StageCount);
 
@@ -51,6 +54,7 @@ public static class StageScene
         BuildStages(content, handler, layout, lang);
         var hud = BuildTopBar(root, handler, lang);
         BuildPager(root, handler.stageScrollRect!);
+        ProfileHeaderBuilder.Build(root, UiFactory.TopLeft, new Vector2(25f, -100f));
 
         var stamina = StaminaBoxBuilder.Build(root.Find("topBar")!, root, lang, UiFactory.TopRight, new Vector2(-124f, -94f));
         stamina.GameObject.SetActive(Config.maxLevel >= Config.staminaLevelAvailable);

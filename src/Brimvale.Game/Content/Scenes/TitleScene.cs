@@ -1,18 +1,23 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
+using Brimvale.Game.Content.Online;
 using Brimvale.Game.Content.Progression;
 using Brimvale.Game.Content.Services;
+using Brimvale.Game.Data;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Progression;
+using Brimvale.Game.Run;
 using Brimvale.Game.Services;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Content.Scenes;
 
 /// <summary>
-/// The "Title" scene: the backdrop in the world; on the canvas the logo and title banner, the totals, the
+/// The "Title" scene: the backdrop in the world; on the canvas the logo, the totals, the
 /// campaign / battle / upgrade card, the side tiles and the line of languages; the hub's panels on a
 /// canvas above it, and the shared dialogs above those.
 /// </summary>
@@ -39,6 +44,8 @@ public static class TitleScene
         Backdrop(camera, "bg/title");
 
         var (lang, _) = SceneServices.Create();
+        // The cloud save reads the hero levels through the catalogue, on every screen where it can run.
+        new GameObject("WeaponManager").AddComponent<WeaponManager>();
         var dialogs = SharedPanels.Build(lang);
 
         var canvas = UiFactory.Canvas("Canvas");
@@ -46,11 +53,11 @@ public static class TitleScene
         var root = canvas.Transform;
 
         title.logoImg = UiFactory.Picture(root, "logo", Sprite.Load("logo/logo-en"), UiFactory.Top, new Vector2(0f, -30f), new Vector2(620f, 175f));
-        Banner(root, lang);
         Languages(root, title);
         Totals(root, title);
         Card(root, title, lang);
         SideTiles(root, title, lang);
+        ProfileHeaderBuilder.Build(root, UiFactory.BottomRight, new Vector2(-20f, 92f), title, nameof(TitleCanvasHandler.ClickShowAccountPanel));
         TutorialPrompt(root, title, lang);
 
         var panels = UiFactory.Canvas(PanelsCanvasName, 50).Transform;
@@ -58,16 +65,25 @@ public static class TitleScene
         (title.battleErrorPanel, title.battleErrorTxt) = TitleFramePanels.BattleError(panels, title);
         title.dailyRewardPanel = DailyRewardPanel.Build(panels, lang).GameObject;
         title.shopPanel = TitleShopPanel.Build(panels, lang, dialogs.Toast.GameObject).GameObject;
-        title.accountPanel = TitleFramePanels.Account(panels, lang).GameObject;
+        title.accountPanel = AccountPanelBuilder.Build(panels, lang).GameObject;
         title.freecoinPanel = FreeCoinPanel.Build(panels, lang).GameObject;
         title.missionPanel = MissionPanelBuilder.Build(panels, lang).GameObject;
         title.luckyWheelPanel = LuckyWheelPanel.Build(panels, lang).GameObject;
         title.pushRewardPanel = NotificationRewardPanel.Build(panels, lang).GameObject;
+        // The hub's buttons and texts must not ghost through its panels: each frame gets the second layer the dialogs have.
+        foreach (var p in new[] { title.dailyRewardPanel, title.shopPanel, title.accountPanel, title.freecoinPanel, title.missionPanel })
+            BackPanel(p);
 
         title.optionPanel = dialogs.Options.GameObject;
         title.languagePanel = dialogs.Languages.GameObject;
         title.confirmBoxPanel = dialogs.Confirm.GameObject;
         title.toast = dialogs.Toast.GameObject;
+    }
+
+    private static void BackPanel(GameObject panel)
+    {
+        var frame = panel.Transform.Find("panel");
+        if (frame != null && frame.Parent!.Find("panelBacking") == null) UiFactory.Backing(frame);
     }
 
     /// <summary>A backdrop picture covering the camera's whole view.</summary>
@@ -81,18 +97,6 @@ public static class TitleScene
         background.Transform.LocalScale = new Vector3(cover, cover, 1f);
         background.Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, 0f);
         return background;
-    }
-
-    /// <summary>The gold name on a dark banner under the logo, with the call to arms.</summary>
-    private static void Banner(Transform root, Lang lang)
-    {
-        var banner = UiFactory.Panel(root, "titleBanner", UiFactory.Top, new Vector2(0f, -206f), new Vector2(660f, 104f));
-        banner.RaycastTarget = false;
-        UiFactory.Label(banner.Transform, "title", "Brimvale", UiFactory.Top, new Vector2(0f, -10f), new Vector2(620f, 50f), 40f,
-            color: UiStyle.Gold, bold: true);
-        var tagline = UiFactory.Label(banner.Transform, "tagline", "", UiFactory.Bottom, new Vector2(0f, 12f), new Vector2(600f, 34f), UiStyle.SmallSize,
-            color: UiStyle.TextLight, bold: true);
-        lang.register(tagline, "let_go_forward");
     }
 
     /// <summary>The nine languages on a strip at the bottom; pressing it opens the language chooser.</summary>
@@ -196,6 +200,9 @@ public static class TitleScene
         var at = CardPosition + new Vector2(0f, CardSize.Y / 2f + CampaignTop - CampaignSize.Y / 2f);
         var button = UiFactory.Button(panel.Transform, "tutCampaignButton", "", UiFactory.Center, at, CampaignSize, UiSprites.ButtonGreen);
         CampaignLabel(button, lang);
+        // Its key, as the run's buttons show theirs.
+        UiFactory.Label(button.Transform, "key", RunControls.keyCapName(Key.Enter), UiFactory.BottomRight, new Vector2(-16f, 6f), new Vector2(120f, 26f),
+            UiStyle.SmallSize, TextAnchor.LowerRight, UiStyle.TextDark).RaycastTarget = false;
         button.OnClick.AddPersistentListener(title, nameof(TitleCanvasHandler.TutClickCampaign));
         // It breathes instead of lifting under the pointer: the prompt asks to be pressed.
         button.Transform.DOScale(1.05f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -203,6 +210,13 @@ public static class TitleScene
             at + new Vector2(CampaignSize.X / 2f + 44f, 40f), new Vector2(88f, 88f));
         var rest = pointer.Transform.LocalPosition;
         pointer.Transform.DOLocalMove(rest + new Vector3(14f, 14f, 0f), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // The button fades in and the pointer comes a second later, beside it.
+        pointer.GameObject.SetActive(false);
+        var home = panel.AddComponent<HomeTutorialUI>();
+        home._myImg = button.GameObject.GetComponent<Image>();
+        home.campaignButtonObject = button.GameObject;
+        home.focusUIObject = pointer.GameObject;
+        home.focusOffset = rest - button.Transform.LocalPosition;
         panel.SetActive(false);
         title.tutPanel = panel;
     }

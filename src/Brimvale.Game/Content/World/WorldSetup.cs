@@ -26,14 +26,17 @@ public static class WorldSetup
     public sealed record Parts(PlatformManager Chain, DeadLine KillLine, BackgroundManager Backdrop, EffectManager Effects,
         RainingBackground? Rain, ViewEdgeLimit[] Limits);
 
-    public static Parts Build(Camera camera)
+    /// <summary>The run's world; <paramref name="tutorial"/> puts the gameplay tutorial's chain and its flat start under the hero, and no rain.</summary>
+    public static Parts Build(Camera camera, bool tutorial = false)
     {
         var backdrop = BackdropSetup.Build(camera);
-        var rain = RainSetup.isRainyStage(Config.currentLevel, Config.isBattleMode()) ? RainSetup.Build(camera) : null;
+        var rain = !tutorial && RainSetup.isRainyStage(Config.currentLevel, Config.isBattleMode()) ? RainSetup.Build(camera) : null;
 
-        var chain = new GameObject("PlatformManager").AddComponent<PlatformManager>();
+        var chain = tutorial
+            ? new GameObject("PlatformManagerTut").AddComponent<PlatformManagerTut>()
+            : new GameObject("PlatformManager").AddComponent<PlatformManager>();
         chain.platformBackgroundPrefabs = GroundSegments.Templates();
-        var (first, second) = GroundSegments.Start(GroundY);
+        var (first, second) = tutorial ? TutorialGround.Start(GroundY) : GroundSegments.Start(GroundY);
         chain.savedBgs = [first, second];
 
         var killLine = KillLine();

@@ -135,7 +135,7 @@ public sealed class BotPilot : Behaviour
         {
             // The transformation hint stops the clock until its button is pressed.
             _keys.releaseAll();
-            _keys.tap(RunControls.TransformKey);
+            _keys.tap(RunControls.key(RunAction.Transform));
             return;
         }
 
@@ -296,7 +296,7 @@ public sealed class BotPilot : Behaviour
         // until down, even when the enemy stands right under the hero.
         if (gap < 0.4f && standingOnBoard(box))
         {
-            _keys!.tap(Key.S);
+            _keys!.tap(RunControls.key(RunAction.Drop));
             return 0;
         }
         // A way down once chosen is kept until the hero is down (or has gone a long way without finding it):
@@ -501,7 +501,7 @@ public sealed class BotPilot : Behaviour
         }
         if (reachAhead)
         {
-            if (hero.allowMeleeAttack && !wouldWedge(facing)) _keys!.tap(Key.Q);
+            if (hero.allowMeleeAttack && !wouldWedge(facing)) _keys!.tap(RunControls.key(RunAction.Strike));
         }
         else if (reachBehind) turn(-facing);
         else if (_chasingBoss && _dir == 0)
@@ -579,7 +579,7 @@ public sealed class BotPilot : Behaviour
         for (var i = 0; i < _foes.count; i++)
             if (inTheirReach(box, i) && MathF.Abs(_foes.boxes[i].Center.X - box.Center.X) < CrowdReach) threats++;
         if (threats < CrowdSize) return false;
-        if (_keys!.tap(RunControls.Skill4Key)) _sinceSkill = 0f;
+        if (_keys!.tap(RunControls.key(RunAction.Skill4))) _sinceSkill = 0f;
         return true;
     }
 
@@ -590,7 +590,7 @@ public sealed class BotPilot : Behaviour
     private static Key bestSkill(int power, int inLine, float nearest, bool swordReaches)
     {
         var w = WeaponManager.instance;
-        if (w == null) return power >= Player.Skill1Cost && !swordReaches ? Key.E : Key.None;
+        if (w == null) return power >= Player.Skill1Cost && !swordReaches ? RunControls.key(RunAction.Blast) : Key.None;
         var best = Key.None;
         var bestValue = 0f;
         void consider(Key key, int cost, float damage)
@@ -603,13 +603,13 @@ public sealed class BotPilot : Behaviour
         }
         // Shots fly on through enemies with what is left of their damage, so a crowd in line is worth more.
         var crowd = MathF.Min(inLine, 3);
-        consider(Key.E, Player.Skill1Cost, w.getSkill1PowerCurrent());
+        consider(RunControls.key(RunAction.Blast), Player.Skill1Cost, w.getSkill1PowerCurrent());
         // The beam's charge hurts what stands right in front as well as the beam itself.
-        consider(RunControls.Skill2Key, Player.Skill2Cost, w.getSkill2PowerCurrent() * (nearest < 1f ? 2f : 1f) * crowd);
-        consider(RunControls.Skill3Key, Player.Skill3Cost, w.getSkill3PowerCurrent() * w.getSkill3LimitCurrent());
-        consider(RunControls.Skill4Key, Player.Skill4Cost, w.getSkill4PowerCurrent() * crowd);
+        consider(RunControls.key(RunAction.Skill2), Player.Skill2Cost, w.getSkill2PowerCurrent() * (nearest < 1f ? 2f : 1f) * crowd);
+        consider(RunControls.key(RunAction.Skill3), Player.Skill3Cost, w.getSkill3PowerCurrent() * w.getSkill3LimitCurrent());
+        consider(RunControls.key(RunAction.Skill4), Player.Skill4Cost, w.getSkill4PowerCurrent() * crowd);
         // Close by, the free sword is worth more than a cheap shot.
-        if (swordReaches && best == Key.E) return Key.None;
+        if (swordReaches && best == RunControls.key(RunAction.Blast)) return Key.None;
         return best;
     }
 
@@ -619,7 +619,7 @@ public sealed class BotPilot : Behaviour
         var left = (WeaponManager.instance?.getHeroLevel(WeaponManager.ActiveHero) ?? 0) - hero.getPlayerLevel();
         if (left <= 0) return;
         var wise = left > KeptTransforms || life < maxLife * HurtShare || (power < Player.Skill2Cost && _foes.count > 0 && left > 1);
-        if (wise && _keys!.tap(RunControls.TransformKey)) _sinceTransform = 0f;
+        if (wise && _keys!.tap(RunControls.key(RunAction.Transform))) _sinceTransform = 0f;
     }
 
     /// <summary>
@@ -763,15 +763,15 @@ public sealed class BotPilot : Behaviour
     private void move(int dir)
     {
         _dir = dir;
-        _keys!.hold(Key.D, dir > 0);
-        _keys.hold(Key.A, dir < 0);
+        _keys!.hold(RunControls.key(RunAction.MoveRight), dir > 0);
+        _keys.hold(RunControls.key(RunAction.MoveLeft), dir < 0);
     }
 
     /// <summary>A one-frame press of the direction key: the hero turns with hardly a step.</summary>
     private void turn(int side)
     {
         if (_dir != 0) return;
-        _keys!.tap(side > 0 ? Key.D : Key.A);
+        _keys!.tap(RunControls.key(side > 0 ? RunAction.MoveRight : RunAction.MoveLeft));
     }
 
     // ---- jumping --------------------------------------------------------------------------
@@ -780,14 +780,14 @@ public sealed class BotPilot : Behaviour
     private void startJump()
     {
         if (_jumpHeldFor >= 0f) return;
-        if (_keys!.press(Key.Space)) _jumpHeldFor = 0f;
+        if (_keys!.press(RunControls.key(RunAction.Jump))) _jumpHeldFor = 0f;
     }
 
     /// <summary>The one jump in the air.</summary>
     private void airJump()
     {
         if (_jumpHeldFor >= 0f || _airJumpUsed) return;
-        if (_keys!.tap(Key.Space)) _airJumpUsed = true;
+        if (_keys!.tap(RunControls.key(RunAction.Jump))) _airJumpUsed = true;
     }
 
     /// <summary>Keeps the jump key down while the hero still rises faster than a short hop; letting go earlier would cut the jump.</summary>
@@ -798,7 +798,7 @@ public sealed class BotPilot : Behaviour
         var rising = hero.velocity.Y > hero.minJumpVelocity;
         if (_jumpHeldFor > 0.05f && (!rising || _jumpHeldFor > MaxJumpHold))
         {
-            _keys!.release(Key.Space);
+            _keys!.release(RunControls.key(RunAction.Jump));
             _jumpHeldFor = -1f;
         }
     }

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Brimvale.Server.Bench;
+
+/// <summary>Runs Debian's wrk (closed loop, as fast as it goes) against a loopback address and reads its requests per second.</summary>
+public static partial class Wrk
+{
+    [GeneratedRegex(@"Requests/sec:\s+([0-9.]+)")]
+    private static partial Regex RequestsPerSecond();
+
+    [GeneratedRegex(@"Non-2xx or 3xx responses:\s+(\d+)")]
+    private static partial Regex Non2xx();
+
+    public static bool Available => File.Exists("/usr/bin/wrk");
+
+    public static async Task<(double RequestsPerSecond, string Output)> RunAsync(Uri url, string script, int threads, int connections, int seconds,
+        string? cpus = null)
+    {
+        if (!url.IsLoopback) throw new ArgumentException("wrk goes to loopback addresses only");
+        var scriptFile = Path.Combine(Path.GetTempPath(), $"brimvale-wrk-{Guid.NewGuid():N}.lua");
+        await File.WriteAllTextAsync(scriptFile, script);
+        try
+        {
+            var start = new ProcessStartInfo(cpus == null ? "/usr/bin/wrk" : "/usr/bin/taskset") { RedirectStandardOutput = true, RedirectStandardError = true };
+            if (cpus != null) { start.ArgumentList.Add("-c"); start.ArgumentList.Add(cpus); start.ArgumentList.Add("/usr/bin/wrk"); }
+            foreach (var a in new[] { $"-t{threads}", $"-c{connections}", $"-d{seconds}s", "--timeout", "10s", "-s", scriptFile, url.ToString() })
+                start.ArgumentList.Add(a);
+            using var process = Process.Start(start)!;
+            var output = await process.StandardOutput.ReadToEndAsync();
+            await process.WaitForExitAsync();
+            var m = RequestsPerSecond().Match(output);
+            var bad = Non2xx().Match(output);
+            if (!m.Success) throw new InvalidOperationException("wrk printed no rate: " + output + await process.StandardError.ReadToEndAsync());
+            if (bad.Success) throw new InvalidOperationException("wrk saw failed requests: " + output);
+            return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), output);
+        }
+        finally { File.Delete(scriptFile); }
+    }
+
+    /// <summary>A wrk script that POSTs a form to one of several paths with its token, round robin over wrk's connections.</summary>
+    public static string PostScript(IReadOnlyList<(string Path, string Token)> targets, string body)
+    {
+        var lines = string.Join(",\n", targets.Select(t => $"  {{ \"/{t.Path}\", \"{t.Token}\" }}"));
+        return $$"""
+            local targets = {
+            {{lines}}
+            }
+            local body = "{{body}}"
+            local n = 0
+            request = function()
+              n = n + 1
+              local t = targets[(n % #targets) + 1]
+              return wrk.format("POST", t[1], { ["Content-Type"] = "application/x-www-form-urlencoded", ["Authorization"] = "Bearer " .. t[2] }, body)
+            end
+            """;
+    }
+}

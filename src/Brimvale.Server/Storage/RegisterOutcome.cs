@@ -1,0 +1,3 @@
+namespace Brimvale.Server.Storage;
+
+public enum RegisterOutcome { Created, NameTaken, IdTaken }

@@ -1,0 +1,206 @@
+using System.Collections.Concurrent;
+using System.Data.Common;
+using System.Threading.Channels;
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Brimvale.Server.Storage;
+
+/// <summary>
+/// One SQLite file in WAL mode with synchronous=FULL: a write is on disk before its request answers. All writes of
+/// this process go through one writer that commits whatever is waiting in one transaction (each write in its own
+/// savepoint, so one failing write never takes the others along): one disk flush for a whole batch instead of
+/// one per request. Other processes on the same file wait their turn through the busy timeout.
+/// </summary>
+public sealed class SqliteStore : SqlStore
+{
+    const int MaxBatch = 256;
+    const int MaxIdleConnections = 64;
+
+    readonly string _connectionString;
+    readonly int _busyTimeoutMs;
+    readonly ConcurrentQueue<SqliteConnection> _idle = new();
+    int _idleCount;
+    readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
+    readonly Task _writer;
+    readonly Task _checkpointer;
+    readonly CancellationTokenSource _stopping = new();
+    long _writesSinceCheckpoint;
+
+    public SqliteStore(string connectionString, int busyTimeoutMs)
+    {
+        // Connections are kept open by this store (with their pragmas set once), not by the driver's pool.
+        var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = false };
+        if (builder.Mode == SqliteOpenMode.ReadWriteCreate && !string.IsNullOrEmpty(builder.DataSource))
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(builder.DataSource));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        _connectionString = builder.ToString();
+        _busyTimeoutMs = busyTimeoutMs;
+        _writer = Task.Run(WriteLoopAsync);
+        _checkpointer = Task.Run(CheckpointLoopAsync);
+    }
+
+    protected override string Greatest => "MAX";
+    protected override string MigrationFolder => "Sqlite";
+
+    protected override async ValueTask<DbConnection> OpenAsync()
+    {
+        if (_idle.TryDequeue(out var idle))
+        {
+            Interlocked.Decrement(ref _idleCount);
+            return idle;
+        }
+        var connection = new PreparedSqliteConnection(_connectionString);
+        await connection.OpenAsync();
+        using var pragma = connection.CreateCommand();
+        pragma.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0;";
+        await pragma.ExecuteNonQueryAsync();
+        return connection;
+    }
+
+    protected override ValueTask ReleaseAsync(DbConnection connection)
+    {
+        if (Volatile.Read(ref _idleCount) >= MaxIdleConnections || _writes.Reader.Completion.IsCompleted) return connection.DisposeAsync();
+        Interlocked.Increment(ref _idleCount);
+        _idle.Enqueue((SqliteConnection)connection);
+        return ValueTask.CompletedTask;
+    }
+
+    public override async Task MigrateAsync(CancellationToken ct = default)
+    {
+        var connection = await OpenAsync();
+        try { await connection.ExecuteAsync("PRAGMA journal_mode = WAL;"); }
+        finally { await ReleaseAsync(connection); }
+        await base.MigrateAsync(ct);
+    }
+
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null,
+        bool singleStatement = false)
+    {
+        var pending = new PendingWrite<T>(work, commitWhen) { SingleStatement = singleStatement && commitWhen == null };
+        if (!_writes.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteStore));
+        return pending.Result;
+    }
+
+    async Task WriteLoopAsync()
+    {
+        var batch = new List<PendingWrite>(MaxBatch);
+        while (await _writes.Reader.WaitToReadAsync())
+        {
+            batch.Clear();
+            while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) batch.Add(next);
+            DbConnection? connection = null;
+            try
+            {
+                connection = await OpenAsync();
+                await using var transaction = await connection.BeginTransactionAsync();
+                foreach (var write in batch)
+                {
+                    if (write.SingleStatement)
+                    {
+                        // A failing statement is undone by SQLite itself; no savepoint needed.
+                        try { await write.RunAsync(connection, transaction); }
+                        catch (SqliteException e) when (e.SqliteErrorCode == 19) { write.Error = e; } // a constraint
+                        continue;
+                    }
+                    await connection.ExecuteAsync("SAVEPOINT w", transaction: transaction);
+                    try
+                    {
+                        if (!await write.RunAsync(connection, transaction)) await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
+                    }
+                    catch (Exception e)
+                    {
+                        await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
+                        write.Error = e;
+                    }
+                    await connection.ExecuteAsync("RELEASE w", transaction: transaction);
+                }
+                await transaction.CommitAsync();
+                Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
+                foreach (var write in batch) write.Finish();
+            }
+            catch (Exception e)
+            {
+                foreach (var write in batch) write.Fail(e);
+            }
+            finally
+            {
+                if (connection != null) await ReleaseAsync(connection);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Copies the WAL back into the database file beside the writer, a quarter of a second after writes. A passive
+    /// checkpoint waits for nobody, so no commit pays for it (the connections' own automatic checkpoint is off: with
+    /// readers always about, it would retry at every commit once the WAL is long).
+    /// </summary>
+    async Task CheckpointLoopAsync()
+    {
+        try
+        {
+            while (!_stopping.IsCancellationRequested)
+            {
+                await Task.Delay(250, _stopping.Token);
+                if (Interlocked.Exchange(ref _writesSinceCheckpoint, 0) == 0) continue;
+                try
+                {
+                    await using var connection = new SqliteConnection(_connectionString);
+                    await connection.OpenAsync();
+                    await connection.ExecuteAsync($"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA wal_checkpoint(PASSIVE);");
+                }
+                catch (SqliteException) { Interlocked.Increment(ref _writesSinceCheckpoint); } // again on the next round
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    /// <summary>Finishes the waiting writes, then folds the WAL back into the database file so the file alone holds every write.</summary>
+    public override async ValueTask DisposeAsync()
+    {
+        _writes.Writer.TryComplete();
+        await _writer;
+        await _stopping.CancelAsync();
+        await _checkpointer;
+        _stopping.Dispose();
+        while (_idle.TryDequeue(out var idle)) await idle.DisposeAsync();
+        await using (var connection = new SqliteConnection(_connectionString))
+        {
+            await connection.OpenAsync();
+            await connection.ExecuteAsync("PRAGMA wal_checkpoint(TRUNCATE);");
+        }
+    }
+
+    abstract class PendingWrite
+    {
+        public Exception? Error { get; set; }
+        public bool SingleStatement { get; init; }
+        public abstract Task<bool> RunAsync(DbConnection connection, DbTransaction transaction);
+        public abstract void Finish();
+        public abstract void Fail(Exception e);
+    }
+
+    sealed class PendingWrite<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen) : PendingWrite
+    {
+        readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        T? _value;
+
+        public Task<T> Result => _done.Task;
+
+        public override async Task<bool> RunAsync(DbConnection connection, DbTransaction transaction)
+        {
+            _value = await work(connection, transaction);
+            return commitWhen == null || commitWhen(_value);
+        }
+
+        public override void Finish()
+        {
+            if (Error != null) _done.TrySetException(Error);
+            else _done.TrySetResult(_value!);
+        }
+
+        public override void Fail(Exception e) => _done.TrySetException(e);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Brimvale.Server.Tests.Support;
+
+public sealed record Player(string UserId, string Name, string Token);
