@@ -8,6 +8,7 @@ public sealed class BenchService : IAsyncDisposable
 {
     readonly string _folder;
     public EmbeddedServer Server { get; }
+    public string Folder => _folder;
     public HttpClient Http { get; }
 
     BenchService(string folder, EmbeddedServer server)

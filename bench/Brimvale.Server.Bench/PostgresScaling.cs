@@ -23,7 +23,7 @@ public static class PostgresScaling
             await using (var c = new NpgsqlConnection(Admin)) { await c.OpenAsync(); await new NpgsqlCommand($"CREATE DATABASE \"{database}\"", c).ExecuteNonQueryAsync(); }
         }
         catch (Exception e) { Console.WriteLine($"pg: PostgreSQL is not reachable ({e.Message})"); return; }
-        var connection = new NpgsqlConnectionStringBuilder(Admin) { Database = database, MaxPoolSize = 64 }.ToString();
+        var connection = new NpgsqlConnectionStringBuilder(Admin) { Database = database, MaxPoolSize = 40 }.ToString();
         var processes = new List<Process>();
         try
         {
@@ -67,8 +67,10 @@ public static class PostgresScaling
             start.ArgumentList.Add(a);
         var process = Process.Start(start)!;
         processes.Add(process);
-        _ = process.StandardOutput.ReadToEndAsync();
-        _ = process.StandardError.ReadToEndAsync();
+        process.OutputDataReceived += (_, e) => { if (e.Data is { } line && (line.Contains("fail") || line.Contains("xception"))) Console.Error.WriteLine("service: " + line); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) Console.Error.WriteLine("service: " + line); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         var address = new Uri($"http://127.0.0.1:{port}/");
         using var http = new HttpClient { BaseAddress = address };
         for (var i = 0; i < 100; i++)

@@ -2,27 +2,47 @@ namespace Brimvale.Server.Bench;
 
 public static class Scenarios
 {
+    /// <summary>
+    /// Saves per second against the bare endpoint, measured in turns (bare, save, bare, save, …) so that both see
+    /// the same machine; the medians of the turns are compared.
+    /// </summary>
+    /// <summary>Connections of the throughput turns (both endpoints alike).</summary>
+    public static int Connections { get; set; } = 64;
+
     public static async Task ThroughputAsync(int seconds)
     {
         if (!Wrk.Available) { Console.WriteLine("throughput: wrk is not installed (apt-get install wrk)"); return; }
         await using var bare = await BareEndpoint.StartAsync();
         await using var service = await BenchService.StartAsync();
-        var players = await service.RegisterAsync(64, "Thru");
+        var players = await service.RegisterAsync(Connections, "Thru");
         var body = BenchService.SaveBody(123);
-        await Wrk.RunAsync(new Uri(bare.BaseAddress, "bare"), Wrk.PostScript([("bare", "x")], body), 4, 64, 2); // warm-up
-        var (bareRate, _) = await Wrk.RunAsync(new Uri(bare.BaseAddress, "bare"), Wrk.PostScript([("bare", "x")], body), 4, 64, seconds);
-        var targets = players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList();
-        await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(targets, body), 4, 64, 2);
-        var (saveRate, _) = await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(targets, body), 4, 64, seconds);
-        Console.WriteLine($"throughput: bare endpoint {bareRate:0} req/s, save (SQLite, 64 players) {saveRate:0} req/s = {100 * saveRate / bareRate:0.0}% of bare");
+        var bareScript = Wrk.PostScript([("bare", "x")], body);
+        var saveScript = Wrk.PostScript(players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList(), body);
+        var bareUrl = new Uri(bare.BaseAddress, "bare");
+        await Wrk.RunAsync(bareUrl, bareScript, 4, 64, 2); // warm-up
+        await Wrk.RunAsync(service.Server.BaseAddress, saveScript, 4, 64, 2);
+        var bareRates = new List<double>();
+        var saveRates = new List<double>();
+        var turn = Math.Max(2, seconds / 3);
+        for (var i = 0; i < 3; i++)
+        {
+            bareRates.Add((await Wrk.RunAsync(bareUrl, bareScript, 4, Connections, turn)).RequestsPerSecond);
+            saveRates.Add((await Wrk.RunAsync(service.Server.BaseAddress, saveScript, 4, Connections, turn)).RequestsPerSecond);
+        }
+        double Median(List<double> v) => v.Order().ElementAt(v.Count / 2);
+        Console.WriteLine($"throughput ({Connections} connections): bare endpoint {Median(bareRates):0} req/s, save (SQLite, {Connections} players) {Median(saveRates):0} req/s = " +
+            $"{100 * Median(saveRates) / Median(bareRates):0.0}% of bare (turns: bare {string.Join("/", bareRates.Select(r => r.ToString("0")))}, " +
+            $"save {string.Join("/", saveRates.Select(r => r.ToString("0")))})");
     }
 
     /// <summary>Where the time of a save goes: the service's cheapest path, a read with a token, and the save.</summary>
     public static async Task ProbeAsync(int seconds)
     {
+        await using var bare = await BareEndpoint.StartAsync();
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(64, "Probe");
         var body = BenchService.SaveBody(1);
+        Console.WriteLine($"probe: bare {(await Wrk.RunAsync(new Uri(bare.BaseAddress, "bare"), Wrk.PostScript([("bare", "x")], body), 4, 64, seconds)).RequestsPerSecond:0} req/s");
         var get = "request = function() return wrk.format(\"GET\", \"/health\") end";
         Console.WriteLine($"probe: health {(await Wrk.RunAsync(new Uri(service.Server.BaseAddress, "health"), get, 4, 64, seconds)).RequestsPerSecond:0} req/s");
         var reads = players.Select(p => ("getuserdata/" + p.UserId, p.Token)).ToList();
@@ -47,31 +67,41 @@ public static class Scenarios
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(100, "Match");
         var http = service.Http;
-        // 100 players x 100 battles = 10,000 stored records over all heroes and levels
-        using (var first = await http.SendAsync(BenchService.Post("getrecord/" + players[0].UserId, players[0].Token, "hero_index=0&max_ssj_level=0")))
+        // 100 players x 100 battles = 10,000 stored records over all heroes and levels (each battle matched first)
+        var jobs = players.Select(async (p, i) =>
         {
-            var ghost = System.Text.Json.Nodes.JsonNode.Parse(await first.Content.ReadAsStringAsync())!["data"]!["record_id"]!.GetValue<string>();
-            var jobs = players.Select(async (p, i) =>
+            for (var k = 0; k < 100; k++)
             {
-                for (var k = 0; k < 100; k++)
-                {
-                    var hero = (i + k) % 3;
-                    var level = (i * 7 + k) % 21;
-                    var replay = $"0.7,0,100,160,154,154|{10 + k % 50}.3,{level},80,160,20,154|{10 + k % 50}.3,END,END,END,END,END";
-                    var form = $"replay_data={Uri.EscapeDataString(replay)}&chall_index={k % 12}&hero_index={hero}&max_ssj_level={level}&battle_opponent_record_id={ghost}";
-                    using var r = await http.SendAsync(BenchService.Post("saverecord/" + p.UserId, p.Token, form));
-                }
-            });
-            await Task.WhenAll(jobs);
-        }
+                var hero = (i + k) % 3;
+                var level = (i * 7 + k) % 21;
+                using var matched = await http.SendAsync(BenchService.Post("getrecord/" + p.UserId, p.Token, $"hero_index={hero}&max_ssj_level={level}"));
+                var opponent = System.Text.Json.Nodes.JsonNode.Parse(await matched.Content.ReadAsStringAsync())!["data"]!["record_id"]!.GetValue<string>();
+                var replay = $"0.7,0,100,160,154,154|{10 + k % 50}.3,{level},80,160,20,154|{10 + k % 50}.3,END,END,END,END,END";
+                var form = $"replay_data={Uri.EscapeDataString(replay)}&chall_index={k % 12}&hero_index={hero}&max_ssj_level={level}&battle_opponent_record_id={opponent}";
+                using var r = await http.SendAsync(BenchService.Post("saverecord/" + p.UserId, p.Token, form));
+            }
+        });
+        await Task.WhenAll(jobs);
+        var stored = await CountRecordsAsync(service);
         Func<int, int, HttpRequestMessage> match = (w, j) =>
         {
             var p = players[w % players.Count];
             return BenchService.Post("getrecord/" + p.UserId, p.Token, $"max_player_index=2&hero_index={j % 3}&max_ssj_level={(w + j) % 21}");
         };
+        var one = await PacedLoad.RunAsync(service.Server.BaseAddress, 1, 50, TimeSpan.FromSeconds(2), match);
+        Console.WriteLine($"match: one connection at 50 req/s: {one}");
         await PacedLoad.RunAsync(service.Server.BaseAddress, 100, 1000, TimeSpan.FromSeconds(2), match);
         var result = await PacedLoad.RunAsync(service.Server.BaseAddress, 100, 1000, TimeSpan.FromSeconds(seconds), match);
-        Console.WriteLine($"match: getrecord on SQLite with 10,000 stored records, 100 connections at 1000 req/s: {result}");
+        Console.WriteLine($"match: getrecord on SQLite with {stored} stored player records, 100 connections at 1000 req/s: {result}");
+    }
+
+    static async Task<long> CountRecordsAsync(BenchService service)
+    {
+        await using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(service.Folder, EmbeddedServer.DatabaseFile)}");
+        await c.OpenAsync();
+        await using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT COUNT(*) FROM records WHERE is_ghost = 0";
+        return (long)(await cmd.ExecuteScalarAsync())!;
     }
 
     public static async Task PostgresScalingAsync(int seconds) => await PostgresScaling.RunAsync(seconds);

@@ -1,6 +1,7 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Hosting;
+using Brimvale.Engine.Net;
 using Brimvale.Engine.Platform;
 using Brimvale.Game.Online;
 using Brimvale.Server;
@@ -10,8 +11,9 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// The web service of a run, as "--server" says: the bundled service started beside the window on
 /// 127.0.0.1 (a port the system picks, SQLite in the data folder) for "local", a deployment's address, or
-/// none for "off". The bundled service starts on a worker thread, so the first frame never waits for it
-/// (the game's first requests do), and it is stopped cleanly when the game closes.
+/// none for "off". In a window the bundled service starts once the first frame is drawn (its start-up
+/// would otherwise hold that frame back by a few hundred milliseconds), on a worker thread; the game's
+/// first requests wait for it. It is stopped cleanly when the game closes.
 /// </summary>
 internal sealed class BundledService : IDisposable
 {
@@ -24,13 +26,26 @@ internal sealed class BundledService : IDisposable
         ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
     };
 
-    private readonly Task<EmbeddedServer>? _starting;
+    private readonly string? _folder;
+    private readonly TaskCompletionSource<Uri?> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task<EmbeddedServer>? _starting;
 
-    private BundledService(Task<EmbeddedServer>? starting) => _starting = starting;
+    private BundledService(string? folder) => _folder = folder;
 
-    /// <summary>Points the game at the service <paramref name="options"/> name, starting the bundled one when asked.</summary>
-    public static BundledService Apply(LaunchOptions options)
+    /// <summary>
+    /// Points the game at the service <paramref name="options"/> name. The bundled one starts at once, or,
+    /// with <paramref name="afterFirstFrame"/>, at the first <see cref="AfterFrame"/>.
+    /// </summary>
+    public static BundledService Apply(LaunchOptions options, bool afterFirstFrame = false)
     {
+        // Offline until the service answers its first health check (the game's health check sets it).
+        NetworkReachability.IsReachable = false;
+        if (options.HeadlessBotStage)
+        {
+            OnlineSettings.goOffline();
+            Debug.Log("the bot plays the stage offline (--server local would start the bundled service for it)");
+            return new BundledService(null);
+        }
         if (options.ServerOff)
         {
             OnlineSettings.goOffline();
@@ -43,26 +58,47 @@ internal sealed class BundledService : IDisposable
             Debug.Log("game service: " + options.Server);
             return new BundledService(null);
         }
-        var folder = Device.DataFolder;
+        var service = new BundledService(Device.DataFolder);
+        OnlineSettings.connect(service._address.Task);
+        if (!afterFirstFrame) service.Start();
+        return service;
+    }
+
+    /// <summary>Called after every frame of the window: the first one starts the bundled service. Never ends the run.</summary>
+    public bool AfterFrame()
+    {
+        Start();
+        return false;
+    }
+
+    private void Start()
+    {
+        if (_folder == null || _starting != null) return;
+        var folder = _folder;
         var clock = Stopwatch.StartNew();
-        var starting = Task.Run(() => EmbeddedServer.StartAsync(new EmbeddedServerOptions { DataFolder = folder, Settings = QuietLogs }));
-        OnlineSettings.connect(starting.ContinueWith(t =>
+        _starting = Task.Run(() => EmbeddedServer.StartAsync(new EmbeddedServerOptions { DataFolder = folder, Settings = QuietLogs }));
+        _starting.ContinueWith(t =>
         {
             if (t.IsCompletedSuccessfully)
             {
                 Debug.Log("bundled game service up at " + t.Result.BaseAddress + " after " + clock.ElapsedMilliseconds + " ms");
-                return (Uri?)t.Result.BaseAddress;
+                _address.TrySetResult(t.Result.BaseAddress);
+                return;
             }
             Debug.Log("the bundled game service did not start (playing offline): " + t.Exception?.GetBaseException().Message);
-            return null;
-        }, TaskScheduler.Default));
-        return new BundledService(starting);
+            _address.TrySetResult(null);
+        }, TaskScheduler.Default);
     }
 
     /// <summary>Stops the bundled service (its database written and closed), waiting for a start still under way.</summary>
     public void Dispose()
     {
-        if (_starting == null) return;
+        // Requests still waiting for a service that never started learn there is none.
+        if (_starting == null)
+        {
+            _address.TrySetResult(null);
+            return;
+        }
         try
         {
             if (!_starting.Wait(StopPatience)) return;

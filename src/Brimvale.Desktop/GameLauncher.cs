@@ -47,12 +47,18 @@ internal sealed class GameLauncher
 
     private int RunGame()
     {
-        MyNotificationService.platform = PlatformReminders.create(Device.DataFolder, _options.OpenedReminder);
+        // Only a game played in its window leaves reminders behind: bots, headless runs and screenshots schedule none.
+        var played = !_options.Headless && !_options.Autoplay && _options.Screenshot == null && _options.Frames == null && !_options.BenchWindow
+            && _options.MakeGhosts == null;
+        MyNotificationService.platform = played
+            ? PlatformReminders.create(Device.DataFolder, _options.OpenedReminder)
+            : new NoLocalNotifications("not in bot, headless, timed or screenshot runs");
         Debug.Log("Brimvale " + Device.Version + " starting (" + (_options.Headless ? "headless" : "window") + "), data in " + Device.DataFolder);
         if (_options.Seed is { } seed) Rng.Seed(seed);
 
         var context = MainLoopContext.Install();
-        var service = BundledService.Apply(_options);
+        // In the plain window the bundled service waits for the first frame; bots and headless runs start it at once.
+        var service = BundledService.Apply(_options, afterFirstFrame: !_options.Headless && !_options.Autoplay && !_options.BenchWindow && _options.MakeGhosts == null);
         using var host = new GameHost();
         host.MainLoopPump = () => context.RunPending();
         int code;
@@ -74,7 +80,7 @@ internal sealed class GameLauncher
                 new HeadlessRunner(host).Run(_options.Frames);
                 code = ExitCodes.Ok;
             }
-            else code = new WindowRunner(_options).Run(host, scene);
+            else code = new WindowRunner(_options).Run(host, h => h.Start(scene), service.AfterFrame);
         }
         catch (InvalidDataException e)
         {

@@ -260,6 +260,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return TextureId(texture);
     }
 
+    /// <summary>Uploads the picture now if it is not on the GPU yet (it would be at its first draw).</summary>
+    public void Preload(Texture2D texture) => TextureId(texture);
+
     /// <summary>Hands the gathered draws to rlgl (before the frame ends, a screenshot, or a change of blend or clip).</summary>
     public void Flush()
     {

@@ -51,10 +51,9 @@ internal sealed class WindowBenchmark
     public static int Run(GameHost host, LaunchOptions options)
     {
         var runner = new WindowRunner(options) { FrameCap = 0 };
-        using var game = new FrameStats(options.FrameStats);
+        var game = new FrameStats();
         var bench = new WindowBenchmark(host, runner, options.BenchCrowd, game);
         var code = runner.Run(host, bench.Start, bench.AfterFrame);
-        game.Finish();
         if (code == ExitCodes.Ok && bench._phase != Phase.Done)
         {
             Console.Error.WriteLine("Brimvale: the window benchmark ended before its last frame");

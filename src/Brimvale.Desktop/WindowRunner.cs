@@ -12,7 +12,8 @@ using PlatformDevice = Brimvale.Engine.Platform.Device;
 namespace Brimvale.Desktop;
 
 /// <summary>
-/// Runs the game in a raylib window: 1280×720 (or --window), resizable, full screen on request, at the
+/// Runs the game in a raylib window: 1280×720 (or --window, or the size it had last time), resizable, full
+/// screen on request (F11, the options, --fullscreen; see <see cref="WindowPlacement"/>), at the
 /// display's frame rate (or --fps, 0 for as fast as it goes). Each frame: input, the host's step, the world
 /// and the canvas drawn, new glyphs added to the font; with --frame-stats each frame's figures are kept.
 /// With --frames it ends after that many frames (of a fixed 1/60 s each, so a screenshot always shows the
@@ -27,7 +28,7 @@ internal sealed class WindowRunner
 
     public WindowRunner(LaunchOptions options) => _options = options;
 
-    /// <summary>Where each frame's figures go; made from --frame-stats when not set.</summary>
+    /// <summary>Where each frame's figures go as well as to the --frame-stats file (a caller may swap it between frames).</summary>
     public FrameStats? Stats { get; set; }
 
     /// <summary>The frame cap (0 = none), overriding --fps and the display's rate.</summary>
@@ -71,13 +72,15 @@ internal sealed class WindowRunner
         FontAtlas? font = null;
         RaylibGraphicsDevice? device = null;
         RaylibAudioDevice? audio = null;
+        WindowPlacement? placement = null;
         try
         {
             Raylib.SetWindowMinSize(320, 180);
             SetIcon();
             Raylib.SetExitKey(KeyboardKey.Null);   // Escape is the game's back key
             Raylib.SetTargetFPS(0);   // the loop keeps the pace itself, so a frame's figures never include the wait
-            if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();   // the desktop's own resolution, no mode switch
+            placement = new WindowPlacement(remember: _options.Frames == null);
+            placement.Restore(_options.WindowSizeGiven, _options.Fullscreen);
             Rlgl.DisableBackfaceCulling();   // mirrored sprites wind the other way
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -89,22 +92,16 @@ internal sealed class WindowRunner
             var input = new RaylibInputSource();
             host.GetSystem<InputSystem>().Source = input;
             start(host);
-            var ownStats = Stats == null && _options.FrameStats != null;
-            if (ownStats) Stats = new FrameStats(_options.FrameStats);
-            try
-            {
-                var code = Loop(host, device, input, afterFrame);
-                if (ownStats)
-                    foreach (var line in Stats!.Finish().Lines()) Debug.Log("frame stats: " + line);
-                return code;
-            }
-            finally
-            {
-                if (ownStats) Stats!.Dispose();
-            }
+            // --frame-stats: every frame of the run, whatever Stats a caller swaps in and out meanwhile.
+            using var file = _options.FrameStats != null ? new FrameStats(_options.FrameStats) : null;
+            var code = Loop(host, device, input, afterFrame, placement, file);
+            if (file != null)
+                foreach (var line in file.Finish().Lines()) Debug.Log("frame stats: " + line);
+            return code;
         }
         finally
         {
+            placement?.Save();
             Device = null;
             host.GetSystem<AudioSystem>().Device = null;
             host.GetSystem<InputSystem>().Source = null;
@@ -117,7 +114,7 @@ internal sealed class WindowRunner
         }
     }
 
-    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame)
+    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement, FrameStats? file)
     {
         var renderer = new RenderSystem();
         var fixedStep = _options.Frames != null;
@@ -141,13 +138,17 @@ internal sealed class WindowRunner
 
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var stats = Stats;
+            file?.BeginFrame();
             stats?.BeginFrame();
             if (Replay == null) host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
+            placement.Update(host.GetSystem<InputSystem>());
+            file?.Updated();
             stats?.Updated();
             Raylib.BeginDrawing();
             if (Replay != null) Replay.Replay();
             else renderer.Render(device, host.World);
             device.Flush();
+            file?.Drawn();
             stats?.Drawn();
             frames++;
             var last = (_options.Frames is { } n && frames >= n) || afterFrame?.Invoke() == true;
@@ -159,7 +160,13 @@ internal sealed class WindowRunner
             Raylib.EndDrawing();
             device.EndFrame();
             stats?.EndFrame(Replay?.Runs ?? device.DrawCalls);
-            if (frames == 1) Debug.Log("first frame drawn " + SinceStart() + " ms after start");
+            file?.EndFrame(Replay?.Runs ?? device.DrawCalls);
+            if (frames == 1)
+            {
+                Debug.Log("first frame drawn " + SinceStart() + " ms after start");
+                // Behind the first frame rather than in the middle of a run, when the first enemy shows up.
+                foreach (var page in TextureAtlas.LoadPages()) device.Preload(page);
+            }
             if (last) break;
             if (period > 0) next = Pace(next, period);
         }

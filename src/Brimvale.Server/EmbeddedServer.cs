@@ -22,8 +22,6 @@ public sealed class EmbeddedServer : IAsyncDisposable
     /// <summary>e.g. http://127.0.0.1:41234/ (always ends with "/").</summary>
     public Uri BaseAddress { get; }
 
-    internal IServiceProvider Services => _app.Services;
-
     public static Task<EmbeddedServer> StartAsync(EmbeddedServerOptions options, CancellationToken ct = default) =>
         StartAsync(options, null, null, ct);
 
@@ -37,6 +35,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
             ["urls"] = "http://127.0.0.1:0",
             ["Database:ConnectionString"] = options.ConnectionString ?? $"Data Source={Path.Combine(options.DataFolder, DatabaseFile)}",
             ["Logging:LogLevel:Default"] = "Warning",
+            ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
         };
         if (options.Settings != null)
             foreach (var (k, v) in options.Settings) settings[k] = v;

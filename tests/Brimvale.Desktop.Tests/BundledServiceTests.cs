@@ -31,6 +31,20 @@ public sealed class BundledServiceTests : IDisposable
         Assert.DoesNotContain("Microsoft.Hosting.Lifetime", run.Output);
     }
 
+    [XvfbFact]
+    public void In_the_window_the_service_starts_only_once_the_first_frame_is_drawn()
+    {
+        var shot = Path.Combine(_folder, "shot.png");
+        var run = DesktopProcess.Run(new[] { "--screenshot", shot, "--frames", "120", "--data-dir", _folder }, underXvfb: true);
+
+        Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Output + "\n" + run.Errors);
+        var log = File.ReadAllText(Path.Combine(_folder, "logs", "brimvale.log"));
+        var drawn = log.IndexOf("first frame drawn", StringComparison.Ordinal);
+        var up = log.IndexOf("bundled game service up", StringComparison.Ordinal);
+        Assert.True(drawn >= 0 && up > drawn, log);
+        Assert.Contains("bundled game service stopped", log);
+    }
+
     [Fact]
     public void Offline_starts_no_service()
     {

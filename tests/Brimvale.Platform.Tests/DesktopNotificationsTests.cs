@@ -125,6 +125,10 @@ public sealed class DesktopNotificationsTests : IDisposable
         Assert.Equal(1, started);
         folder.write(new PendingReminder(5, "t", "m", "free_coin_200", Now));
         Assert.Equal(2, Run(5, refuse: true));
+        folder.write(new PendingReminder(6, "t", "m", "free_coin_200", Now));
+        notifier.fails = true;
+        Assert.Equal(2, Run(6));
+        Assert.Equal(1, started);
 
         int Run(int id, bool refuse = false) => ReminderCommand.runAsync(_data.Path, id,
             () => refuse ? throw new InvalidOperationException("no bus") : Task.FromResult<IDesktopNotifier>(notifier),
@@ -133,11 +137,12 @@ public sealed class DesktopNotificationsTests : IDisposable
 
     private sealed class FakeNotifier : IDesktopNotifier
     {
-        public bool clicks;
+        public bool clicks, fails;
         public List<(string, string)> shown { get; } = new();
 
         public Task<uint> showAsync(string title, string body, CancellationToken ct = default)
         {
+            if (fails) throw new InvalidOperationException("org.freedesktop.DBus.Error.ServiceUnknown");
             shown.Add((title, body));
             return Task.FromResult((uint)shown.Count);
         }

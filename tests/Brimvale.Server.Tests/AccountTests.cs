@@ -66,6 +66,16 @@ public sealed class AccountTests
         Assert.Matches("^r[0-9]+[A-Za-z0-9]+$", Text(fresh["data"], "user_id"));
     }
 
+    [Theory, MemberData(nameof(Backend.All), MemberType = typeof(Backend))]
+    public async Task Ten_registrations_of_one_name_at_once_make_one_account(string backend)
+    {
+        await using var s = await TestService.StartAsync(backend);
+        var replies = await Task.WhenAll(Enumerable.Range(0, 10).Select(i => s.PostAsync("register/1", null, ("username", "Samename"), ("user_pass", "secret-pass"),
+            ("user_email", "s@b.com"), ("user_id", "r1700000000d" + i))));
+        Assert.Single(replies, IsSuccess);
+        Assert.Equal(1, await Db.ScalarAsync<long>(s, "SELECT COUNT(*) FROM users WHERE is_ghost = 0"));
+    }
+
     [Fact]
     public async Task Social_log_in_is_refused_while_no_provider_verifies_it()
     {

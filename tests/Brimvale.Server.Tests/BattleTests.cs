@@ -48,6 +48,8 @@ public sealed class BattleTests
         Assert.Equal(15, Int(win["data"], "lifetime_cups"));
         Assert.Equal(15, Int(win["data"], "battle_cups"));
 
+        opponent = (await MatchAsync(s, p))["data"]!;
+        theirs = EndSeconds(Text(opponent, "replay_data"));
         var loss = await s.PostAsync("saverecord/" + p.UserId, Replays.SaveRecordForm(p, Text(opponent, "record_id"), Replays.Valid(Math.Max(0.1, theirs - 5)), claimedCups: "25"), p.Token);
         Assert.Equal(13, Int(loss["data"], "weekly_cups"));
         Assert.Equal("lose", Text(loss["data"], "battle_result"));
@@ -75,10 +77,12 @@ public sealed class BattleTests
         await using var s = await TestService.StartAsync(backend);
         var players = new List<Player>();
         for (var i = 0; i < 4; i++) players.Add(await s.RegisterAsync($"Hunter{i:D2}"));
-        var ghost = (await MatchAsync(s, players[0], 1, 5))["data"]!;
         foreach (var p in players) // every player books a battle with hero 1 at level 5
+        {
+            var opponent = (await MatchAsync(s, p, 1, 5))["data"]!;
             Assert.True(IsSuccess(await s.PostAsync("saverecord/" + p.UserId,
-                Replays.SaveRecordForm(p, Text(ghost, "record_id"), Replays.Valid(30, level: 5), hero: 1, level: 5), p.Token)));
+                Replays.SaveRecordForm(p, Text(opponent, "record_id"), Replays.Valid(30, level: 5), hero: 1, level: 5), p.Token)));
+        }
 
         var seen = new HashSet<string>();
         for (var i = 0; i < 24; i++)
@@ -122,6 +126,30 @@ public sealed class BattleTests
         Assert.Equal(0, await Db.ScalarAsync<long>(s, "SELECT COUNT(*) FROM weekly_cups"));
     }
 
+    [Theory, MemberData(nameof(Backend.All), MemberType = typeof(Backend))]
+    public async Task A_match_books_one_battle_and_an_unmatched_record_none(string backend)
+    {
+        await using var s = await TestService.StartAsync(backend);
+        var p = await s.RegisterAsync("Replayer");
+        var other = await s.RegisterAsync("Bystand1");
+        var opponent = Text((await MatchAsync(s, p))["data"], "record_id");
+        var form = Replays.SaveRecordForm(p, opponent, Replays.Valid(600));
+        Assert.True(IsSuccess(await s.PostAsync("saverecord/" + p.UserId, form, p.Token)));
+        var again = await s.PostAsync("saverecord/" + p.UserId, form, p.Token); // the same upload sent a second time
+        Assert.False(IsSuccess(again));
+        var cups = Int((await s.PostAsync("getuserdata/" + p.UserId, p.Token))["data"], "weekly_cups");
+
+        // a record that matching handed to somebody else
+        var theirs = Text((await MatchAsync(s, other, 2, 20))["data"], "record_id");
+        Assert.False(IsSuccess(await s.PostAsync("saverecord/" + p.UserId, Replays.SaveRecordForm(p, theirs, Replays.Valid(600)), p.Token)));
+        // a match too old to be fought
+        var stale = Text((await MatchAsync(s, p, 1, 10))["data"], "record_id");
+        s.Clock.Advance(TimeSpan.FromHours(3));
+        Assert.False(IsSuccess(await s.PostAsync("saverecord/" + p.UserId, Replays.SaveRecordForm(p, stale, Replays.Valid(600)), p.Token)));
+        Assert.Equal(cups, Int((await s.PostAsync("getuserdata/" + p.UserId, p.Token))["data"], "weekly_cups"));
+        Assert.Equal(1, await Db.ScalarAsync<long>(s, "SELECT COUNT(*) FROM battles"));
+    }
+
     [Fact]
     public async Task Ones_own_record_cannot_be_the_opponent()
     {
@@ -140,9 +168,11 @@ public sealed class BattleTests
         await using var s = await TestService.StartAsync(Backend.Sqlite);
         var me = await s.RegisterAsync("Seeker01");
         var other = await s.RegisterAsync("Rival001");
-        var ghost = Text((await MatchAsync(s, other))["data"], "record_id");
         foreach (var level in new[] { 0, 4, 9, 10, 11, 16 })
+        {
+            var ghost = Text((await MatchAsync(s, other))["data"], "record_id");
             await s.PostAsync("saverecord/" + other.UserId, Replays.SaveRecordForm(other, ghost, Replays.Valid(20, level), hero: 2, level: level), other.Token);
+        }
         for (var i = 0; i < 10; i++)
         {
             var d = (await MatchAsync(s, me, 2, 10))["data"]!;

@@ -25,6 +25,25 @@ public sealed class ProgressTests
         foreach (var name in ProgressNames) Assert.Equal(values[name], Int(login["data"]!["user_data"], name));
     }
 
+    [Fact]
+    public async Task A_save_reads_encoded_values_and_multipart_forms_alike()
+    {
+        await using var s = await TestService.StartAsync(Backend.Sqlite);
+        var p = await s.RegisterAsync("Encoder1");
+        var form = SaveForm(_ => 4, avatar: "https://pics.example.org/a b&c=d+é.png");
+        Assert.True(IsSuccess(await s.PostAsync("savedata/" + p.UserId, form, p.Token)));
+        var restore = await s.PostAsync("getuserdata/" + p.UserId, p.Token);
+        Assert.Equal("https://pics.example.org/a b&c=d+é.png", Text(restore["data"], "avatar_url"));
+
+        using var multipart = new MultipartFormDataContent();
+        foreach (var (k, v) in SaveForm(_ => 6)) multipart.Add(new StringContent(v), k);
+        using var request = new HttpRequestMessage(HttpMethod.Post, "savedata/" + p.UserId) { Content = multipart };
+        request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", p.Token);
+        using var response = await s.Http.SendAsync(request);
+        Assert.Contains("\"errorcode\":1", await response.Content.ReadAsStringAsync());
+        Assert.Equal(6, Int((await s.PostAsync("getuserdata/" + p.UserId, p.Token))["data"]!["user_data"], "total_coin"));
+    }
+
     public static TheoryData<string, string, string> BadSaves => new()
     {
         { "a missing field", "hero_2_skill_4", "" },

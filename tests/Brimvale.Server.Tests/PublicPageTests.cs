@@ -44,7 +44,8 @@ public sealed class PublicPageTests
         await s.PostAsync("saverecord/" + evil.UserId, Replays.SaveRecordForm(evil, recordId, Replays.Valid(80)), evil.Token);
         s.Clock.Advance(TimeSpan.FromDays(7)); // last week closes with its legend...
         await s.Server.CloseDueWeeksAsync();
-        await s.PostAsync("saverecord/" + ghost.UserId, Replays.SaveRecordForm(ghost, recordId, Replays.Valid(70)), ghost.Token); // ...this week has a leader
+        var match = (await s.PostAsync("getrecord/" + ghost.UserId, ghost.Token, ("hero_index", "0"), ("max_ssj_level", "0")))["data"]!;
+        await s.PostAsync("saverecord/" + ghost.UserId, Replays.SaveRecordForm(ghost, Support.Protocol.Text(match, "record_id"), Replays.Valid(200)), ghost.Token); // ...this week has a leader
         return s;
     }
 

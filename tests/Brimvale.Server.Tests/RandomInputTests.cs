@@ -60,7 +60,7 @@ public sealed partial class RandomInputTests
             if (i == pieces.Length - 1) return isEnd;
             if (f[1..].Any(x => !IntPattern().IsMatch(x))) return false;
             var v = f[1..].Select(long.Parse).ToArray();
-            if (v[0] < 0 || v[0] > level || v[2] <= 0 || v[2] > 100_000 || v[4] <= 0 || v[4] > 100_000) return false;
+            if (v[0] < 0 || v[0] > level || v[2] <= 0 || v[2] > 10_000 || v[4] <= 0 || v[4] > 10_000) return false;
             if (v[1] < 0 || v[1] > v[2] || v[3] < 0 || v[3] > v[4]) return false;
         }
         return false;
@@ -79,11 +79,11 @@ public sealed partial class RandomInputTests
     {
         await using var s = await TestService.StartAsync(Backend.Sqlite);
         var p = await s.RegisterAsync("Fuzzer01");
-        var ghost = (await s.PostAsync("getrecord/" + p.UserId, p.Token, ("hero_index", "0"), ("max_ssj_level", "0")))["data"]!;
         var stored = 0L;
         var sent = 0;
         await AnyReplay.SampleAsync(async replay =>
         {
+            var ghost = (await s.PostAsync("getrecord/" + p.UserId, p.Token, ("hero_index", "0"), ("max_ssj_level", "0")))["data"]!;
             var (status, body) = await s.PostRawAsync("saverecord/" + p.UserId,
                 Replays.SaveRecordForm(p, Text(ghost, "record_id"), replay, level: Level), p.Token);
             Assert.Equal(HttpStatusCode.OK, status);

@@ -1,4 +1,5 @@
 using Brimvale.AssetGen.Generators.Backdrops;
+using Brimvale.AssetGen.Generators.Controls;
 using Brimvale.AssetGen.Generators.Enemies;
 using Brimvale.AssetGen.Generators.Heroes;
 using Brimvale.AssetGen.Generators.Logo;
@@ -25,6 +26,7 @@ public static class GeneratorCatalog
         new ToggleGenerator(),
         new BasicShapesGenerator(),
         new HudIconsGenerator(),
+        new ControlIconsGenerator(),
         new LogoGenerator(),
         new AppIconGenerator(),
         new SoundEffectsGenerator(),

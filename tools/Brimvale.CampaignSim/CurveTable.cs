@@ -17,6 +17,15 @@ public static class CurveTable
         return sb.ToString();
     }
 
+    /// <summary>Every seed's record of every stage, one row each.</summary>
+    public static string SeedsCsv(IEnumerable<StageResult> results)
+    {
+        var sb = new StringBuilder("seed,stage,reached,first_try_win,won,tries,farm_runs,minutes,coins,gems,run_coins,wheel_coins,mission_coins,pack_coins,bought,hero_level,skills,boss_kills\n");
+        foreach (var r in results)
+            sb.Append(Inv, $"{r.Seed},{r.Stage},{(r.Reached ? 1 : 0)},{(r.FirstWin ? 1 : 0)},{(r.Won ? 1 : 0)},{r.Tries},{r.FarmRuns},{r.Minutes:0.00},{r.Coins},{r.Gems},{r.RunCoins},{r.WheelCoins},{r.MissionCoins},{r.PackCoins},{r.Bought},{r.HeroLevel},{r.Skills},{r.BossKills}\n");
+        return sb.ToString();
+    }
+
     public static string Console(IReadOnlyList<StageSummary> stages)
     {
         var sb = new StringBuilder("stage  boss  first-try  rate   tries  farm  minutes\n");

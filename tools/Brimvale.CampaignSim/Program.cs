@@ -21,6 +21,7 @@ var name = options.Name ?? (options.Sweep ? "sweep" : "curve");
 var folder = options.Out ?? Path.Combine(SimEnvironment.RepoRoot(), "tools", "Brimvale.CampaignSim", "results");
 Directory.CreateDirectory(folder);
 File.WriteAllText(Path.Combine(folder, name + ".csv"), CurveTable.Csv(stages));
+File.WriteAllText(Path.Combine(folder, name + "-seeds.csv"), CurveTable.SeedsCsv(results));
 var switches = options.Sweep ? "fresh hero" : "wheel " + (options.Wheel ? "on" : "off") + ", missions " + (options.Missions ? "on" : "off") + ", packs " + (options.Packs ? "on" : "off");
 var title = "Brimvale campaign, " + options.Seeds + " seeds from " + options.FirstSeed + " (" + switches + ")";
 CurvePlot.Save(stages, title, options.Sweep, Path.Combine(folder, name + ".png"));

@@ -7,8 +7,8 @@ namespace Brimvale.CampaignSim;
 /// A player who spends everything, greedily, through the game's own screens: the cheapest next coin
 /// upgrade first, wherever it is sold (the run's skill shop: hero level, sword, skills 1 and 2; the
 /// upgrade screen's magic items), gems on the cheapest gem skill level of the upgrade screen and, on the
-/// hero panel, on the energy rocks lack. Missions are claimed on the title screen; with packs on, gems
-/// first buy the title shop's largest affordable coin pack.
+/// hero panel, on the energy rocks lack. Missions are claimed on the title screen; with packs on, the
+/// gems left over once no gem level is affordable buy the title shop's coin packs, largest first.
 /// </summary>
 public sealed class SpendingPlayer
 {
@@ -18,6 +18,9 @@ public sealed class SpendingPlayer
     private readonly SimEnvironment _env;
     private readonly bool _missions;
     private readonly bool _packs;
+
+    /// <summary>Gems of the cheapest gem level on the upgrade screen when last seen (0 before it was ever seen).</summary>
+    private int _cheapestGemLevel;
 
     public SpendingPlayer(SimEnvironment env, bool missions, bool packs)
     {
@@ -146,6 +149,7 @@ public sealed class SpendingPlayer
                 var price = w.getUpgradeSkillGemsAmount(hero, s, level);
                 if (price < bestPrice) (best, bestPrice) = (s, price);
             }
+            _cheapestGemLevel = best < 0 ? int.MaxValue : bestPrice;
             if (best < 0 || bestPrice > Config.gemsAmount) return;
             handler.ClickUpgradeSkill(best);
             _env.Step(0.05f);
@@ -208,7 +212,8 @@ public sealed class SpendingPlayer
     {
         if (!_missions && !_packs) return false;
         var anyReady = MissionManager.getNumberOfAvailableMission() > 0;
-        if (!anyReady && !(_packs && Config.gemsAmount >= CheapestPack())) return false;
+        var convert = _packs && _cheapestGemLevel > 0 && Config.gemsAmount < _cheapestGemLevel && Config.gemsAmount >= CheapestPack();
+        if (!anyReady && !convert) return false;
         _env.Load("Title");
         var gotSome = false;
         if (_missions)
@@ -228,7 +233,7 @@ public sealed class SpendingPlayer
                 }
             }
         }
-        if (_packs)
+        if (convert)
         {
             var packs = new List<TitleCoinPack>();
             _env.Host.World.FindObjectsOfType(packs, includeInactive: true);

@@ -385,9 +385,16 @@ public sealed class Animator : Component
         return generation == _generation && IsAlive;
     }
 
+    /// <summary>
+    /// How many times an animator has bound its parts (once before its first pose, again after a new
+    /// controller or a rebind): frame figures read it to tell a frame that met a new animator from a steady one.
+    /// </summary>
+    public static long Bindings { get; private set; }
+
     private void EnsureBound()
     {
         if (_bindings != null || _controller == null || !IsAlive) return;
+        Bindings++;
         var states = _controller.States;
         var bindings = new List<AnimatorBinding>();
         var byPart = new Dictionary<(Transform, AnimatedProperty), int>();
@@ -402,6 +409,7 @@ public sealed class Animator : Component
             for (var j = 0; j < map.Length; j++) map[j] = Bind(clip, clip.Tracks[j], bindings, byPart);
             byClip[clip] = map;
             _trackBindings[s] = map;
+            ResolveEvents(clip);
         }
         _bindings = bindings.ToArray();
         _animates = new bool[states.Count][];
@@ -411,6 +419,27 @@ public sealed class Animator : Component
             foreach (var b in _trackBindings[s])
                 if (b >= 0) animates[b] = true;
             _animates[s] = animates;
+        }
+    }
+
+    // The methods the clip's events call are looked up now, with the parts, rather than at the first event mid-run.
+    private void ResolveEvents(AnimationClip clip)
+    {
+        var components = GameObject.Components;
+        foreach (var e in clip.Events)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Behaviour b) continue;
+                var type = b.GetType();
+                _ = e.ArgumentType switch
+                {
+                    AnimationEventArgumentType.Int => NamedMethods.TryResolve<int>(type, e.FunctionName),
+                    AnimationEventArgumentType.Float => NamedMethods.TryResolve<float>(type, e.FunctionName),
+                    AnimationEventArgumentType.String => NamedMethods.TryResolve<string>(type, e.FunctionName),
+                    _ => (Delegate?)NamedMethods.TryResolve(type, e.FunctionName),
+                };
+            }
         }
     }
 

@@ -12,6 +12,7 @@ public sealed class AudioSource : Behaviour
     private AudioClip? _clip;
     private float _volume = 1f;
     private bool _mute;
+    private bool _isMusic;
     private AudioVoice? _main;
     private bool _paused;
 
@@ -40,6 +41,17 @@ public sealed class AudioSource : Behaviour
         set
         {
             _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            CurrentSystem?.RefreshVolume(this);
+        }
+    }
+
+    /// <summary>The channel plays music: the system's music volume applies to it, not the effects volume.</summary>
+    public bool IsMusic
+    {
+        get => _isMusic;
+        set
+        {
+            _isMusic = value;
             CurrentSystem?.RefreshVolume(this);
         }
     }

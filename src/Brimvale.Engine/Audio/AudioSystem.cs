@@ -39,6 +39,31 @@ public sealed class AudioSystem : EngineSystem
         }
     }
 
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+
+    /// <summary>The player's music volume 0 … 1, applied to the voices of music channels (<see cref="AudioSource.IsMusic"/>).</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            foreach (var v in _voices) ApplyVolume(v);
+        }
+    }
+
+    /// <summary>The player's effects volume 0 … 1, applied to every other voice.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            foreach (var v in _voices) ApplyVolume(v);
+        }
+    }
+
     /// <summary>The number of clips sounding now (paused ones included).</summary>
     public int ActiveVoices => _voices.Count;
 
@@ -150,9 +175,11 @@ public sealed class AudioSystem : EngineSystem
         if (v.DeviceVoice != 0) _device?.SetVolume(v.DeviceVoice, EffectiveVolume(v));
     }
 
-    private float EffectiveVolume(AudioVoice v)
+    /// <summary>The volume a voice is played at: its source's, its own scale, the master and its group's volume.</summary>
+    internal float EffectiveVolume(AudioVoice v)
     {
         var source = v.Owner == null ? 1f : v.Owner.Mute ? 0f : v.Owner.Volume;
-        return source * v.VolumeScale * _masterVolume;
+        var group = v.Owner is { IsMusic: true } ? _musicVolume : _effectsVolume;
+        return source * v.VolumeScale * _masterVolume * group;
     }
 }

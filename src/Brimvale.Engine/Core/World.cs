@@ -50,6 +50,9 @@ public sealed class World
     /// <summary>Every live object, roots and children, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>Objects added to the world so far: a frame that leaves it unchanged made no object.</summary>
+    public long ObjectsMade => _objectSequence;
+
     /// <summary>Raised when a behaviour throws; the frame goes on (the test host turns these into failures).</summary>
     public event Action<Exception, string>? ExceptionRaised;
 

@@ -51,6 +51,15 @@ public sealed class LaunchOptions
     /// <summary>"local", "off" or an absolute http(s) address.</summary>
     public string Server { get; private set; } = "local";
 
+    /// <summary>True when --server was given (rather than taken by default).</summary>
+    public bool ServerGiven { get; private set; }
+
+    /// <summary>
+    /// A campaign stage played headless by the bot: it needs no service, so none is started unless --server
+    /// asks for one (the bundled service's start and stop would outlast the stage).
+    /// </summary>
+    public bool HeadlessBotStage => Headless && Autoplay && Stage != null && !ServerGiven;
+
     /// <summary>The language code forced for this run (in lower case, whatever case it was given in), or null.</summary>
     public string? Lang { get; private set; }
 
@@ -58,6 +67,9 @@ public sealed class LaunchOptions
     public int WindowWidth { get; private set; } = DefaultWidth;
     public int WindowHeight { get; private set; } = DefaultHeight;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>True when --window named the size (it then wins over the size the window had last time).</summary>
+    public bool WindowSizeGiven { get; private set; }
 
     /// <summary>The PNG to write after <see cref="Frames"/> frames, or null.</summary>
     public string? Screenshot { get; private set; }
@@ -150,7 +162,7 @@ public sealed class LaunchOptions
                 case "--server":
                     var server = Value();
                     if (server == null) error = "--server needs URL, local or off";
-                    else if (server is "local" or "off" || IsHttpUrl(server)) o.Server = server;
+                    else if (server is "local" or "off" || IsHttpUrl(server)) (o.Server, o.ServerGiven) = (server, true);
                     else error = "--server: '" + server + "' is neither local, off nor an http(s) address";
                     break;
                 case "--lang":
@@ -168,7 +180,7 @@ public sealed class LaunchOptions
                 case "--window":
                     var size = Value();
                     if (!TryParseSize(size, out var w, out var h)) error = "--window needs a size such as 1280x720 (160 to 16384 pixels each way)" + Got(size);
-                    else (o.WindowWidth, o.WindowHeight) = (w, h);
+                    else (o.WindowWidth, o.WindowHeight, o.WindowSizeGiven) = (w, h, true);
                     break;
                 case "--fullscreen": error = NoValue(name, inline); o.Fullscreen = true; break;
                 case "--screenshot":

@@ -72,6 +72,7 @@ internal sealed class BodySolver
         _obstacles.Clear();
         var children = OwnColliders(body);
         var box = default(Bounds2D);
+        var collides = 0;
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
@@ -83,24 +84,33 @@ internal sealed class BodySolver
             if (!c.HasShape) continue;
             box = _own.Count == 0 ? c._bounds : box.Union(c._bounds);
             _own.Add(c);
+            collides |= _world.CollidingLayers(c.GameObject.Layer);
         }
         if (_own.Count == 0) return false;
 
         var query = box.Expand(motion.Length() + Margin + 0.1f * MathF.Max(box.Size.X, box.Size.Y));
-        var solids = _world.Solids;
-        solids.Range(query.Min.X, query.Max.X, out var lo, out var hi);
-        var entries = solids.Entries;
-        for (var i = lo; i < hi; i++)
+        // Only the layers the body's colliders meet: a crowd that passes through itself costs each body only
+        // what it can bump into. Obstacles keep their order among all the solids, whatever their layers.
+        for (var layer = 0; layer < LayerMask.LayerCount; layer++)
         {
-            var c = entries[i].Collider;
-            if (c._ownerMark == _mark || !c.Participates) continue;
-            c.RefreshShape();
-            if (c.HasShape && c._bounds.Intersects(query)) _obstacles.Add(c);
+            if ((collides & (1 << layer)) == 0 || _world.SolidsOn(layer) is not { } solids) continue;
+            solids.Range(query.Min.X, query.Max.X, out var lo, out var hi);
+            var entries = solids.Entries;
+            for (var i = lo; i < hi; i++)
+            {
+                var c = entries[i].Collider;
+                if (c._ownerMark == _mark || !c.Participates) continue;
+                c.RefreshShape();
+                if (c.HasShape && c._bounds.Intersects(query)) _obstacles.Add(c);
+            }
         }
+        if (_obstacles.Count > 1) _obstacles.Sort(ByLeftEdge);
         return true;
     }
 
     /// <summary>The colliders in the body's shown tree, searched again only after the tree or its colliders changed.</summary>
+    private static readonly Comparison<Collider2D> ByLeftEdge = static (a, b) => a._solidIndex.CompareTo(b._solidIndex);
+
     private static List<Collider2D> OwnColliders(Rigidbody2D body)
     {
         var list = body._ownColliders ??= new List<Collider2D>(4);

@@ -39,6 +39,16 @@ public abstract class Collider2D : Component
     /// <summary>Marks the colliders of the body being moved, so it does not collide with itself.</summary>
     internal int _ownerMark;
 
+    // Where it stands among the solids (by left edge) since the last sync.
+    internal int _solidIndex;
+
+    // For the trigger check: a count of the changes that can start or end a contact (shape, trigger flag,
+    // enabled), the count it saw last, and the check it last took part in.
+    internal int _contactVersion;
+    internal int _seenContactVersion = -1;
+    internal int _liveCheck;
+    internal int _movedCheck;
+
     /// <summary>A trigger reports contacts and is never solid: bodies pass through it and rays ignore it.</summary>
     public bool IsTrigger
     {
@@ -47,6 +57,7 @@ public abstract class Collider2D : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            _contactVersion++;
             _physics?.MarkDirty();
         }
     }
@@ -70,6 +81,7 @@ public abstract class Collider2D : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            _contactVersion++;
             _physics?.MarkDirty();
         }
     }
@@ -112,6 +124,7 @@ public abstract class Collider2D : Component
         if (!_shapeDirty && !Transform.ChangedSince(_shapeStamp)) return;
         _shapeStamp = Transform.CurrentStamp;
         _shapeDirty = false;
+        _contactVersion++;
         BuildWorldShape(Affine2D.World(Transform));
     }
 
@@ -190,6 +203,8 @@ public abstract class Collider2D : Component
         _id = 0;
         _ownerMark = 0;
         _shapeDirty = true;
+        _seenContactVersion = -1;
+        _liveCheck = 0;
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

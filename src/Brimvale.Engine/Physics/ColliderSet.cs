@@ -25,6 +25,9 @@ internal sealed class ColliderSet
 
         /// <summary>Alive at the start of the current trigger sweep (set by the sweep).</summary>
         public bool Alive;
+
+        /// <summary>Changed (moved, reshaped, switched) since the last trigger check, or new to it.</summary>
+        public bool Moved;
     }
 
     private Entry[] _entries = new Entry[64];

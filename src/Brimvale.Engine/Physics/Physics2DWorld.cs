@@ -21,6 +21,8 @@ public sealed class Physics2DWorld : EngineSystem
     private readonly List<Rigidbody2D> _bodies = new(32);
     private readonly ColliderSet _live = new();
     private readonly ColliderSet _solids = new();
+    // The solids again, one set per layer (made when a layer first has one): a body looks only at the layers it meets.
+    private readonly ColliderSet?[] _solidsByLayer = new ColliderSet?[LayerMask.LayerCount];
     private readonly TriggerContacts _triggers = new();
     private readonly BodySolver _solver;
     private readonly int[] _ignoredLayers = new int[LayerMask.LayerCount];
@@ -44,6 +46,9 @@ public sealed class Physics2DWorld : EngineSystem
     internal IReadOnlyList<Rigidbody2D> Bodies => _bodies;
 
     internal ColliderSet Solids => _solids;
+
+    /// <summary>The solids on <paramref name="layer"/>, or null when it has none.</summary>
+    internal ColliderSet? SolidsOn(int layer) => _solidsByLayer[layer] is { Count: > 0 } set ? set : null;
 
     internal void MarkDirty() => _dirty = true;
 
@@ -112,6 +117,9 @@ public sealed class Physics2DWorld : EngineSystem
     public bool GetIgnoreLayerCollision(int a, int b) =>
         (uint)a < LayerMask.LayerCount && (uint)b < LayerMask.LayerCount && (_ignoredLayers[a] & (1 << b)) != 0;
 
+    /// <summary>The layers whose solids a collider on layer <paramref name="a"/> meets, as a mask.</summary>
+    internal int CollidingLayers(int a) => (uint)a >= LayerMask.LayerCount ? -1 : ~_ignoredLayers[a];
+
     internal bool LayersCollide(int a, int b) => (uint)a >= LayerMask.LayerCount || (_ignoredLayers[a] & (1 << (b & 31))) == 0;
 
     /// <summary>
@@ -132,12 +140,17 @@ public sealed class Physics2DWorld : EngineSystem
         SortByLeftEdge(list);
         _live.Clear();
         _solids.Clear();
+        foreach (var set in _solidsByLayer) set?.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
             if (!c.Participates || !c.HasShape || !IsFinite(c._bounds)) continue;
             _live.Add(c);
-            if (!c.IsTrigger) _solids.Add(c);
+            if (c.IsTrigger) continue;
+            c._solidIndex = _solids.Count;
+            _solids.Add(c);
+            var layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
+            (_solidsByLayer[layer] ??= new ColliderSet()).Add(c);
         }
     }
 

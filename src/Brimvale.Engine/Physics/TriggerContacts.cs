@@ -19,7 +19,10 @@ internal sealed class TriggerContacts
     private readonly PairTable<Contact> _contacts = new(128);
     private readonly List<(Collider2D A, Collider2D B, long Key)> _entered = new(32);
     private readonly List<(Collider2D A, Collider2D B)> _exited = new(32);
+    // Check numbers are unique over all worlds, so a collider met by another world's checks counts as new here.
+    private static int _checks;
     private int _check;
+    private int _lastCheck = -1;
     private bool _dispatching;
 
     /// <summary>The number of overlapping pairs known after the last check.</summary>
@@ -29,13 +32,20 @@ internal sealed class TriggerContacts
     {
         // A handler that causes another check (it should not) would see half-updated lists.
         if (_dispatching) return;
-        _check++;
+        _lastCheck = _check;
+        _check = Interlocked.Increment(ref _checks);
         FindPairs(set);
         for (var i = 0; i < _contacts.End; i++)
         {
             if (!_contacts.IsUsed(i)) continue;
             ref var contact = ref _contacts.ValueAt(i);
             if (contact.Seen == _check) continue;
+            // Two sides that are both still here and unchanged still overlap: their pair was not looked at again.
+            if (Unchanged(contact.A) && Unchanged(contact.B))
+            {
+                contact.Seen = _check;
+                continue;
+            }
             _exited.Add((contact.A, contact.B));
             _contacts.Remove(_contacts.KeyAt(i));
         }
@@ -52,20 +62,38 @@ internal sealed class TriggerContacts
         }
     }
 
+    private bool Unchanged(Collider2D c) => c._liveCheck == _check && c._seenContactVersion == c._contactVersion && c._movedCheck != _check;
+
+    /// <summary>
+    /// Looks again only at pairs with a side that changed since the last check: a pair of two unchanged
+    /// colliders overlaps exactly as it did, so a crowd standing still costs what moves in it.
+    /// </summary>
     private void FindPairs(ColliderSet set)
     {
         var entries = set.Entries;
         var count = set.Count;
         // Nothing is called during the sweep, so whether a collider is alive holds for all of it.
-        for (var i = 0; i < count; i++) entries[i].Alive = entries[i].Collider.IsAlive;
+        for (var i = 0; i < count; i++)
+        {
+            ref var e = ref entries[i];
+            var c = e.Collider;
+            e.Alive = c.IsAlive;
+            e.Moved = c._seenContactVersion != c._contactVersion || c._liveCheck != _lastCheck;
+            c._movedCheck = e.Moved ? _check : 0;
+            c._seenContactVersion = c._contactVersion;
+            c._liveCheck = e.Alive ? _check : 0;
+        }
         for (var i = 0; i < count; i++)
         {
             ref var ea = ref entries[i];
-            if (!ea.Alive) continue;
+            if (!ea.Alive || !ea.Moved) continue;
             var aTrigger = ea.IsTrigger;
-            for (var j = i + 1; j < count && entries[j].MinX <= ea.MaxX; j++)
+            set.Range(ea.MinX, ea.MaxX, out var lo, out var hi);
+            for (var j = lo; j < hi; j++)
             {
                 ref var eb = ref entries[j];
+                // A pair of two changed colliders is looked at once, from the first of them.
+                if (j == i || (eb.Moved && j < i) || eb.MaxX < ea.MinX) continue;
                 // Two solids make no contact.
                 if (!aTrigger && !eb.IsTrigger) continue;
                 // Sorted by left edges, the x ranges meet: with the y ranges they are the bounds test.

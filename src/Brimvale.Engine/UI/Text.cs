@@ -13,7 +13,10 @@ namespace Brimvale.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _content = "";
+    // The text as a string, or null while it is only in _typed (set from characters, made a string when read).
+    private string? _content = "";
+    private char[] _typed = [];
+    private int _typedLength;
     private float _fontSize = 24f;
     private bool _bold;
     private bool _richText = true;
@@ -40,15 +43,36 @@ public sealed class Text : Graphic
     /// <summary>The text to show, with its tags.</summary>
     public string Content
     {
-        get => _content;
+        get => _content ??= new string(_typed, 0, _typedLength);
         set
         {
             value ??= "";
-            if (string.Equals(_content, value, StringComparison.Ordinal)) return;
+            if (_content != null ? string.Equals(_content, value, StringComparison.Ordinal) : CurrentText.SequenceEqual(value)) return;
             _content = value;
             _parsed = false;
+            ContentVersion++;
         }
     }
+
+    /// <summary>Counts the changes of the text: a writer that remembers it can tell whether anyone else wrote since.</summary>
+    public int ContentVersion { get; private set; }
+
+    /// <summary>
+    /// Sets the text from characters (a number formatted into a buffer) without making a string: a label
+    /// that changes every few frames, such as the distance run, costs no allocation once its buffer is big enough.
+    /// </summary>
+    public void SetContent(ReadOnlySpan<char> value)
+    {
+        if (CurrentText.SequenceEqual(value)) return;
+        if (_typed.Length < value.Length) _typed = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(_typed);
+        _typedLength = value.Length;
+        _content = null;
+        _parsed = false;
+        ContentVersion++;
+    }
+
+    private ReadOnlySpan<char> CurrentText => _content != null ? _content.AsSpan() : _typed.AsSpan(0, _typedLength);
 
     /// <summary>The size in canvas units (the height of a line is about 1.2 times this).</summary>
     public float FontSize
@@ -170,7 +194,7 @@ public sealed class Text : Graphic
     internal override void Draw(IGraphicsDevice device, float alpha)
     {
         var caret = CaretOwner != null && CaretOwner.IsAlive && CaretOwner.CaretVisible;
-        if (_content.Length == 0 && !caret) return;
+        if (CurrentText.Length == 0 && !caret) return;
         var baseColor = DrawColor(alpha);
         if (baseColor.A <= 0f) return;
         EnsureLayout();
@@ -259,7 +283,7 @@ public sealed class Text : Graphic
     private void EnsureParsed()
     {
         if (_parsed) return;
-        RichText.Parse(_content, _layout.Chars, _layout.Runs, _richText);
+        RichText.Parse(CurrentText, _layout.Chars, _layout.Runs, _richText);
         _parsed = true;
         _laidOut = false;
     }

@@ -192,7 +192,19 @@ public static class StoreKeys
         new("battle_list_", StoreKind.Plain, ValueKind.Text, "", isPrefix: true),
         new("push_id_", StoreKind.Plain, ValueKind.Int, 0, isPrefix: true),
         new("push_last_id", StoreKind.Plain, ValueKind.Int, 0),
+        new("key_hint_run", StoreKind.Plain, ValueKind.Int, 0),
+        new("key_hint_wall", StoreKind.Plain, ValueKind.Int, 0),
         new(LegacyPlayedTutorial, StoreKind.Encrypted, ValueKind.Int, 0),
+        // Desktop settings: the window, the volumes, the on-screen controls and the run's keys ("key_" + action).
+        new("full_screen", StoreKind.Plain, ValueKind.Int, 0),
+        new("window_width", StoreKind.Plain, ValueKind.Int, 1280),
+        new("window_height", StoreKind.Plain, ValueKind.Int, 720),
+        new("window_x", StoreKind.Plain, ValueKind.Int, 0),
+        new("window_y", StoreKind.Plain, ValueKind.Int, 0),
+        new("music_volume", StoreKind.Plain, ValueKind.Float, 1f),
+        new("sound_volume", StoreKind.Plain, ValueKind.Float, 1f),
+        new("onscreen_controls", StoreKind.Plain, ValueKind.Int, 0),
+        new("key_", StoreKind.Plain, ValueKind.Text, "", isPrefix: true),
     };
 
     /// <summary>A key of a numbered family: the prefix followed by the number in decimal.</summary>

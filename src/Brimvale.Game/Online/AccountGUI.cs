@@ -53,12 +53,18 @@ public class AccountGUI : Behaviour
 
     public Text? logoutConfirmTxt;
 
+    /// <summary>Shown in the account box once the service has ended the session: opens the log-in box for the same account.</summary>
+    public GameObject? loginAgainButton;
+
     public AvatarLoader? avatarLoader;
 
     /// <summary>The avatar chooser (an <see cref="AccountAvatarUI"/>).</summary>
     public GameObject? avatarOptionPanel;
 
     private bool _isLogoutSaving;
+
+    // A log-in found saved progress and the player has not chosen yet: closing the panel does not choose.
+    private bool _isChoicePending;
     private readonly Action<bool> _serviceChanged;
     private readonly AccountManager.OnLogin _onLogin;
     private readonly AccountManager.OnRegister _onRegister;
@@ -79,7 +85,17 @@ public class AccountGUI : Behaviour
         if (!SceneSingleton.Claim(ref instance, this)) return;
     }
 
-    protected override void OnDestroy() => SceneSingleton.Release(ref instance, this);
+    protected override void OnDestroy()
+    {
+        SceneSingleton.Release(ref instance, this);
+        // The account client outlives the panel: a later answer must not come to a panel that is gone.
+        var manager = AccountManager.instance;
+        if (manager == null) return;
+        if (manager.onLogin == _onLogin) manager.onLogin = null;
+        if (manager.onRegister == _onRegister) manager.onRegister = null;
+        if (manager.onRestoreData == _onRestore) manager.onRestoreData = null;
+        if (manager.onSaveData == _onSaveData) manager.onSaveData = null;
+    }
 
     protected override void OnEnable()
     {
@@ -93,7 +109,6 @@ public class AccountGUI : Behaviour
             manager.onSaveData = _onSaveData;
         }
         ServiceHealth.changed += _serviceChanged;
-        _hide(optionBox);
         _hide(logoutConfirmBox);
         _hide(avatarOptionPanel);
         _isLogoutSaving = false;
@@ -103,8 +118,11 @@ public class AccountGUI : Behaviour
             reloadAvatar();
         }
         else showLoginBox();
-        setStatusUI(Config.isConnectedInternet() ? "" : Lang.getText("netowrk_not_found"));
+        // A save that failed unseen (a silent one) is told here: the player may have to log in again.
+        var problem = UserData.isLogined ? manager?.lastSaveProblem : null;
+        setStatusUI(!Config.isConnectedInternet() ? Lang.getText("netowrk_not_found") : problem ?? "");
         updateServiceLine();
+        optionBox?.SetActive(_isChoicePending && UserData.isLogined);
     }
 
     protected override void OnDisable() => ServiceHealth.changed -= _serviceChanged;
@@ -115,9 +133,10 @@ public class AccountGUI : Behaviour
     {
         if (usernameTxt != null) usernameTxt.Content = UserData.username;
         if (emailTxt != null) emailTxt.Content = UserData.user_email;
-        if (levelTxt != null) levelTxt.Content = "Lv." + Config.levelExp.ToString(CultureInfo.InvariantCulture);
+        if (levelTxt != null) levelTxt.Content = LevelLabel.of(Config.levelExp);
         _title("account");
         _only(accountInfoBox);
+        _showLoginAgain();
     }
 
     public void showLoginBox()
@@ -133,7 +152,14 @@ public class AccountGUI : Behaviour
     }
 
     /// <summary>The choice between the server's progress and the device's.</summary>
-    public void showOptionBox() => optionBox?.SetActive(true);
+    public void showOptionBox()
+    {
+        _isChoicePending = true;
+        optionBox?.SetActive(true);
+    }
+
+    /// <summary>The player chose whose progress to keep.</summary>
+    public void choiceMade() => _isChoicePending = false;
 
     public void reloadAvatar() => avatarLoader?.setAvatarURL(UserData.avatar_url, true);
 
@@ -204,6 +230,19 @@ public class AccountGUI : Behaviour
     /// Logs out. Progress the service does not have yet is saved first (the panel waits for the answer);
     /// when it cannot be saved, a box asks whether to log out anyway and lose it.
     /// </summary>
+    /// <summary>
+    /// The session ended: the log-in box, the account's name filled in. Logging in as the same account keeps
+    /// the device's progress; logging in as another goes through the usual choice.
+    /// </summary>
+    public void ClickLoginAgain()
+    {
+        SoundManager.instance?.playTouch();
+        if (loginUsernameInput != null) loginUsernameInput.Text = UserData.username;
+        if (loginPasswordInput != null) loginPasswordInput.Text = "";
+        showLoginBox();
+        setStatusUI(Lang.getText(OnlineTexts.LogInAgain));
+    }
+
     public void ClickLogout()
     {
         SoundManager.instance?.playTouch();
@@ -318,10 +357,12 @@ public class AccountGUI : Behaviour
         if (isSuccess) return;
         SoundManager.instance?.playTouch();
         setStatusUI(_failureText(message));
+        _showLoginAgain();
     }
 
     public void onSaveData(bool isSuccess, string? message)
     {
+        _showLoginAgain();
         if (_isLogoutSaving)
         {
             _isLogoutSaving = false;
@@ -342,12 +383,16 @@ public class AccountGUI : Behaviour
 
     private void _doLogout()
     {
+        _isChoicePending = false;
         AccountManager.instance?.logout();
         showLoginBox();
         setStatusUI("");
         ProfileInfoUI.instance?.updateUI();
         TitleCanvasHandler.instance?.updateUI();
     }
+
+    private void _showLoginAgain() =>
+        loginAgainButton?.SetActive(UserData.isLogined && (AccountManager.instance?.isSessionEnded ?? false));
 
     // A request is sent only through a client that is free; otherwise the player is told to wait, not left looking at "Sending...".
     private bool _canSend()

@@ -105,6 +105,15 @@ public class AccountManager : Behaviour
         set => PlayerPrefs.SetInt(StoreKeys.AccountType, value);
     }
 
+    /// <summary>Why the last save failed (a silent one included), in the player's words; null once a save went through.</summary>
+    public string? lastSaveProblem { get; private set; }
+
+    /// <summary>
+    /// The service refused the stored session (ended or expired): the player is still this account on the
+    /// device and logs in again to carry on saving; cleared by a successful log-in.
+    /// </summary>
+    public bool isSessionEnded { get; private set; }
+
     /// <summary>True while a guarded request is in flight.</summary>
     public bool isBusy() => _isSendingData;
 
@@ -149,6 +158,14 @@ public class AccountManager : Behaviour
                 onLogin?.Invoke(false, JSONNode.Absent, message);
                 return;
             }
+            isSessionEnded = false;
+            if (_isSameAccount(data))
+            {
+                _renewSession(data);
+                onLogin?.Invoke(true, data, "");
+                updateUIUsername();
+                return;
+            }
             UserData.setDataFromJsonNode(data);
             _user_data = CloudProgress.progressOf(data);
             UserData.isLogined = true;
@@ -156,6 +173,28 @@ public class AccountManager : Behaviour
             updateUIUsername();
             Config.isShouldUpdate = false;
         });
+    }
+
+    // The player logs in again as the account already on the device (its session had ended).
+    private static bool _isSameAccount(JSONNode data) =>
+        UserData.isLogined && !string.IsNullOrEmpty(UserData.user_id) && string.Equals(data["user_id"].Value, UserData.user_id, StringComparison.Ordinal);
+
+    /// <summary>
+    /// A log-in of the account already on the device: only the session and the record's names are new. The
+    /// device's progress stays as it is (experience and avatar included), nothing from the server is offered
+    /// over it, and whatever was not saved yet is still waiting to be saved.
+    /// </summary>
+    private void _renewSession(JSONNode data)
+    {
+        var exp = UserData.user_exp;
+        var avatar = UserData.avatar_url;
+        var unsaved = Config.isShouldUpdate;
+        UserData.setDataFromJsonNode(data);
+        UserData.user_exp = exp;
+        SecurePlayerPrefs.SetString(StoreKeys.UserAvatarUrl, avatar);
+        Config.isShouldUpdate = unsaved;
+        _user_data = null;
+        lastSaveProblem = null;
     }
 
     /// <summary>Registers an account; an empty <paramref name="user_id"/> becomes "r" + the Unix seconds + the device id.</summary>
@@ -249,6 +288,7 @@ public class AccountManager : Behaviour
         {
             _isSendingData = false;
             if (!reply.isSuccess) Config.isShouldUpdate = true;
+            lastSaveProblem = reply.isSuccess ? null : reply.Message ?? Lang.getText(OnlineTexts.BadReply);
             if (reply.isBroken) onSaveData?.Invoke(false, reply.Message);
             else if (!_isBackgroundSave) onSaveData?.Invoke(reply.isSuccess, reply.Message);
             _isBackgroundSave = false;
@@ -396,7 +436,8 @@ public class AccountManager : Behaviour
 
     /// <summary>
     /// Logs out: the service forgets the session, the record becomes a guest's, and every stored value of
-    /// the device is erased (the store starts again as on a fresh installation). Screens that log out make
+    /// the device is erased (the store starts again as on a fresh installation) except the machine's own
+    /// settings (window, volumes, on-screen controls, keys: <see cref="DesktopSettings.DeviceKeys"/>). Screens that log out make
     /// sure nothing unsaved is lost first (see <see cref="AccountGUI.ClickLogout"/>).
     /// </summary>
     public void logout()
@@ -408,13 +449,18 @@ public class AccountManager : Behaviour
             _ = OnlineRequest.post(apiURL, "logout", Array.Empty<KeyValuePair<string, string>>(), token);
         }
         UserData.isLogined = false;
+        isSessionEnded = false;
         updateUIUsername();
-        SecurePlayerPrefs.DeleteAll();
-        PlayerPrefs.DeleteAll();
-        SecurePlayerPrefs.Init();
+        DesktopSettings.keepWhile(() =>
+        {
+            SecurePlayerPrefs.DeleteAll();
+            PlayerPrefs.DeleteAll();
+            SecurePlayerPrefs.Init();
+        });
         PlayerPrefs.Save();
         _user_data = null;
         _opponent = default;
+        lastSaveProblem = null;
         ProfileInfoUI.avatarSprite = null;
         updateUIUsername();
     }
@@ -439,6 +485,9 @@ public class AccountManager : Behaviour
             if (!IsAlive) return;
             var reply = ServiceReply.read(response, what);
             if (reply.Kind == ServiceReplyKind.NetworkError && response.StatusCode == 0) ServiceHealth.instance?.checkSoon();
+            if (withToken && reply.Kind == ServiceReplyKind.Failed
+                && string.Equals(reply.Root["message"].Value, OnlineTexts.SessionEndedMessage, StringComparison.Ordinal))
+                isSessionEnded = true;
             handle(response, reply);
         });
     }

@@ -11,6 +11,7 @@ public class AccountRestoreUI : Behaviour
     public void ClickUseServer()
     {
         GameObject.SetActive(false);
+        AccountGUI.instance?.choiceMade();
         SoundManager.instance?.playTouch();
         SoundManager.instance?.playCatchedDiamond();
         AccountManager.instance?.restoreUserData();
@@ -26,6 +27,7 @@ public class AccountRestoreUI : Behaviour
     /// <summary>"Use current data": the device's progress replaces the server's.</summary>
     public void ClickUserLocal()
     {
+        AccountGUI.instance?.choiceMade();
         SoundManager.instance?.playTouch();
         SoundManager.instance?.playCatchedDiamond();
         AccountManager.instance?.saveDataToServer(false);

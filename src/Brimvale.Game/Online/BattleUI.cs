@@ -47,6 +47,7 @@ public class BattleUI : Behaviour, IBattleHud
         if (!Config.isBattleMode()) return;
         _opponent = BattleAccount.getOpponentInfo();
         BattleFighters.show(_opponent, usernameTxts, null, fightAvatars, userAvatars);
+        GameRecorder.instance?.showOpponentAtStart();
         // The clock's texts are made before the battle, not during it.
         BattleTimeText._parseFloatTime(0f);
         CancelInvoke(nameof(_updateBattleTime));

@@ -95,6 +95,17 @@ public class GameRecorder : Behaviour, IRunRecorder
         _readFrom = _replayString;
         _maxReplayIndex = _replay.EndIndex;
         BattleUI.prepareTexts(_replay);
+        showOpponentAtStart();
+    }
+
+    /// <summary>Before the battle the opponent's card shows the meters of its first record (nothing is played back yet).</summary>
+    public void showOpponentAtStart()
+    {
+        var hud = BattleUI.instance;
+        if (hud == null || _replay.EndIndex == 0 || _replayIndex > 0) return;
+        hud.setOpponentLevel(_replay.SSJs[0]);
+        hud.setOpponentPower(_replay.MaxPowers[0], _replay.MaxPowers[0]);
+        hud.setOpponentHP(_replay.MaxHPs[0], _replay.MaxHPs[0]);
     }
 
     // ---- recording ---------------------------------------------------------------------

@@ -13,11 +13,14 @@ public static class OnlineRequest
     public const string NoService = "no game service in this run";
 
     /// <summary>POSTs <paramref name="fields"/> in their order to <paramref name="baseUrl"/> (or the run's service) + <paramref name="path"/>.</summary>
-    public static async Task<WebResponse> post(string? baseUrl, string path, IReadOnlyList<KeyValuePair<string, string>> fields, string? token)
+    public static async Task<WebResponse> post(string? baseUrl, string path, IReadOnlyList<KeyValuePair<string, string>> fields, string? token,
+        IReadOnlyList<KeyValuePair<string, string>>? extraHeaders = null)
     {
         var address = await resolve(baseUrl).ConfigureAwait(false);
         if (address == null) return new WebResponse { Error = NoService };
-        return await OnlineSettings.web.PostForm(address + path, fields, headers(token)).ConfigureAwait(false);
+        var all = headers(token);
+        if (extraHeaders != null) all = all == null ? extraHeaders : all.Concat(extraHeaders).ToArray();
+        return await OnlineSettings.web.PostForm(address + path, fields, all).ConfigureAwait(false);
     }
 
     /// <summary>GETs <paramref name="baseUrl"/> (or the run's service) + <paramref name="path"/>.</summary>

@@ -25,12 +25,22 @@ public static class OnlineTexts
     public const string HaveAccount = "have_account";
     public const string Cancel = "cancel";
     public const string NotLoggedIn = "not_logged_in";
+    public const string LogInAgain = "log_in_again";
 
-    /// <summary>Every key above, in the order the language tables list them.</summary>
-    public static readonly string[] All =
+    /// <summary>The service's refusal of a session token it no longer accepts (ended or expired).</summary>
+    public const string SessionEndedMessage = "Please log in again";
+
+    /// <summary>The service's own refusals that the player reads in their language (any other is shown as the service wrote it).</summary>
+    private static readonly Dictionary<string, string> ServiceMessages = new(StringComparer.Ordinal)
     {
-        TooManyAttempts, ServiceNotAnswering, ServiceError, BadReply, Online, Offline, SavingProgress, ProgressSaved,
-        ProgressRestored, UnsyncedWillBeLost, PleaseWait, ServerHoldsProgress, ChooseAvatar, GiftCode, GiftCodeHint, Send,
-        GiftInvalid, GiftGotCoins, NoAccountYet, HaveAccount, Cancel, NotLoggedIn,
+        ["Wrong username or password"] = "wrong_login",
+        ["This username is already taken"] = "name_taken",
+        [SessionEndedMessage] = LogInAgain,
+        ["Invalid email address!"] = "invalid_email_address",
+        ["Invalid Gift Code"] = GiftInvalid,
     };
+
+    /// <summary>The service's refusal <paramref name="message"/> in the player's language when it is one the game knows.</summary>
+    public static string? serviceMessage(string? message) =>
+        message != null && ServiceMessages.TryGetValue(message, out var key) ? Brimvale.Game.Services.Lang.getText(key) : message;
 }

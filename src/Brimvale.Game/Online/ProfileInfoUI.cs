@@ -43,7 +43,7 @@ public class ProfileInfoUI : Behaviour
         var next = Config.calculateNextLevel();
         if (expLine != null) expLine.LocalScale = new Vector3(next > 0 ? Math.Clamp(exp / (float)next, 0f, 1f) : 0f, 1f, 1f);
         if (expTxt != null) expTxt.Content = text(exp) + "/" + text(next);
-        if (levelTxt != null) levelTxt.Content = "Lv." + text(Config.levelExp);
+        if (levelTxt != null) levelTxt.Content = Brimvale.Game.Services.LevelLabel.of(Config.levelExp);
     }
 
     /// <summary>Shows the player's avatar again (after a new one was chosen).</summary>

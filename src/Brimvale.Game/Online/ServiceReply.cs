@@ -61,7 +61,7 @@ public readonly struct ServiceReply
             return broken(ServiceReplyKind.NetworkError, text, what, response);
         }
         if (!isEnvelope) return broken(ServiceReplyKind.BadReply, Lang.getText(OnlineTexts.BadReply), what, response);
-        var message = root["message"].Value;
+        var message = OnlineTexts.serviceMessage(root["message"].Value);
         return root["errorcode"].AsLong != 0
             ? new ServiceReply(ServiceReplyKind.Succeeded, root, message)
             : new ServiceReply(ServiceReplyKind.Failed, root, message);

@@ -18,8 +18,6 @@ public class SkillTabUI : Behaviour
     public const int Skill1Tab = 3;
     public const int Skill2Tab = 4;
 
-    /// <summary>What the next-level texts read when nothing more is sold.</summary>
-    public const string NoneText = "NONE";
     public const string NoIncreaseText = "--";
 
     /// <summary>The tab marks, by tab index.</summary>
@@ -130,8 +128,8 @@ public class SkillTabUI : Behaviour
 
         if (_sellsSomething(t) && _currentLevel >= _maxLevel)
         {
-            _set(afterFeatureTxt0, NoneText);
-            _set(afterFeatureTxt1, NoneText);
+            _set(afterFeatureTxt0, Lang.getText("none_upper"));
+            _set(afterFeatureTxt1, Lang.getText("none_upper"));
             _set(afterExtraTxt0, NoIncreaseText);
             _set(afterExtraTxt1, NoIncreaseText);
         }

@@ -127,6 +127,8 @@ public class TitleCanvasHandler : Behaviour
     protected override void Update()
     {
         if (!Input.BackPressed) return;
+        // The options' own panels (the keys, a key being chosen) take the key first.
+        if (_isShown(optionPanel) && optionPanel!.GetComponent<OptionPanel>()?.closeOpenedPanel() == true) return;
         SoundManager.instance?.playTouch();
         if (_hideFirstShown()) return;
         if (_isShown(luckyWheelPanel))

@@ -91,10 +91,11 @@ public class UpgradeCanvasBattleUI : Behaviour
         matchingPanel?.SetActive(false);
     }
 
+    /// <summary>Back to the battle lobby in battle mode, otherwise to the title.</summary>
     public void ClickBack()
     {
         SoundManager.instance?.playTouch();
-        Config.loadScene("Title");
+        Config.loadScene(Config.isBattleMode() ? "Battle" : "Title");
     }
 
     private void _showMatching(string key)

@@ -88,12 +88,14 @@ public class UpgradeCanvasHandler : Behaviour
     public ParticleSystem? upgradeEffect;
 
     // Skill pictures by hero, in the order sword, skill 2, skill 3, skill 4; null keeps the picture shown.
+    // Per hero: the weapon (skillImgs 4), skills 2 … 4 (skillImgs 1 … 3) and skill 1 (skillImgs 0). Hero 2 fights
+    // with his fists, so his weapon is his fist; null keeps what is shown.
     private static readonly string?[][] ControlPictures =
     {
-        new[] { "controls/c0/swords", "controls/c0/s2", "controls/c0/s3", "controls/c0/s4" },
-        new[] { "controls/c0/swords", "controls/c1/s2", "controls/c1/s3", "controls/c1/s4" },
-        new[] { null, "controls/c2/s2", "controls/c2/s3", "controls/c2/s4" },
-        new[] { null, "controls/c3/s2", null, "controls/c3/s4" },
+        new[] { "controls/c0/swords", "controls/c0/s2", "controls/c0/s3", "controls/c0/s4", "controls/c0/s1" },
+        new[] { "controls/c0/swords", "controls/c1/s2", "controls/c1/s3", "controls/c1/s4", "controls/c1/s1" },
+        new[] { "controls/c2/swords", "controls/c2/s2", "controls/c2/s3", "controls/c2/s4", "controls/c2/s1" },
+        new[] { null, "controls/c3/s2", null, "controls/c3/s4", null },
     };
 
     protected override void Awake()
@@ -173,6 +175,7 @@ public class UpgradeCanvasHandler : Behaviour
         _setPicture(skillImgs, 1, paths[1]);
         _setPicture(skillImgs, 2, paths[2]);
         _setPicture(skillImgs, 3, paths[3]);
+        _setPicture(skillImgs, 0, paths[4]);
     }
 
     /// <summary>Dresses the figure in the look of <paramref name="level"/>, reached through the levels below it as in a run.</summary>
@@ -377,15 +380,6 @@ public class UpgradeCanvasHandler : Behaviour
         var picture = skillIndex >= 0 && skillIndex < skillButtonImgs.Length ? skillButtonImgs[skillIndex] : null;
         UUpgradeSkill.setIconSprite(picture?.Sprite);
         upgradeSkillPanel?.SetActive(true);
-    }
-
-    /// <summary>The first-upgrade prompt's button: one level for coins, then the prompt points at Fight and closes.</summary>
-    public void ClickTutorialUpgrade()
-    {
-        ClickUpgradePlayer();
-        Config.setPlayedTutorial();
-        delayShowFocusFight();
-        tutorialPanel?.SetActive(false);
     }
 
     // ---- the other controls --------------------------------------------------------------

@@ -22,6 +22,8 @@ public class ControllerInput : Behaviour
     protected override void Awake()
     {
         if (!SceneSingleton.Claim(ref _instance, this)) return;
+        // Each run reads the player's keys afresh (a log-out may have emptied the store since the last one).
+        RunControls.loadBindings();
     }
 
     protected override void OnDestroy()

@@ -36,8 +36,11 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
     public GameObject? luckyWheelPanel;
     public Image? avatar;
 
-    /// <summary>The four skill button pictures; entries 1–3 follow the active hero.</summary>
+    /// <summary>The four skill button pictures; they follow the active hero.</summary>
     public Image?[] skillImgs = new Image?[4];
+
+    /// <summary>The strike button's picture: the active hero's weapon (hero 2 fights with his fists).</summary>
+    public Image? meleeImg;
 
     public Text? stageInfoTxt;
     public GameObject? pauseButton;
@@ -142,14 +145,19 @@ public class GameCanvasHandler : Behaviour, IRunCanvas
         _setPicture(avatar, "avatar/avatar-fight" + h.ToString(CultureInfo.InvariantCulture));
         var paths = h switch
         {
+            0 => new[] { "controls/c0/s2", "controls/c0/s3", "controls/c0/s4" },
             1 => new[] { "controls/c1/s2", "controls/c1/s3", "controls/c1/s4" },
             2 => new[] { "controls/c2/s2", "controls/c2/s3", "controls/c2/s4" },
             3 => new[] { "controls/c3/s2", "controls/c2/s3", "controls/c3/s4" },
             _ => null,
         };
-        if (paths == null) return;
-        for (var i = 0; i < paths.Length; i++)
-            if (i + 1 < skillImgs.Length) _setPicture(skillImgs[i + 1], paths[i]);
+        if (paths != null)
+            for (var i = 0; i < paths.Length; i++)
+                if (i + 1 < skillImgs.Length) _setPicture(skillImgs[i + 1], paths[i]);
+        if (h is < 0 or > 3) return;
+        var hero = h.ToString(CultureInfo.InvariantCulture);
+        if (skillImgs.Length > 0) _setPicture(skillImgs[0], "controls/c" + hero + "/s1");
+        _setPicture(meleeImg, h == 2 ? "controls/c2/swords" : "controls/c0/swords");
     }
 
     private static void _setPicture(Image? image, string path)

@@ -5,6 +5,7 @@ using Brimvale.Engine.Net;
 using Brimvale.Engine.Platform;
 using Brimvale.Engine.Storage;
 using Brimvale.Game.Data;
+using Brimvale.Game.Online;
 using Brimvale.Game.Services;
 
 namespace Brimvale.Game.Run;
@@ -184,7 +185,7 @@ public class GameManager : Behaviour
             }
         }
 
-        if (!Config.isBattleMode() && Config.isConnectedInternet()) _ = ProcessSendCampaignLog(isWin);
+        if (!Config.isBattleMode() && Config.isConnectedInternet()) ProcessSendCampaignLog(isWin);
     }
 
     /// <summary>The continue offer was declined.</summary>
@@ -241,32 +242,29 @@ public class GameManager : Behaviour
 
     // ---- campaign log ------------------------------------------------------------------
 
-    /// <summary>Posts the run to the campaign log service; the reply is awaited and ignored.</summary>
-    private async Task ProcessSendCampaignLog(bool isWin)
+    /// <summary>
+    /// Posts the run to the campaign log ("logcampaign" under <see cref="apiURL"/>, or under the game's
+    /// service when it is empty); the reply is awaited and ignored.
+    /// </summary>
+    private void ProcessSendCampaignLog(bool isWin)
     {
-        var url = apiURL + "logcampaign";
-        if (!WebRequester.IsWebAddress(url, out _)) return;
         var catalogue = WeaponManager.instance;
-        var fields = new Dictionary<string, string>
+        var fields = new List<KeyValuePair<string, string>>
         {
-            ["campaign_id"] = text(Config.currentLevel),
-            ["device_id"] = Device.UniqueIdentifier,
-            ["damage_power"] = text(damagePower),
-            ["ssj_lv"] = text(playerLevel),
-            ["ssj_max_lv"] = text(catalogue?.getHeroLevel(WeaponManager.ActiveHero) ?? 0),
-            ["win_status"] = isWin ? "1" : "0",
-            ["hero_id"] = text(catalogue?.getActivePlayerIndex() ?? WeaponManager.currentActivePlayerIndex),
-            ["coin_rewarded"] = text(ScoreManager.instance?.getCoinCount() ?? 0),
-            ["gameversion"] = Device.Version,
+            new("campaign_id", text(Config.currentLevel)),
+            new("device_id", Device.UniqueIdentifier),
+            new("damage_power", text(damagePower)),
+            new("ssj_lv", text(playerLevel)),
+            new("ssj_max_lv", text(catalogue?.getHeroLevel(WeaponManager.ActiveHero) ?? 0)),
+            new("win_status", isWin ? "1" : "0"),
+            new("hero_id", text(catalogue?.getActivePlayerIndex() ?? WeaponManager.currentActivePlayerIndex)),
+            new("coin_rewarded", text(ScoreManager.instance?.getCoinCount() ?? 0)),
+            new("gameversion", Device.Version),
         };
-        try
+        OnlineReplies.whenDone(OnlineRequest.post(string.IsNullOrEmpty(apiURL) ? null : apiURL, "logcampaign", fields, null), reply =>
         {
-            await WebRequester.Shared.PostForm(url, fields);
-        }
-        catch (Exception e)
-        {
-            Debug.Log("campaign log not sent: " + e.Message);
-        }
+            if (!reply.IsSuccess) Debug.Log("campaign log not sent: " + (reply.Error ?? "status " + reply.StatusCode.ToString(CultureInfo.InvariantCulture)));
+        });
     }
 
     private static string text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -54,9 +54,9 @@ public class PowerManager : Behaviour
     public int currentPower;
     public int currentLife;
 
-    private readonly NumberLabel _lifeLabel = new(_pair);
-    private readonly NumberLabel _powerLabel = new(_pair);
-    private readonly NumberLabel _bossLifeLabel = new(_pair);
+    private readonly NumberLabel _lifeLabel = new(between: " / ");
+    private readonly NumberLabel _powerLabel = new(between: " / ");
+    private readonly NumberLabel _bossLifeLabel = new(between: " / ");
     private readonly NumberLabel _levelLabel = new(static (level, _) => LevelLabel.of(level));
 
     public static PowerManager? getInstance() => instance;
@@ -238,9 +238,6 @@ public class PowerManager : Behaviour
         if (line != null) line.Transform.LocalScale = new Vector3(max > 0 ? (float)current / max : 0f, 1f, 1f);
         shown.Show(label, current, max);
     }
-
-    private static string _pair(int current, int max) =>
-        current.ToString(CultureInfo.InvariantCulture) + " / " + max.ToString(CultureInfo.InvariantCulture);
 
     private static bool _isPlaying() => GameManager.instance?.isPlayingGame() ?? false;
 }

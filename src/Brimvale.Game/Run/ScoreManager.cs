@@ -46,7 +46,8 @@ public class ScoreManager : Behaviour
     public int numOfFire;
 
     public int _meter;
-    private readonly NumberLabel _coinLabel = new(static (coins, _) => _decimal(coins));
+    private readonly NumberLabel _coinLabel = new();
+    private readonly NumberLabel _meterLabel = new(suffix: " m");
     public int _lastHit;
     public int _numOfHit;
     public int _numOfCombo;
@@ -192,7 +193,7 @@ public class ScoreManager : Behaviour
         if (meter == _meter && _meterShown) return;
         _meter = meter;
         _meterShown = true;
-        if (txtMeter != null) txtMeter.Content = _decimal(meter) + " m";
+        _meterLabel.Show(txtMeter, meter);
         if (_isNotKill) StatisticManager.runWithoutKill = meter;
     }
 

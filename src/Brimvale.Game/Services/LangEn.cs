@@ -190,8 +190,8 @@ public class LangEn : LangStore
         add("skill_2_2", "Quake Lance");
         add("skill_2_3", "Rockfall Flurry");
         add("skill_2_4", "Earthen Drake");
-        add("full_screen", "Full screen");
-        add("onscreen_controls", "On-screen controls");
+        add("full_screen", "FULL SCREEN");
+        add("onscreen_controls", "ON-SCREEN CONTROLS");
         add("controls_auto", "Auto");
         add("controls_always", "Always");
         add("controls_never", "Never");
@@ -213,6 +213,7 @@ public class LangEn : LangStore
         add("action_skill4", "Skill 4");
         add("action_transform", "Transform");
         add("action_pause", "Pause");
+        add("none_upper", "NONE");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Too many tries. Please wait a minute and try again.");
         add("service_not_answering", "The game service is not answering. Please try again later.");
@@ -236,6 +237,9 @@ public class LangEn : LangStore
         add("have_account", "Already have an account?");
         add("cancel", "CANCEL");
         add("not_logged_in", "Log in first.");
+        add("wrong_login", "Wrong username or password");
+        add("name_taken", "This username is already taken");
+        add("log_in_again", "Please log in again");
         // Battle lobby and battle screens
         add("winner_mark", "WINNER!");
         add("cups_upper", "CUPS");

@@ -190,8 +190,8 @@ public class LangEs : LangStore
         add("skill_2_2", "Lanza Sísmica");
         add("skill_2_3", "Lluvia de Rocas");
         add("skill_2_4", "Dragón de Tierra");
-        add("full_screen", "Pantalla completa");
-        add("onscreen_controls", "Controles en pantalla");
+        add("full_screen", "PANTALLA COMPLETA");
+        add("onscreen_controls", "CONTROLES EN PANTALLA");
         add("controls_auto", "Automático");
         add("controls_always", "Siempre");
         add("controls_never", "Nunca");
@@ -213,6 +213,7 @@ public class LangEs : LangStore
         add("action_skill4", "Habilidad 4");
         add("action_transform", "Transformar");
         add("action_pause", "Pausa");
+        add("none_upper", "NINGUNO");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Demasiados intentos. Espera un minuto y vuelve a intentarlo.");
         add("service_not_answering", "El servicio del juego no responde. Inténtalo más tarde.");
@@ -236,6 +237,9 @@ public class LangEs : LangStore
         add("have_account", "¿Ya tienes cuenta?");
         add("cancel", "CANCELAR");
         add("not_logged_in", "Inicia sesión primero.");
+        add("wrong_login", "Usuario o contraseña incorrectos");
+        add("name_taken", "Ese nombre de usuario ya está en uso");
+        add("log_in_again", "Vuelve a iniciar sesión");
         // Battle lobby and battle screens
         add("winner_mark", "¡GANADOR!");
         add("cups_upper", "COPAS");

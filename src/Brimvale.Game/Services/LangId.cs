@@ -190,8 +190,8 @@ public class LangId : LangStore
         add("skill_2_2", "Tombak Gempa");
         add("skill_2_3", "Hujan Batu");
         add("skill_2_4", "Naga Bumi");
-        add("full_screen", "Layar penuh");
-        add("onscreen_controls", "Kontrol di layar");
+        add("full_screen", "LAYAR PENUH");
+        add("onscreen_controls", "KONTROL DI LAYAR");
         add("controls_auto", "Otomatis");
         add("controls_always", "Selalu");
         add("controls_never", "Tidak pernah");
@@ -213,6 +213,7 @@ public class LangId : LangStore
         add("action_skill4", "Jurus 4");
         add("action_transform", "Berubah");
         add("action_pause", "Jeda");
+        add("none_upper", "TIDAK ADA");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Terlalu banyak percobaan. Tunggu satu menit lalu coba lagi.");
         add("service_not_answering", "Layanan game tidak menjawab. Coba lagi nanti.");
@@ -236,6 +237,9 @@ public class LangId : LangStore
         add("have_account", "Sudah punya akun?");
         add("cancel", "BATAL");
         add("not_logged_in", "Masuk terlebih dahulu.");
+        add("wrong_login", "Nama pengguna atau kata sandi salah");
+        add("name_taken", "Nama pengguna ini sudah dipakai");
+        add("log_in_again", "Silakan masuk lagi");
         // Battle lobby and battle screens
         add("winner_mark", "PEMENANG!");
         add("cups_upper", "PIALA");

@@ -213,6 +213,7 @@ public class LangKr : LangStore
         add("action_skill4", "스킬 4");
         add("action_transform", "변신");
         add("action_pause", "일시정지");
+        add("none_upper", "없음");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "시도 횟수가 너무 많습니다. 1분 후에 다시 시도하세요.");
         add("service_not_answering", "게임 서비스가 응답하지 않습니다. 나중에 다시 시도하세요.");
@@ -236,6 +237,9 @@ public class LangKr : LangStore
         add("have_account", "이미 계정이 있나요?");
         add("cancel", "취소");
         add("not_logged_in", "먼저 로그인하세요.");
+        add("wrong_login", "사용자 이름 또는 비밀번호가 틀렸습니다");
+        add("name_taken", "이미 사용 중인 사용자 이름입니다");
+        add("log_in_again", "다시 로그인하세요");
         // Battle lobby and battle screens
         add("winner_mark", "승리!");
         add("cups_upper", "컵");

@@ -190,8 +190,8 @@ public class LangPt : LangStore
         add("skill_2_2", "Lança Sísmica");
         add("skill_2_3", "Chuva de Rochas");
         add("skill_2_4", "Dragão da Terra");
-        add("full_screen", "Tela cheia");
-        add("onscreen_controls", "Controles na tela");
+        add("full_screen", "TELA CHEIA");
+        add("onscreen_controls", "CONTROLES NA TELA");
         add("controls_auto", "Automático");
         add("controls_always", "Sempre");
         add("controls_never", "Nunca");
@@ -213,6 +213,7 @@ public class LangPt : LangStore
         add("action_skill4", "Habilidade 4");
         add("action_transform", "Transformar");
         add("action_pause", "Pausa");
+        add("none_upper", "NENHUM");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Tentativas demais. Espere um minuto e tente de novo.");
         add("service_not_answering", "O serviço do jogo não responde. Tente mais tarde.");
@@ -236,6 +237,9 @@ public class LangPt : LangStore
         add("have_account", "Já tem uma conta?");
         add("cancel", "CANCELAR");
         add("not_logged_in", "Entre primeiro.");
+        add("wrong_login", "Usuário ou senha incorretos");
+        add("name_taken", "Este nome de usuário já está em uso");
+        add("log_in_again", "Entre novamente");
         // Battle lobby and battle screens
         add("winner_mark", "VENCEDOR!");
         add("cups_upper", "TAÇAS");

@@ -190,8 +190,8 @@ public class LangRu : LangStore
         add("skill_2_2", "Копьё землетрясения");
         add("skill_2_3", "Град камней");
         add("skill_2_4", "Земляной дракон");
-        add("full_screen", "Полный экран");
-        add("onscreen_controls", "Кнопки на экране");
+        add("full_screen", "ПОЛНЫЙ ЭКРАН");
+        add("onscreen_controls", "КНОПКИ НА ЭКРАНЕ");
         add("controls_auto", "Авто");
         add("controls_always", "Всегда");
         add("controls_never", "Никогда");
@@ -213,6 +213,7 @@ public class LangRu : LangStore
         add("action_skill4", "Навык 4");
         add("action_transform", "Превращение");
         add("action_pause", "Пауза");
+        add("none_upper", "НЕТ");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Слишком много попыток. Подождите минуту и попробуйте снова.");
         add("service_not_answering", "Игровой сервис не отвечает. Попробуйте позже.");
@@ -236,6 +237,9 @@ public class LangRu : LangStore
         add("have_account", "Уже есть аккаунт?");
         add("cancel", "ОТМЕНА");
         add("not_logged_in", "Сначала войдите.");
+        add("wrong_login", "Неверное имя пользователя или пароль");
+        add("name_taken", "Это имя пользователя уже занято");
+        add("log_in_again", "Пожалуйста, войдите снова");
         // Battle lobby and battle screens
         add("winner_mark", "ПОБЕДА!");
         add("cups_upper", "КУБКИ");

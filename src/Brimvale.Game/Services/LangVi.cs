@@ -190,8 +190,8 @@ public class LangVi : LangStore
         add("skill_2_2", "Giáo Động Đất");
         add("skill_2_3", "Mưa Đá Lở");
         add("skill_2_4", "Rồng Đất");
-        add("full_screen", "Toàn màn hình");
-        add("onscreen_controls", "Nút trên màn hình");
+        add("full_screen", "TOÀN MÀN HÌNH");
+        add("onscreen_controls", "NÚT TRÊN MÀN HÌNH");
         add("controls_auto", "Tự động");
         add("controls_always", "Luôn hiện");
         add("controls_never", "Không bao giờ");
@@ -213,6 +213,7 @@ public class LangVi : LangStore
         add("action_skill4", "Kỹ năng 4");
         add("action_transform", "Biến hình");
         add("action_pause", "Tạm dừng");
+        add("none_upper", "KHÔNG CÓ");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "Thử quá nhiều lần. Vui lòng đợi một phút rồi thử lại.");
         add("service_not_answering", "Máy chủ trò chơi không phản hồi. Vui lòng thử lại sau.");
@@ -236,6 +237,9 @@ public class LangVi : LangStore
         add("have_account", "Đã có tài khoản?");
         add("cancel", "HỦY");
         add("not_logged_in", "Hãy đăng nhập trước.");
+        add("wrong_login", "Sai tên người dùng hoặc mật khẩu");
+        add("name_taken", "Tên người dùng này đã có người dùng");
+        add("log_in_again", "Vui lòng đăng nhập lại");
         // Battle lobby and battle screens
         add("winner_mark", "CHIẾN THẮNG!");
         add("cups_upper", "CÚP");

@@ -213,6 +213,7 @@ public class LangZh : LangStore
         add("action_skill4", "技能 4");
         add("action_transform", "变身");
         add("action_pause", "暂停");
+        add("none_upper", "无");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "尝试次数过多，请等一分钟后再试。");
         add("service_not_answering", "游戏服务没有响应，请稍后再试。");
@@ -236,6 +237,9 @@ public class LangZh : LangStore
         add("have_account", "已有账号？");
         add("cancel", "取消");
         add("not_logged_in", "请先登录。");
+        add("wrong_login", "用户名或密码错误");
+        add("name_taken", "该用户名已被使用");
+        add("log_in_again", "请重新登录");
         // Battle lobby and battle screens
         add("winner_mark", "胜利!");
         add("cups_upper", "奖杯");

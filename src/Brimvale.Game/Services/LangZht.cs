@@ -213,6 +213,7 @@ public class LangZht : LangStore
         add("action_skill4", "技能 4");
         add("action_transform", "變身");
         add("action_pause", "暫停");
+        add("none_upper", "無");
         // accounts, cloud save and gift codes
         add("too_many_attempts", "嘗試次數過多，請等一分鐘後再試。");
         add("service_not_answering", "遊戲服務沒有回應，請稍後再試。");
@@ -236,6 +237,9 @@ public class LangZht : LangStore
         add("have_account", "已有帳號？");
         add("cancel", "取消");
         add("not_logged_in", "請先登入。");
+        add("wrong_login", "使用者名稱或密碼錯誤");
+        add("name_taken", "此使用者名稱已被使用");
+        add("log_in_again", "請重新登入");
         // Battle lobby and battle screens
         add("winner_mark", "勝利!");
         add("cups_upper", "獎盃");

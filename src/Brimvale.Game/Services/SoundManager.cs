@@ -39,6 +39,8 @@ public class SoundManager : Behaviour
         _musicAudio = GameObject.AddComponent<AudioSource>();
         _musicAudio.Loop = true;
         _musicAudio.Volume = 0.5f;
+        _musicAudio.IsMusic = true;
+        applyVolumes();
         for (var i = 0; i < _soundFx.Length; i++) _soundFx[i] = GameObject.AddComponent<AudioSource>();
         _isMusic = isMusicOn();
         _isSound = isSoundOn();
@@ -47,6 +49,29 @@ public class SoundManager : Behaviour
     protected override void OnDestroy()
     {
         SceneSingleton.Release(ref instance, this);
+    }
+
+    /// <summary>Hands the player's music and effects volumes to the sound system.</summary>
+    public static void applyVolumes()
+    {
+        var audio = GameHost.Current?.GetSystem<AudioSystem>();
+        if (audio == null) return;
+        audio.MusicVolume = DesktopSettings.musicVolume;
+        audio.EffectsVolume = DesktopSettings.soundVolume;
+    }
+
+    /// <summary>The music volume one step up (+1) or down (−1), stored and heard at once.</summary>
+    public void stepMusicVolume(int steps)
+    {
+        DesktopSettings.musicVolume = DesktopSettings.stepped(DesktopSettings.musicVolume, steps);
+        applyVolumes();
+    }
+
+    /// <summary>The effects volume one step up (+1) or down (−1), stored and heard at once.</summary>
+    public void stepSoundVolume(int steps)
+    {
+        DesktopSettings.soundVolume = DesktopSettings.stepped(DesktopSettings.soundVolume, steps);
+        applyVolumes();
     }
 
     public bool isMusicOn() => SecurePlayerPrefs.GetInt(MusicKey, 1) == 1;

@@ -41,8 +41,11 @@ public class EnemyWaveManager : Behaviour
     /// <summary>The wave list of each battle arena, by arena number.</summary>
     public string[] battleLevels = Array.Empty<string>();
 
-    /// <summary>The wave upload service's address (plain HTTP, a deployment value).</summary>
-    public string waveUploadURL = "http://waves.brimvale.example" + WaveUploadPath;
+    /// <summary>The wave upload's address; empty: the game's own service ("dunmarrowapi/savejson" under its base address).</summary>
+    public string waveUploadURL = "";
+
+    /// <summary>The environment variable holding the operator key the service wants with a wave upload.</summary>
+    public const string OperatorKeyVariable = "BRIMVALE_OPERATOR_KEY";
 
     // ---- state ---------------------------------------------------------------------------
 
@@ -156,7 +159,7 @@ public class EnemyWaveManager : Behaviour
     // ---- wave upload ---------------------------------------------------------------------
 
     /// <summary>Posts the whole campaign wave list to the wave upload service.</summary>
-    public void sendWavesToServer() => _ = ProcessSendWave();
+    public void sendWavesToServer() => ProcessSendWave();
 
     /// <summary>The upload's text: every stage's list in brackets, the lot in brackets ("[[1,2],[3]]").</summary>
     public string _wavesText()
@@ -170,17 +173,24 @@ public class EnemyWaveManager : Behaviour
         return text.Append(']').ToString();
     }
 
-    private async Task ProcessSendWave()
+    // An operator's tool, not a player's: the service takes the lists only with its operator key, which
+    // comes from the operator's environment and is never written to the log.
+    private void ProcessSendWave()
     {
-        var fields = new Dictionary<string, string> { ["data"] = _wavesText() };
-        try
+        var key = Environment.GetEnvironmentVariable(OperatorKeyVariable);
+        if (string.IsNullOrEmpty(key))
         {
-            var reply = await WebRequester.Shared.PostForm(waveUploadURL, fields);
-            if (!reply.IsSuccess) Debug.Log("wave upload failed: " + reply.Error);
+            Debug.Log("wave upload not sent: " + OperatorKeyVariable + " holds no operator key");
+            return;
         }
-        catch (Exception e)
+        var fields = new List<KeyValuePair<string, string>> { new("data", _wavesText()) };
+        var headers = new[] { new KeyValuePair<string, string>("X-Operator-Key", key) };
+        var sending = string.IsNullOrEmpty(waveUploadURL)
+            ? Online.OnlineRequest.post(null, WaveUploadPath.TrimStart('/'), fields, null, headers)
+            : Online.OnlineSettings.web.PostForm(waveUploadURL, fields, headers);
+        Online.OnlineReplies.whenDone(sending, reply =>
         {
-            Debug.Log("wave upload failed: " + e.Message);
-        }
+            if (!reply.IsSuccess) Debug.Log("wave upload failed: " + (reply.Error ?? "status " + reply.StatusCode));
+        });
     }
 }

@@ -397,20 +397,30 @@ public class GameplayTutorial : Behaviour, IRunControlRoute
         canvasFocusObject.SetActive(true);
         var anim = canvasFocusObject.GetComponent<Animator>();
         anim?.Play(FocusHidden);
-        canvasFocusObject.Transform.Position = target.Transform.Position;
+        if (target.Transform is RectTransform over && canvasFocusObject.Transform is RectTransform focus) placeOver(focus, over);
+        else canvasFocusObject.Transform.Position = target.Transform.Position;
         anim?.SetTrigger(StartAnim);
     }
 
     /// <summary>The highlight frame: half the control area's size, over its middle.</summary>
     private void _placeFocusBox()
     {
-        if (tutBoxFocus == null || controlBox == null) return;
-        var frame = (RectTransform)tutBoxFocus.Transform;
+        if (tutBoxFocus?.Transform is not RectTransform frame || controlBox == null) return;
         var size = controlBox.Size;
         frame.SetSizeWithCurrentAnchors(RectAxis.Horizontal, size.X * 0.5f);
         frame.SetSizeWithCurrentAnchors(RectAxis.Vertical, size.Y * 0.5f);
-        var p = controlBox.Position;
-        frame.Position = new Vector3(p.X + size.X * 0.5f, p.Y + size.Y * 0.25f, p.Z);
+        placeOver(frame, controlBox);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="mover"/> (anchored and pivoted at its parent's middle) over the middle of
+    /// <paramref name="target"/>, which may lie on another canvas of the same size and be anchored anyhow.
+    /// </summary>
+    public static void placeOver(RectTransform mover, RectTransform target)
+    {
+        if (mover.Parent is not RectTransform parent) return;
+        var onCanvas = target.LocalToCanvas(target.LocalRect.Center);
+        mover.AnchoredPosition = parent.CanvasToLocal(onCanvas) - parent.LocalRect.Center;
     }
 
     private bool _isShown(int index) => skillButtons[index] is { } b && b.IsAlive && b.GameObject.ActiveInHierarchy;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
@@ -10,6 +11,7 @@ namespace Brimvale.Game.World;
 /// <summary>
 /// The title screen's first-time pointer: its picture fades in over 1.5 s, and a second after it starts the
 /// pointer appears at the campaign button (at <see cref="focusOffset"/> from it) and starts its animation.
+/// Enter or Space (or the gamepad's A or Start) presses the button too, while nothing lies over it.
 /// </summary>
 public class HomeTutorialUI : Behaviour
 {
@@ -31,6 +33,15 @@ public class HomeTutorialUI : Behaviour
             _myImg.DOFade(alpha, 1.5f);
         }
         Invoke(nameof(_showTutorialUI), 1f);
+    }
+
+    protected override void Update()
+    {
+        if (campaignButtonObject == null || !campaignButtonObject.ActiveInHierarchy) return;
+        if (!Input.GetKeyDown(Key.Enter) && !Input.GetKeyDown(Key.Space) && !Input.GetPadDown(GamepadButton.South) && !Input.GetPadDown(GamepadButton.Start))
+            return;
+        // As the pointer would press it: not through a panel standing over it.
+        UISystem.Current?.Click(campaignButtonObject);
     }
 
     public void _showTutorialUI()

@@ -14,11 +14,15 @@ public static class GameProgram
         return name.Equals("dotnet", StringComparison.OrdinalIgnoreCase) && entry.Length > 0 ? new[] { process, entry } : new[] { process };
     }
 
-    /// <summary>Starts the game as its own process (argument list, no shell); it outlives the caller.</summary>
+    /// <summary>
+    /// Runs the game (argument list, no shell) and waits for it to end: the scheduler ends whatever its
+    /// reminder left running once the reminder command is done.
+    /// </summary>
     public static void start(IReadOnlyList<string> command)
     {
         var info = new ProcessStartInfo(command[0]) { UseShellExecute = false };
         foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
-        using var _ = Process.Start(info);
+        using var game = Process.Start(info);
+        game?.WaitForExit();
     }
 }

@@ -38,8 +38,17 @@ public static class ReminderCommand
         await using (notifier)
         {
             folder.markShown(id);
-            var shown = await notifier.showAsync(reminder.Title, reminder.Message);
-            if (!await notifier.waitForClickAsync(shown, wait ?? WaitForClick)) return 0;
+            try
+            {
+                var shown = await notifier.showAsync(reminder.Title, reminder.Message);
+                if (!await notifier.waitForClickAsync(shown, wait ?? WaitForClick)) return 0;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The desktop's notification service is an outside program: one that is missing or fails ends the reminder quietly.
+                Debug.Log("reminder " + id + ": the notification service failed (" + e.Message + ")");
+                return 2;
+            }
         }
         startGame(new List<string>(game) { "--data-dir", Path.GetFullPath(dataFolder), "--opened-reminder", id.ToString(CultureInfo.InvariantCulture) });
         return 0;

@@ -14,9 +14,17 @@ public sealed class SystemdUserScheduler : IUserScheduler
     /// <summary>Runs a program with its arguments and returns its exit code (−1 when it could not start).</summary>
     public delegate int Runner(string program, IReadOnlyList<string> arguments);
 
-    private readonly Runner _run;
+    /// <summary>What the reminder and the game it starts need from this session: the display and the session bus.</summary>
+    public static readonly string[] PassedOn = { "DISPLAY", "WAYLAND_DISPLAY", "XAUTHORITY", "DBUS_SESSION_BUS_ADDRESS" };
 
-    public SystemdUserScheduler(Runner? run = null) => _run = run ?? runProcess;
+    private readonly Runner _run;
+    private readonly Func<string, string?> _env;
+
+    public SystemdUserScheduler(Runner? run = null, Func<string, string?>? environment = null)
+    {
+        _run = run ?? runProcess;
+        _env = environment ?? Environment.GetEnvironmentVariable;
+    }
 
     /// <summary>True where a user manager answers: its private socket lies in the runtime folder.</summary>
     public static bool isAvailable(out string why)
@@ -43,8 +51,12 @@ public sealed class SystemdUserScheduler : IUserScheduler
         {
             "--user", "--quiet", "--collect", "--unit=" + unit,
             "--on-calendar=" + dueUtc.ToUniversalTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " UTC",
-            "--timer-property=AccuracySec=1s", "--",
+            "--timer-property=AccuracySec=1s",
         };
+        // The user's manager may not know this session's display: the reminder takes it along.
+        foreach (var name in PassedOn)
+            if (_env(name) is { Length: > 0 } value && !value.Any(char.IsControl)) args.Add("--setenv=" + name + "=" + value);
+        args.Add("--");
         args.AddRange(command);
         var code = _run("systemd-run", args);
         if (code != 0) Debug.Log("reminder " + unit + " could not be scheduled (systemd-run exit " + code + ")");

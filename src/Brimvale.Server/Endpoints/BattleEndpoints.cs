@@ -32,6 +32,7 @@ public sealed class BattleEndpoints(IStore store, ServiceSettings settings, Requ
         var level = (int)Math.Clamp(form.IntOr("max_ssj_level", 0), 0, Battles.MaxHeroLevel);
         var record = await matchmaker.FindAsync(user.Id, hero, level, maxIndex);
         if (record == null) return Envelope.Fail(Messages.NoOpponent);
+        await store.IssueMatchTicketAsync(user.Id, record.Id, clock.GetUtcNow().ToUnixTimeSeconds());
         return Envelope.Ok(new JsonObject
         {
             ["record_id"] = record.Id.ToString(CultureInfo.InvariantCulture),
@@ -70,7 +71,10 @@ public sealed class BattleEndpoints(IStore store, ServiceSettings settings, Requ
         var cups = CupTable.Change(myTenths.Value, opponent.EndTenths);
         var now = clock.GetUtcNow();
         var record = new NewRecord(user.Id, (int)hero, (int)level, (int)arena, replay, myTenths.Value, now.ToUnixTimeSeconds());
-        var totals = await store.BookBattleAsync(new BattleBooking(record, opponent.Id, opponent.EndTenths, cups, IsoWeeks.IdOf(now)), now.ToUnixTimeSeconds());
+        // One booking per match: the same upload sent again (or a battle against a record never matched) counts nothing.
+        var totals = await store.BookBattleAsync(new BattleBooking(record, opponent.Id, opponent.EndTenths, cups, IsoWeeks.IdOf(now)), now.ToUnixTimeSeconds(),
+            now.ToUnixTimeSeconds() - Battles.MatchTicketSeconds);
+        if (totals == null) return Envelope.Fail(Messages.NotMatched);
         return Envelope.Ok(new JsonObject
         {
             ["record_id"] = totals.RecordId.ToString(CultureInfo.InvariantCulture),

@@ -35,8 +35,7 @@ public sealed class GiftCodeEndpoints(IStore store, ServiceSettings settings, Re
         var redeemer = user != null ? "user:" + user.Id
             : device.Length is > 0 and <= MaxDeviceIdLength ? "device:" + device
             : "address:" + (context.Connection.RemoteIpAddress?.ToString() ?? "unknown");
-        var canonical = settings.GiftCodes.Keys.First(k => string.Equals(k, code, StringComparison.OrdinalIgnoreCase));
-        if (!await store.RedeemGiftCodeAsync(canonical.ToUpperInvariant(), redeemer, gift.Coins, gift.MaxUses, now.ToUnixTimeSeconds()))
+        if (!await store.RedeemGiftCodeAsync(code.ToUpperInvariant(), redeemer, gift.Coins, gift.MaxUses, now.ToUnixTimeSeconds()))
             return Invalid();
         var body = new JsonObject { ["reward_coin"] = gift.Coins, ["is_for_starter"] = gift.IsStarter ? 1 : 0 };
         return Results.Text(body.ToJsonString(), "application/json; charset=utf-8");

@@ -1,25 +1,81 @@
+using System.Buffers;
 using System.Globalization;
+using System.IO.Pipelines;
+using System.Net;
+using System.Text;
 
 namespace Brimvale.Server.Protocol;
 
-/// <summary>A read URL-encoded form; null from <see cref="ReadAsync"/> when the body is not one or is too large.</summary>
-public sealed class FormData(IFormCollection form)
+/// <summary>
+/// A read form; null from <see cref="ReadAsync"/> when the body is not one or is too large. URL-encoded bodies (all
+/// the game sends) are split here in one pass; multipart ones go through ASP.NET's reader.
+/// </summary>
+public sealed class FormData
 {
+    const int MaxFields = 256;
+    static readonly FormData Empty = new(new Dictionary<string, string>());
+
+    readonly IReadOnlyDictionary<string, string> _fields;
+
+    FormData(IReadOnlyDictionary<string, string> fields) => _fields = fields;
+
     public static async Task<FormData?> ReadAsync(HttpContext context)
     {
-        if (!context.Request.HasFormContentType) return new FormData(FormCollection.Empty);
-        try { return new FormData(await context.Request.ReadFormAsync(context.RequestAborted)); }
-        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException or FormatException) { return null; }
+        var request = context.Request;
+        if (!request.HasFormContentType) return Empty;
+        try
+        {
+            if (request.ContentType!.StartsWith("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
+                return await ReadUrlEncodedAsync(request.BodyReader, context.RequestAborted);
+            var form = await request.ReadFormAsync(context.RequestAborted);
+            return new FormData(form.ToDictionary(f => f.Key, f => f.Value.ToString(), StringComparer.Ordinal));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException or FormatException or DecoderFallbackException)
+        {
+            return null;
+        }
     }
 
-    public bool Has(string name) => form.ContainsKey(name);
+    static async Task<FormData?> ReadUrlEncodedAsync(PipeReader body, CancellationToken ct)
+    {
+        while (true) // Kestrel's body size limit bounds what can pile up here
+        {
+            var read = await body.ReadAsync(ct);
+            if (read.IsCompleted)
+            {
+                var fields = Parse(read.Buffer);
+                body.AdvanceTo(read.Buffer.End);
+                return fields;
+            }
+            body.AdvanceTo(read.Buffer.Start, read.Buffer.End);
+        }
+    }
+
+    static FormData? Parse(ReadOnlySequence<byte> buffer)
+    {
+        var text = Encoding.UTF8.GetString(buffer);
+        var fields = new Dictionary<string, string>(40, StringComparer.Ordinal);
+        foreach (var pair in text.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (fields.Count >= MaxFields) return null;
+            var eq = pair.IndexOf('=');
+            var key = Decode(eq < 0 ? pair : pair[..eq]);
+            var value = eq < 0 ? "" : Decode(pair[(eq + 1)..]);
+            fields.TryAdd(key, value); // the first of repeated names counts
+        }
+        return new FormData(fields);
+    }
+
+    static string Decode(string s) => s.Contains('%') || s.Contains('+') ? WebUtility.UrlDecode(s) : s;
+
+    public bool Has(string name) => _fields.ContainsKey(name);
 
     /// <summary>The field as sent, or "" when absent.</summary>
-    public string Text(string name) => form.TryGetValue(name, out var v) ? v.ToString() : "";
+    public string Text(string name) => _fields.TryGetValue(name, out var v) ? v : "";
 
     /// <summary>The field as a decimal integer; false when absent or not a number.</summary>
     public bool TryInt(string name, out long value) =>
-        long.TryParse(Text(name).Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+        long.TryParse(Text(name).AsSpan().Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
 
     public long IntOr(string name, long fallback) => TryInt(name, out var v) ? v : fallback;
 }

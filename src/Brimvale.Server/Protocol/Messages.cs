@@ -13,6 +13,7 @@ public static class Messages
     public const string IdTaken = "This user id is already taken";
     public const string NoOpponent = "No opponent found, try again later";
     public const string UnknownOpponent = "The opponent's record is unknown";
+    public const string NotMatched = "This battle was already booked or its opponent was not matched";
     public const string InvalidGiftCode = "Invalid Gift Code";
     public const string OperatorKeyRequired = "A valid operator key is required";
 }

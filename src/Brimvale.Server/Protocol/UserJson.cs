@@ -27,8 +27,13 @@ public static class UserJson
 
     public static string ProgressJson(IReadOnlyDictionary<string, long> values)
     {
-        var o = new JsonObject();
-        foreach (var name in ProgressFields.Progress) o[name] = values[name];
-        return o.ToJsonString(new JsonSerializerOptions { WriteIndented = false });
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            foreach (var name in ProgressFields.Progress) writer.WriteNumber(name, values[name]);
+            writer.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 }

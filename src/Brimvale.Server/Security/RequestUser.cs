@@ -9,17 +9,17 @@ namespace Brimvale.Server.Security;
 /// </summary>
 public sealed class RequestUser(IStore store, TimeProvider clock)
 {
-    public async Task<UserRow?> FromTokenAsync(HttpContext context)
+    public async Task<UserRow?> FromTokenAsync(HttpContext context, bool withProgress = false)
     {
         var token = Tokens.FromHeader(context.Request.Headers.Authorization);
         if (token == null) return null;
-        return await store.FindUserByTokenAsync(Tokens.HashOf(token), clock.GetUtcNow().ToUnixTimeSeconds());
+        return await store.FindUserByTokenAsync(Tokens.HashOf(token), clock.GetUtcNow().ToUnixTimeSeconds(), withProgress);
     }
 
     /// <summary>The user the path names, proven by the token; otherwise the failure reply to send.</summary>
-    public async Task<(UserRow? User, IResult? Failure)> RequireAsync(HttpContext context, string pathUserId)
+    public async Task<(UserRow? User, IResult? Failure)> RequireAsync(HttpContext context, string pathUserId, bool withProgress = false)
     {
-        var user = await FromTokenAsync(context);
+        var user = await FromTokenAsync(context, withProgress);
         if (user == null) return (null, Envelope.Fail(Messages.LogInAgain));
         if (!string.Equals(user.UserId, pathUserId, StringComparison.Ordinal)) return (null, Envelope.Fail(Messages.UserNotFound));
         return (user, null);

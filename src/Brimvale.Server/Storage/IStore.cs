@@ -11,7 +11,8 @@ public interface IStore : IAsyncDisposable
     Task MigrateAsync(CancellationToken ct = default);
 
     Task<UserRow?> FindUserByNameAsync(string usernameKey);
-    Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now);
+    /// <summary>The owner of a live token; its saved progress only when <paramref name="withProgress"/>.</summary>
+    Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false);
     Task<RegisterOutcome> CreateUserAsync(NewUser user, string tokenHash, long tokenExpiresAt);
     Task AddTokenAsync(long userKey, string tokenHash, long now, long expiresAt);
     Task RevokeTokenAsync(string tokenHash);
@@ -34,7 +35,10 @@ public interface IStore : IAsyncDisposable
     Task<RecordRow?> GetMatchAsync(MatchQuery query, long offset);
     /// <summary>The ghost record of a hero whose level is nearest: its distance, or null without ghosts of that hero.</summary>
     Task<int?> NearestGhostLevelDistanceAsync(int heroIndex, int level);
-    Task<BattleTotals> BookBattleAsync(BattleBooking booking, long now);
+    /// <summary>Remembers that matching handed this record to this player (a ticket for one battle against it).</summary>
+    Task IssueMatchTicketAsync(long userKey, long recordId, long now);
+    /// <summary>Books the battle, spending its match ticket; null (and nothing written) without a ticket issued after <paramref name="ticketSince"/>.</summary>
+    Task<BattleTotals?> BookBattleAsync(BattleBooking booking, long now, long ticketSince);
 
     /// <summary>Loads the ghosts unless they were seeded before (by this or any other instance).</summary>
     Task<bool> SeedGhostsOnceAsync(IReadOnlyList<GhostSeed> ghosts, long now);

@@ -25,8 +25,12 @@ public abstract class SqlStore : IStore
     protected virtual string? MigrationLockSql => null;
     public abstract ValueTask DisposeAsync();
 
-    /// <summary>Runs <paramref name="work"/> in one transaction, committed unless <paramref name="commitWhen"/> says no.</summary>
-    protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null)
+    /// <summary>
+    /// Runs <paramref name="work"/> in one transaction, committed unless <paramref name="commitWhen"/> says no.
+    /// <paramref name="singleStatement"/>: the work is one statement, which the database undoes by itself when it fails.
+    /// </summary>
+    protected virtual async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null,
+        bool singleStatement = false)
     {
         var connection = await OpenAsync();
         try
@@ -42,6 +46,10 @@ public abstract class SqlStore : IStore
 
     protected Task WriteAsync(Func<DbConnection, DbTransaction, Task> work) =>
         WriteAsync<bool>(async (c, t) => { await work(c, t); return true; });
+
+    /// <summary>A write of exactly one statement.</summary>
+    protected Task WriteOneAsync(Func<DbConnection, DbTransaction, Task> statement) =>
+        WriteAsync<bool>(async (c, t) => { await statement(c, t); return true; }, singleStatement: true);
 
     protected async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work)
     {
@@ -90,15 +98,16 @@ public abstract class SqlStore : IStore
 
     // ---- accounts ----
 
-    const string UserColumns = "u.id, u.user_id, u.username, u.user_email, u.account_type, u.avatar_url, u.user_exp, u.password_hash, u.progress, u.lifetime_cups, u.is_ghost";
+    const string UserColumnsWithoutProgress = "u.id, u.user_id, u.username, u.user_email, u.account_type, u.avatar_url, u.user_exp, u.password_hash, u.lifetime_cups, u.is_ghost";
+    const string UserColumns = UserColumnsWithoutProgress + ", u.progress";
 
     public Task<UserRow?> FindUserByNameAsync(string usernameKey) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<UserRow>($"SELECT {UserColumns} FROM users u WHERE u.username_key = @usernameKey AND u.is_ghost = 0",
             new { usernameKey }));
 
-    public Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now) => ReadAsync(c =>
+    public Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<UserRow>(
-            $"SELECT {UserColumns} FROM tokens t JOIN users u ON u.id = t.user_key WHERE t.token_hash = @tokenHash AND t.revoked = 0 AND t.expires_at > @now",
+            $"SELECT {(withProgress ? UserColumns : UserColumnsWithoutProgress)} FROM tokens t JOIN users u ON u.id = t.user_key WHERE t.token_hash = @tokenHash AND t.revoked = 0 AND t.expires_at > @now",
             new { tokenHash, now }));
 
     public Task<RegisterOutcome> CreateUserAsync(NewUser user, string tokenHash, long tokenExpiresAt) => WriteAsync(async (c, t) =>
@@ -121,11 +130,11 @@ public abstract class SqlStore : IStore
         return RegisterOutcome.Created;
     });
 
-    public Task AddTokenAsync(long userKey, string tokenHash, long now, long expiresAt) => WriteAsync((c, t) =>
+    public Task AddTokenAsync(long userKey, string tokenHash, long now, long expiresAt) => WriteOneAsync((c, t) =>
         c.ExecuteAsync("INSERT INTO tokens (token_hash, user_key, created_at, expires_at) VALUES (@tokenHash, @userKey, @now, @expiresAt)",
             new { tokenHash, userKey, now, expiresAt }, t));
 
-    public Task RevokeTokenAsync(string tokenHash) => WriteAsync((c, t) =>
+    public Task RevokeTokenAsync(string tokenHash) => WriteOneAsync((c, t) =>
         c.ExecuteAsync("UPDATE tokens SET revoked = 1 WHERE token_hash = @tokenHash", new { tokenHash }, t));
 
     public Task<long> CountFailuresAsync(string key, long now, long windowSeconds) => ReadAsync(c =>
@@ -144,12 +153,12 @@ public abstract class SqlStore : IStore
                 """, new { key, now, since = now - windowSeconds }, t);
     });
 
-    public Task ClearFailuresAsync(string key) => WriteAsync((c, t) =>
+    public Task ClearFailuresAsync(string key) => WriteOneAsync((c, t) =>
         c.ExecuteAsync("DELETE FROM login_failures WHERE throttle_key = @key", new { key }, t));
 
     // ---- progress, gift codes, logs ----
 
-    public Task SaveProgressAsync(long userKey, string avatarUrl, long userExp, string progressJson, string? pushId, long now) => WriteAsync((c, t) =>
+    public Task SaveProgressAsync(long userKey, string avatarUrl, long userExp, string progressJson, string? pushId, long now) => WriteOneAsync((c, t) =>
         c.ExecuteAsync(
             """
             UPDATE users SET avatar_url = @avatarUrl, user_exp = @userExp, progress = @progressJson, progress_saved_at = @now,
@@ -170,14 +179,14 @@ public abstract class SqlStore : IStore
         return true;
     }, commitWhen: booked => booked);
 
-    public Task AddCampaignLogAsync(CampaignLog log) => WriteAsync((c, t) =>
+    public Task AddCampaignLogAsync(CampaignLog log) => WriteOneAsync((c, t) =>
         c.ExecuteAsync(
             """
             INSERT INTO campaign_logs (campaign_id, device_id, damage_power, ssj_lv, ssj_max_lv, win_status, hero_id, coin_rewarded, gameversion, logged_at)
             VALUES (@CampaignId, @DeviceId, @DamagePower, @SsjLv, @SsjMaxLv, @WinStatus, @HeroId, @CoinRewarded, @Gameversion, @LoggedAt)
             """, log, t));
 
-    public Task AddWaveUploadAsync(string data, long now) => WriteAsync((c, t) =>
+    public Task AddWaveUploadAsync(string data, long now) => WriteOneAsync((c, t) =>
         c.ExecuteAsync("INSERT INTO wave_uploads (data, uploaded_at) VALUES (@data, @now)", new { data, now }, t));
 
     // ---- battles ----
@@ -200,7 +209,7 @@ public abstract class SqlStore : IStore
 
     public Task<RecordRow?> GetMatchAsync(MatchQuery query, long offset) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<RecordRow>(
-            $"SELECT {RecordColumns} FROM records r JOIN users u ON u.id = r.user_key WHERE {MatchWhere(query)} ORDER BY r.id LIMIT 1 OFFSET @offset",
+            $"SELECT {RecordColumns} FROM records r JOIN users u ON u.id = r.user_key WHERE {MatchWhere(query)} ORDER BY r.hero_index, r.max_ssj_level, r.user_key, r.id LIMIT 1 OFFSET @offset",
             MatchArgs(query, offset)));
 
     public Task<int?> NearestGhostLevelDistanceAsync(int heroIndex, int level) => ReadAsync(async c =>
@@ -210,9 +219,19 @@ public abstract class SqlStore : IStore
         return d.HasValue ? (int?)d.Value : null;
     });
 
-    public Task<BattleTotals> BookBattleAsync(BattleBooking b, long now) => WriteAsync(async (c, t) =>
+    public Task IssueMatchTicketAsync(long userKey, long recordId, long now) => WriteOneAsync((c, t) =>
+        c.ExecuteAsync(
+            """
+            INSERT INTO match_tickets (user_key, record_id, issued_at) VALUES (@userKey, @recordId, @now)
+            ON CONFLICT (user_key, record_id) DO UPDATE SET issued_at = @now
+            """, new { userKey, recordId, now }, t));
+
+    public Task<BattleTotals?> BookBattleAsync(BattleBooking b, long now, long ticketSince) => WriteAsync<BattleTotals?>(async (c, t) =>
     {
         var r = b.Record;
+        var spent = await c.ExecuteAsync("DELETE FROM match_tickets WHERE user_key = @UserKey AND record_id = @opp AND issued_at > @ticketSince",
+            new { r.UserKey, opp = b.OpponentRecordId, ticketSince }, t);
+        if (spent == 0) return null;
         var recordId = await c.ExecuteScalarAsync<long>(
             """
             INSERT INTO records (user_key, hero_index, max_ssj_level, chall_index, replay_data, end_tenths, recorded_at)
@@ -233,7 +252,7 @@ public abstract class SqlStore : IStore
         var weekly = await c.ExecuteScalarAsync<long>("SELECT cups FROM weekly_cups WHERE week_id = @week AND user_key = @user", args, t);
         var lifetime = await c.ExecuteScalarAsync<long>("SELECT lifetime_cups FROM users WHERE id = @user", args, t);
         return new BattleTotals(recordId, weekly, lifetime);
-    });
+    }, commitWhen: totals => totals != null);
 
     public Task<bool> SeedGhostsOnceAsync(IReadOnlyList<GhostSeed> ghosts, long now) => WriteAsync(async (c, t) =>
     {

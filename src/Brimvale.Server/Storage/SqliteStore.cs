@@ -23,6 +23,9 @@ public sealed class SqliteStore : SqlStore
     int _idleCount;
     readonly Channel<PendingWrite> _writes = Channel.CreateUnbounded<PendingWrite>(new UnboundedChannelOptions { SingleReader = true });
     readonly Task _writer;
+    readonly Task _checkpointer;
+    readonly CancellationTokenSource _stopping = new();
+    long _writesSinceCheckpoint;
 
     public SqliteStore(string connectionString, int busyTimeoutMs)
     {
@@ -36,6 +39,7 @@ public sealed class SqliteStore : SqlStore
         _connectionString = builder.ToString();
         _busyTimeoutMs = busyTimeoutMs;
         _writer = Task.Run(WriteLoopAsync);
+        _checkpointer = Task.Run(CheckpointLoopAsync);
     }
 
     protected override string Greatest => "MAX";
@@ -48,10 +52,10 @@ public sealed class SqliteStore : SqlStore
             Interlocked.Decrement(ref _idleCount);
             return idle;
         }
-        var connection = new SqliteConnection(_connectionString);
+        var connection = new PreparedSqliteConnection(_connectionString);
         await connection.OpenAsync();
         using var pragma = connection.CreateCommand();
-        pragma.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;";
+        pragma.CommandText = $"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON; PRAGMA wal_autocheckpoint = 0;";
         await pragma.ExecuteNonQueryAsync();
         return connection;
     }
@@ -72,9 +76,10 @@ public sealed class SqliteStore : SqlStore
         await base.MigrateAsync(ct);
     }
 
-    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null)
+    protected override Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, Func<T, bool>? commitWhen = null,
+        bool singleStatement = false)
     {
-        var pending = new PendingWrite<T>(work, commitWhen);
+        var pending = new PendingWrite<T>(work, commitWhen) { SingleStatement = singleStatement && commitWhen == null };
         if (!_writes.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteStore));
         return pending.Result;
     }
@@ -90,23 +95,30 @@ public sealed class SqliteStore : SqlStore
             try
             {
                 connection = await OpenAsync();
-                await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync();
+                await using var transaction = await connection.BeginTransactionAsync();
                 foreach (var write in batch)
                 {
-                    transaction.Save("w");
+                    if (write.SingleStatement)
+                    {
+                        // A failing statement is undone by SQLite itself; no savepoint needed.
+                        try { await write.RunAsync(connection, transaction); }
+                        catch (SqliteException e) when (e.SqliteErrorCode == 19) { write.Error = e; } // a constraint
+                        continue;
+                    }
+                    await connection.ExecuteAsync("SAVEPOINT w", transaction: transaction);
                     try
                     {
-                        if (await write.RunAsync(connection, transaction)) transaction.Release("w");
-                        else { transaction.Rollback("w"); transaction.Release("w"); }
+                        if (!await write.RunAsync(connection, transaction)) await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
                     }
                     catch (Exception e)
                     {
-                        transaction.Rollback("w");
-                        transaction.Release("w");
+                        await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
                         write.Error = e;
                     }
+                    await connection.ExecuteAsync("RELEASE w", transaction: transaction);
                 }
                 await transaction.CommitAsync();
+                Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
                 foreach (var write in batch) write.Finish();
             }
             catch (Exception e)
@@ -120,11 +132,39 @@ public sealed class SqliteStore : SqlStore
         }
     }
 
+    /// <summary>
+    /// Copies the WAL back into the database file beside the writer, a quarter of a second after writes. A passive
+    /// checkpoint waits for nobody, so no commit pays for it (the connections' own automatic checkpoint is off: with
+    /// readers always about, it would retry at every commit once the WAL is long).
+    /// </summary>
+    async Task CheckpointLoopAsync()
+    {
+        try
+        {
+            while (!_stopping.IsCancellationRequested)
+            {
+                await Task.Delay(250, _stopping.Token);
+                if (Interlocked.Exchange(ref _writesSinceCheckpoint, 0) == 0) continue;
+                try
+                {
+                    await using var connection = new SqliteConnection(_connectionString);
+                    await connection.OpenAsync();
+                    await connection.ExecuteAsync($"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA wal_checkpoint(PASSIVE);");
+                }
+                catch (SqliteException) { Interlocked.Increment(ref _writesSinceCheckpoint); } // again on the next round
+            }
+        }
+        catch (OperationCanceledException) { }
+    }
+
     /// <summary>Finishes the waiting writes, then folds the WAL back into the database file so the file alone holds every write.</summary>
     public override async ValueTask DisposeAsync()
     {
         _writes.Writer.TryComplete();
         await _writer;
+        await _stopping.CancelAsync();
+        await _checkpointer;
+        _stopping.Dispose();
         while (_idle.TryDequeue(out var idle)) await idle.DisposeAsync();
         await using (var connection = new SqliteConnection(_connectionString))
         {
@@ -136,6 +176,7 @@ public sealed class SqliteStore : SqlStore
     abstract class PendingWrite
     {
         public Exception? Error { get; set; }
+        public bool SingleStatement { get; init; }
         public abstract Task<bool> RunAsync(DbConnection connection, DbTransaction transaction);
         public abstract void Finish();
         public abstract void Fail(Exception e);

@@ -136,6 +136,31 @@ public sealed class AudioSourceTests : HostFixture
     }
 
     [Fact]
+    public void Music_channels_follow_the_music_volume_and_every_other_channel_the_effects_volume()
+    {
+        var device = new RecordingAudioDevice();
+        var audio = Host.GetSystem<AudioSystem>();
+        audio.Device = device;
+        var music = MakeSource(HalfSecond);
+        music.IsMusic = true;
+        music.Loop = true;
+        var effect = MakeSource(HalfSecond);
+        effect.Loop = true;
+        music.Play();
+        effect.Play();
+
+        audio.MusicVolume = 0.3f;
+        audio.EffectsVolume = 0.8f;
+        Assert.Equal(0.3f, device.Volumes[1], 4);
+        Assert.Equal(0.8f, device.Volumes[2], 4);
+
+        effect.PlayOneShot(OneSecond, 0.5f);
+        Assert.Equal(0.4f, device.Volumes[3], 4);
+        audio.PlayOneShot(OneSecond);
+        Assert.Equal(0.8f, device.Volumes[4], 4);
+    }
+
+    [Fact]
     public void The_device_follows_the_channel()
     {
         var device = new RecordingAudioDevice();

@@ -143,6 +143,16 @@ public sealed class LaunchOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--headless", "--autoplay", "--stage", "12" }, true)]
+    [InlineData(new[] { "--headless", "--autoplay", "--stage", "12", "--server", "local" }, false)]
+    [InlineData(new[] { "--autoplay", "--stage", "12" }, false)]
+    [InlineData(new[] { "--headless" }, false)]
+    public void Only_a_headless_bot_stage_without_a_server_given_goes_without_the_service(string[] args, bool offline)
+    {
+        Assert.Equal(offline, Good(args).HeadlessBotStage);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fps", "0" }, 0, null, false, 50)]
     [InlineData(new[] { "--fps=144", "--frame-stats", "out/frames.csv" }, 144, "out/frames.csv", false, 50)]
     [InlineData(new[] { "--autoplay", "--stage", "3", "--frame-stats=f.csv" }, null, "f.csv", false, 50)]

@@ -61,6 +61,36 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(1, PhysicsWorld.TriggerPairCount);
     }
 
+    [Theory]
+    [InlineData("trigger switched on")]
+    [InlineData("enabled")]
+    [InlineData("resized")]
+    public void A_change_of_a_collider_that_never_moved_still_starts_and_ends_contacts(string change)
+    {
+        // Pairs of unchanged colliders are not looked at again; these changes must count as changes.
+        var a = Box("a", 0, 0, 1, 1, trigger: change != "trigger switched on");
+        var b = Box("b", change == "resized" ? 2f : 0.5f, 0, 1, 1);
+        if (change == "enabled") a.Enabled = false;
+        var log = ContactLog.On(a.GameObject, b.GameObject);
+        Step(3);
+        Assert.Empty(log);
+
+        switch (change)
+        {
+            case "trigger switched on": a.IsTrigger = true; break;
+            case "enabled": a.Enabled = true; break;
+            default: a.Size = new Vector2(4, 1); break;
+        }
+        Step(3);
+        Assert.Equal(new[] { "a+b", "b+a" }, log);
+        // Standing still together, the contact holds without being looked at again.
+        Assert.Equal(1, PhysicsWorld.TriggerPairCount);
+
+        a.Enabled = false;
+        Step();
+        Assert.Equal(new[] { "a+b", "b+a", "a-b", "b-a" }, log);
+    }
+
     [Fact]
     public void Two_solid_colliders_make_no_contact()
     {

@@ -27,7 +27,7 @@ public sealed class TextureAtlasTests : IDisposable
     [Fact]
     public void A_packed_picture_loads_by_its_path_as_a_region_of_its_page()
     {
-        WriteIndex("""{"padding": 2, "pages": ["atlas/rig0"], "regions": {"parts/arm": [0, 10, 20, 30, 40], "parts/gone": [0, 250, 100, 30, 40]}}""");
+        WriteIndex("""{"padding": 2, "pages": ["atlas/rig0"], "regions": {"parts/arm": [0, 10, 20, 30, 40, 33], "parts/gone": [0, 250, 100, 30, 40, 33]}}""");
 
         var arm = Texture2D.Load("parts/arm")!;
         var sprite = Sprite.Load("parts/arm");
@@ -41,6 +41,18 @@ public sealed class TextureAtlasTests : IDisposable
         Assert.Null(Texture2D.Load("parts/loose")!.Page);
         Assert.Null(Texture2D.Load("parts/gone"));
         Assert.True(Resources.Exists<Texture2D>("parts/arm"));
+    }
+
+    [Fact]
+    public void A_loose_picture_changed_since_the_packing_loads_from_its_file()
+    {
+        File.WriteAllBytes(_assets.File("parts/arm.png"), [.. PngHeader(32, 40), 0, 0, 0]);
+        WriteIndex("""{"padding": 2, "pages": ["atlas/rig0"], "regions": {"parts/arm": [0, 10, 20, 30, 40, 33]}}""");
+
+        var arm = Texture2D.Load("parts/arm")!;
+
+        Assert.Null(arm.Page);
+        Assert.Equal(32, arm.Width);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Json;
 using Brimvale.Engine.Net;
 using Brimvale.Engine.Platform;
+using Brimvale.Engine.Storage;
 using Brimvale.Game.Data;
 using Brimvale.Game.Online;
 using Brimvale.Game.Services;
@@ -119,6 +120,25 @@ public sealed class AccountWireTests
     }
 
     [Fact]
+    public void The_services_known_refusals_reach_the_player_in_their_language_and_others_as_written()
+    {
+        using var service = new FakeService(_ => FakeService.Answer.Json("{\"errorcode\":0,\"message\":\"This username is already taken\"}"));
+        using var c = new AccountClient(service.BaseUrl, systemLanguage: "Russian");
+        string? text = null;
+        c.Manager.onRegister = (_, _, m) => text = m;
+        c.Manager.register("kaelen", "secret1", "k@x.io", "");
+        c.StepUntil(() => text != null, "the register reply");
+        Assert.Equal("Это имя пользователя уже занято", text);
+
+        service.Answerer = _ => FakeService.Answer.Json("{\"errorcode\":0,\"message\":\"Server on fire\"}");
+        text = null;
+        c.Manager.onLogin = (_, _, m) => text = m;
+        c.Manager.login("kaelen", "secret1");
+        c.StepUntil(() => text != null, "the log-in reply");
+        Assert.Equal("Server on fire", text);
+    }
+
+    [Fact]
     public void A_service_that_does_not_answer_in_time_ends_the_request_with_a_clear_text()
     {
         using var service = new FakeService(_ => FakeService.Answer.Json(UserReply).After(TimeSpan.FromSeconds(5)));
@@ -139,6 +159,22 @@ public sealed class AccountWireTests
             OnlineSettings.web.Dispose();
             OnlineSettings.web = shared;
         }
+    }
+
+    [Fact]
+    public void A_dead_service_ends_the_request_with_a_clear_text_and_even_a_silent_save_is_told()
+    {
+        string deadUrl;
+        using (var gone = new FakeService()) deadUrl = gone.BaseUrl;
+        using var c = new AccountClient(deadUrl, () => AccountClient.LoggedIn());
+        (bool ok, string? text)? heard = null;
+        c.Manager.onSaveData = (ok, text) => heard = (ok, text);
+        Config.isShouldUpdate = true;
+        c.Manager.saveDataToServer(true);
+        c.StepUntil(() => heard != null, "the failed save");
+        Assert.Equal((false, Lang.getText(OnlineTexts.ServiceNotAnswering)), heard);
+        Assert.False(c.Manager.isBusy());
+        Assert.True(Config.isShouldUpdate);
     }
 
     [Fact]
@@ -368,6 +404,41 @@ public sealed class AccountWireTests
         Assert.Equal(1000, Config.getTotalCoin());
         Assert.Equal(0, Config.maxLevel);
         Assert.False(Brimvale.Engine.Storage.PlayerPrefs.HasKey("battle_list_0"));
+    }
+
+    [Fact]
+    public void Log_out_keeps_the_machines_settings_and_erases_the_language_and_sound_switches()
+    {
+        using var service = new FakeService();
+        using var c = new AccountClient(service.BaseUrl, () =>
+        {
+            AccountClient.LoggedIn("u1", "tok-1");
+            DesktopSettings.fullScreen = true;
+            PlayerPrefs.SetInt(DesktopSettings.WindowWidthKey, 1600);
+            PlayerPrefs.SetInt(DesktopSettings.WindowYKey, 40);
+            DesktopSettings.musicVolume = 0.3f;
+            DesktopSettings.soundVolume = 0.6f;
+            DesktopSettings.onScreenControls = DesktopSettings.ControlsNever;
+            Brimvale.Game.Run.RunControls.rebind(Brimvale.Game.Run.RunAction.Strike, Brimvale.Engine.Input.Key.J, out _);
+            PlayerPrefs.SetString("lang_code", "zh");
+            PlayerPrefs.SetInt(Brimvale.Game.Run.KeyHints.RunHintKey, 1);
+            SecurePlayerPrefs.SetInt("is_sound_on", 0);
+        });
+        c.Manager.logout();
+        c.StepUntil(() => service.Received.Length == 1, "the log-out request");
+
+        Assert.True(DesktopSettings.fullScreen);
+        Assert.Equal(1600, PlayerPrefs.GetInt(DesktopSettings.WindowWidthKey, 0));
+        Assert.Equal(40, PlayerPrefs.GetInt(DesktopSettings.WindowYKey, 0));
+        Assert.False(PlayerPrefs.HasKey(DesktopSettings.WindowXKey));
+        Assert.Equal(0.3f, DesktopSettings.musicVolume, 3);
+        Assert.Equal(0.6f, DesktopSettings.soundVolume, 3);
+        Assert.Equal(DesktopSettings.ControlsNever, DesktopSettings.onScreenControls);
+        Assert.Equal("J", PlayerPrefs.GetString(Brimvale.Game.Run.RunControls.storeKey(Brimvale.Game.Run.RunAction.Strike), ""));
+        // The language, the sound switches and the lessons' hints go with the rest of the device's state.
+        Assert.False(PlayerPrefs.HasKey("lang_code"));
+        Assert.False(PlayerPrefs.HasKey(Brimvale.Game.Run.KeyHints.RunHintKey));
+        Assert.Equal(1, SecurePlayerPrefs.GetInt("is_sound_on", 1));
     }
 
     [Theory]

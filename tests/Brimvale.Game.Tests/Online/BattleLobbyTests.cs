@@ -239,4 +239,39 @@ public sealed class BattleLobbyTests : IDisposable
         Assert.Equal(Lang.getText("netowrk_not_found"), s.TextOf(Panels + "/SelectModeUI/matchingPanel/panel/info"));
         Assert.True(s.IsShown(Panels + "/SelectModeUI/matchingPanel/panel/closeButton"));
     }
+
+    [Theory]
+    [InlineData(true, "Battle")]
+    [InlineData(false, "Title")]
+    public void The_upgrade_screens_battle_panel_goes_back_to_the_lobby_in_battle_mode(bool battle, string scene)
+    {
+        using var s = new SceneTestHost(UpgradeScene.Name, prepare: () =>
+        {
+            if (battle) Config.setBattleMode();
+        });
+        s.Step();
+        Brimvale.Game.Progression.UpgradeCanvasBattleUI.instance!.ClickBack();
+        s.Step(2);
+        Assert.Equal(scene, s.ActiveScene);
+    }
+
+    [Fact]
+    public void A_matching_answered_late_after_the_panel_closed_still_starts_the_battle_in_the_opponents_arena()
+    {
+        BattleAccount.isLoginedLink = () => true;
+        BattleAccount.opponentLink = () => new OpponentInfo { record_id = "r", replay_data = "5.0,END,END,END,END,END", user_id = "u", chall_index = "7",
+            username = "Late", avatar_url = "" };
+        using var s = Lobby();
+        s.Step();
+        NetworkReachability.IsReachable = true;
+        var ui = s.Find(Panels + "/SelectModeUI").GetComponent<SelectModeUI>()!;
+        ui.ClickBattle();
+        s.Step();
+        s.Press(Panels + "/SelectModeUI/matchingPanel/panel/closeButton");
+        ui.onBattleCallBack(true, "");
+        s.Step(2);
+        Assert.Equal("Game", s.ActiveScene);
+        Assert.Equal(7, Config.currentLevel);
+        Assert.Equal(7, Brimvale.Game.World.EnemyWaveManager.instance!.getCurrentBattleIndex());
+    }
 }

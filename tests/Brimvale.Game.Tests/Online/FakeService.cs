@@ -47,7 +47,8 @@ public sealed class FakeService : IDisposable
 
     public Request[] Received => Requests.ToArray();
 
-    public sealed record Request(string Method, string Path, string Query, IReadOnlyList<KeyValuePair<string, string>> Form, string? Bearer)
+    public sealed record Request(string Method, string Path, string Query, IReadOnlyList<KeyValuePair<string, string>> Form, string? Bearer,
+        IReadOnlyDictionary<string, string?> Headers)
     {
         public string? this[string field] => Form.FirstOrDefault(f => f.Key == field).Value;
         public string[] FieldNames => Form.Select(f => f.Key).ToArray();
@@ -104,7 +105,8 @@ public sealed class FakeService : IDisposable
             using (var reader = new StreamReader(request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
             var auth = request.Headers["Authorization"];
             var bearer = auth != null && auth.StartsWith("Bearer ", StringComparison.Ordinal) ? auth["Bearer ".Length..] : null;
-            var recorded = new Request(request.HttpMethod, request.Url!.AbsolutePath, request.Url.Query, ParseForm(body), bearer);
+            var headers = request.Headers.AllKeys.Where(k => k != null).ToDictionary(k => k!, k => request.Headers[k], StringComparer.OrdinalIgnoreCase);
+            var recorded = new Request(request.HttpMethod, request.Url!.AbsolutePath, request.Url.Query, ParseForm(body), bearer, headers);
             Requests.Enqueue(recorded);
             var answer = Answerer(recorded);
             if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay);

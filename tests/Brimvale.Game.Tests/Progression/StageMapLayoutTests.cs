@@ -81,6 +81,10 @@ public sealed class StageMapLayoutTests
     {
         var empty = Path.Combine(Path.GetTempPath(), "brimvale-no-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(empty);
+        // The heroes' definitions the scene cannot start without; nothing of the map.
+        var heroes = Path.Combine(empty, "data", "heroes");
+        Directory.CreateDirectory(heroes);
+        foreach (var file in Directory.GetFiles(Path.Combine(Assets, "data", "heroes"))) File.Copy(file, Path.Combine(heroes, Path.GetFileName(file)));
         try
         {
             using var t = StageMapHost.Open(3, () => Resources.Root = empty);

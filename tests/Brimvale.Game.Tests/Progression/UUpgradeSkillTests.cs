@@ -125,7 +125,7 @@ public sealed class UUpgradeSkillTests : IDisposable
         {
             t.Press(SkillButton(skill));
             var icon = t.Find(SkillPanel + "/icon").GetComponent<Image>()!.Sprite;
-            Assert.Same(t.Find(SkillButton(skill)).GetComponent<Image>()!.Sprite, icon);
+            Assert.Same(t.Find(SkillButton(skill) + "/icon").GetComponent<Image>()!.Sprite, icon);
             t.Press(SkillPanel + "/closeButton");
         }
     }

@@ -205,17 +205,20 @@ public sealed class GameCanvasHandlerTests : RunHudFixture
         Assert.Equal("TẠM DỪNG", TextOf(Pause + "/panel/title"));
     }
 
-    [Fact]
-    public void A_hero_without_pictures_of_its_own_keeps_the_scene_pictures()
+    [Theory]
+    [InlineData(0, "controls/c0/swords")]
+    [InlineData(1, "controls/c0/swords")]   // the sword's picture is shared by the two sword fighters
+    [InlineData(2, "controls/c2/swords")]   // the brawler strikes with his fists
+    public void Each_hero_s_buttons_show_its_own_skill_pictures_and_weapon(int hero, string weapon)
     {
-        WeaponManager.currentActivePlayerIndex = 1;
+        WeaponManager.currentActivePlayerIndex = hero;
         Begin();
-        var avatar = Hud.avatar!.Sprite;
-        var skills = Array.ConvertAll(Hud.skillImgs, i => i!.Sprite);
         StepSeconds(0.1f);
 
-        Assert.Same(avatar, Hud.avatar.Sprite);
-        Assert.Equal(skills, Array.ConvertAll(Hud.skillImgs, i => i!.Sprite));
+        var h = hero.ToString();
+        Assert.Equal(new[] { "controls/c" + h + "/s1", "controls/c" + h + "/s2", "controls/c" + h + "/s3", "controls/c" + h + "/s4" },
+            Array.ConvertAll(Hud.skillImgs, i => i!.Sprite!.Name));
+        Assert.Equal(weapon, Hud.meleeImg!.Sprite!.Name);
         Assert.DoesNotContain(Log, l => l.StartsWith("missing resource", StringComparison.Ordinal));
     }
 

@@ -137,7 +137,7 @@ public sealed class RunHudLayoutTests : RunHudFixture
     }
 
     /// <summary>
-    /// The pause menu in every language: title, the two switches, the language button and the row of buttons follow
+    /// The pause menu in every language: title, the setting rows, the language button and the row of buttons follow
     /// one another with no wide gap and no overlap, each switch's caption ends before its switch, and every text fits.
     /// </summary>
     [Theory]
@@ -151,14 +151,14 @@ public sealed class RunHudLayoutTests : RunHudFixture
         Assert.True(Shown(menu));
 
         var box = CanvasRect(menu);
-        var column = new[] { "title", "musicToggle", "soundToggle", "languageButton", "restartButton" }
+        var column = new[] { "title", "musicToggle", "soundToggle", "fullScreenToggle", "onScreenControlsButton", "languageButton", "restartButton" }
             .Select(n => (Name: n, Rect: CanvasRect(menu + "/" + n))).ToList();
         ClosedColumn(box, column, "menu");
 
         var buttons = new[] { "homeButton", "restartButton", "continueButton" }.Select(n => CanvasRect(menu + "/" + n)).ToList();
         Assert.All(buttons, b => Assert.True(Inside(b, box), "a button sticks out of the menu"));
         for (var i = 1; i < buttons.Count; i++) Assert.False(Overlap(buttons[i - 1], buttons[i]), "two buttons overlap");
-        foreach (var toggle in new[] { "musicToggle", "soundToggle" })
+        foreach (var toggle in new[] { "musicToggle", "soundToggle", "fullScreenToggle" })
         {
             var caption = Object(menu + "/" + toggle + "/caption").GetComponent<Text>()!;
             var rect = CanvasRect(menu + "/" + toggle + "/caption");

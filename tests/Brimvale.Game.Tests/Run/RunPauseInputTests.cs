@@ -87,6 +87,11 @@ public sealed class RunPauseInputTests : RunSceneFixture
         Assert.True(Hud.pausePanel!.ActiveSelf);
         Tap(Key.Escape);   // the back key still resumes whatever the pause key is
         Assert.False(Hud.pausePanel.ActiveSelf);
+    }
+
+    protected override void TearDown()
+    {
         RunControls.resetBindings();
+        base.TearDown();
     }
 }

@@ -25,6 +25,16 @@ public sealed class DesktopHubTests
     }
 
     [Fact]
+    public void The_hub_has_no_smoke_test_widgets_left()
+    {
+        using var t = TitleHub.Returning();
+        Assert.Null(t.FindOrNull("Canvas/titleBanner"));
+        var fields = new List<InputField>();
+        t.Find("Canvas").GetComponentsInChildren(fields, includeInactive: true);
+        Assert.Empty(fields);
+    }
+
+    [Fact]
     public void The_first_launch_chooser_is_titled_language_and_marks_the_current_language_as_chosen()
     {
         using var t = new SceneTestHost("Title", systemLanguage: "Russian");

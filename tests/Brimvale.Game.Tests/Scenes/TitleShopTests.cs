@@ -16,12 +16,12 @@ public sealed class TitleShopTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 500, 5)]
-    [InlineData(1, 1200, 10)]
-    [InlineData(2, 3000, 20)]
+    [InlineData(0, 300, 10)]
+    [InlineData(1, 800, 25)]
+    [InlineData(2, 2000, 60)]
     public void A_coin_pack_is_bought_with_gems_and_every_total_follows(int pack, int coins, int gems)
     {
-        using var t = TitleHub.Returning(() => Config.gemsAmount = 25);
+        using var t = TitleHub.Returning(() => Config.gemsAmount = 75);
         t.Press("Canvas/shopButton");
         Assert.True(t.IsShown(Shop + "/coinPage"));
         Assert.False(t.IsShown(Shop + "/gemPage"));
@@ -32,12 +32,12 @@ public sealed class TitleShopTests : IDisposable
         t.Press(Shop + "/coinPage/pack" + pack + "/buyButton");
 
         Assert.Equal(1000 + coins, Config.getTotalCoin());
-        Assert.Equal(25 - gems, Config.gemsAmount);
+        Assert.Equal(75 - gems, Config.gemsAmount);
         Assert.Same(sound.catchDiamond, sound._soundFx[channel]!.Clip);
         Assert.Equal((1000 + coins).ToString(), t.TextOf(Shop + "/coins/amount"));
-        Assert.Equal((25 - gems).ToString(), t.TextOf(Shop + "/gems/amount"));
+        Assert.Equal((75 - gems).ToString(), t.TextOf(Shop + "/gems/amount"));
         Assert.Equal((1000 + coins).ToString(), t.TextOf("Canvas/coinBox/amount"));
-        Assert.Equal((25 - gems).ToString(), t.TextOf("Canvas/gemBox/amount"));
+        Assert.Equal((75 - gems).ToString(), t.TextOf("Canvas/gemBox/amount"));
         Assert.Equal("Cool! You got " + coins + " coins!", t.TextOf("Dialogs/UInstantMessageUI/box/info"));
     }
 

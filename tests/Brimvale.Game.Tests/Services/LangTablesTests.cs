@@ -217,6 +217,7 @@ public class LangTablesTests
         "action_skill4",
         "action_transform",
         "action_pause",
+        "none_upper",
         // accounts, cloud save and gift codes
         "too_many_attempts",
         "service_not_answering",
@@ -240,6 +241,9 @@ public class LangTablesTests
         "have_account",
         "cancel",
         "not_logged_in",
+        "wrong_login",
+        "name_taken",
+        "log_in_again",
         // Battle lobby and battle screens
         "winner_mark",
         "cups_upper",

@@ -48,6 +48,9 @@ public sealed class SceneTestHost : IDisposable
         Lang.forcedLanguageCode = null;
         // A launch: the global settings and the game mode at their launch values, whatever an earlier test changed.
         Config.resetSettings();
+        // No game service and no reply of an earlier test's requests: a test that wants one connects it in prepare.
+        Brimvale.Game.Online.OnlineSettings.reset();
+        Brimvale.Game.Online.OnlineReplies.clear();
         SecurePlayerPrefs.Init();
         prepare?.Invoke();
 

@@ -82,9 +82,14 @@ public sealed class GameplayTutorialTests
         // 3: jump (twice) to the marker, which freezes the run until the beam is fired.
         WaitFor(t, () => t.IsShown(ButtonPaths[5]), 3f);
         Assert.Equal(Lang("let_jump"), t.TextOf("TutorialCanvas/titleBox/title"));
-        Press(t, 5, keys, hold: 20);
+        Press(t, 5, keys); // a tap of a key is a hop; the button is a full jump
         Assert.Equal(Lang("jump_again"), t.TextOf("TutorialCanvas/titleBox/title"));
-        Press(t, 5, keys, hold: 20);
+        t.Step(60);
+        if (Time.TimeScale != 0f)
+        {
+            Press(t, 5, keys, hold: 20);
+            Press(t, 5, keys, hold: 20);
+        }
         WaitFor(t, () => Time.TimeScale == 0f, 2f);
         Assert.True(t.IsShown(ButtonPaths[2]));
         Assert.Equal(Lang("attack_kamehameha"), t.TextOf("TutorialCanvas/titleBox/title"));
@@ -105,6 +110,28 @@ public sealed class GameplayTutorialTests
 
         WaitFor(t, () => t.ActiveScene == StageScene.Name, 5f);
         Assert.True(Config.isCampaignTutorial);
+    }
+
+    [Fact]
+    public void The_on_screen_controls_stay_for_a_player_on_the_keyboard()
+    {
+        using var t = new SceneTestHost(TutorialScene.Name);
+        t.StepSeconds(1.5f);
+        t.Tap(Key.D);
+        t.Step(30);
+        var controls = t.Find("GameCanvas").GetComponent<OnScreenControls>()!;
+        Assert.True(controls.isShown);
+    }
+
+    [Fact]
+    public void Walking_the_wrong_way_ends_at_a_cliff_and_not_in_a_fall()
+    {
+        using var t = new SceneTestHost(TutorialScene.Name);
+        t.StepSeconds(1.5f);
+        t.Hold(Key.A);
+        t.StepSeconds(8f);
+        Assert.True(Player.instance!.Transform.Position.Y > GameScene.GroundTop, "the hero fell");
+        Assert.True(Brimvale.Game.Run.GameManager.instance!.isPlayingGame());
     }
 
     [Fact]

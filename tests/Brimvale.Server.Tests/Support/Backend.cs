@@ -42,10 +42,7 @@ public static class Backend
         }
     }
 
-    /// <summary>
-    /// Makes a new empty PostgreSQL database and returns its connection string. Its pool is kept small: test classes run
-    /// side by side, some with two service instances, and the server's connection slots are shared by all of them.
-    /// </summary>
+    /// <summary>Makes a new empty PostgreSQL database and returns its connection string.</summary>
     public static async Task<string> CreatePgDatabaseAsync(string name)
     {
         await using (var c = new NpgsqlConnection(PgAdminConnectionString))
@@ -54,7 +51,8 @@ public static class Backend
             await using var cmd = new NpgsqlCommand($"CREATE DATABASE \"{name}\"", c);
             await cmd.ExecuteNonQueryAsync();
         }
-        return new NpgsqlConnectionStringBuilder(PgAdminConnectionString) { Database = name, Timeout = 15, MaxPoolSize = 10 }.ToString();
+        // A small pool per test service: the test classes run side by side under the server's connection limit.
+        return new NpgsqlConnectionStringBuilder(PgAdminConnectionString) { Database = name, Timeout = 30, MaxPoolSize = 16 }.ToString();
     }
 
     public static async Task DropPgDatabaseAsync(string name)

@@ -20,7 +20,7 @@ public static class Chromium
                 RedirectStandardError = true,
             };
             foreach (var a in new[] { "--headless", "--disable-gpu", "--no-first-run", "--disable-background-networking", "--disable-component-update",
-                         "--disable-sync", "--hide-scrollbars", $"--user-data-dir={profile.FullName}", "--window-size=1280,900", $"--screenshot={file}" })
+                         "--disable-sync", "--disable-dev-shm-usage", "--hide-scrollbars", $"--user-data-dir={profile.FullName}", "--window-size=1280,900", $"--screenshot={file}" })
                 start.ArgumentList.Add(a);
             if (Environment.UserName == "root") start.ArgumentList.Add("--no-sandbox");
             if (language != null) start.ArgumentList.Add($"--lang={language}");

@@ -7,7 +7,7 @@ namespace Brimvale.AssetGen.Atlas;
 /// <summary>
 /// Packs the pictures of each <see cref="AtlasGroup"/> onto atlas pages and writes the pages
 /// ("atlas/NAME0.png" …) and one index ("atlas/index.json": every packed resource path with its page
-/// and pixel rect), so the game draws a whole crowd from a handful of textures. It reads the pictures
+/// and pixel rect, and the size of the loose file it came from), so the game draws a whole crowd from a handful of textures. It reads the pictures
 /// from the assets folder after the generators ran, so a picture added to one of the folders (by any
 /// generator) is packed on the next run; the loose pictures stay, and one in no atlas loads on its own.
 /// Each picture is surrounded by <see cref="Padding"/> copies of its edge pixels, so a filtered draw at
@@ -75,7 +75,7 @@ public static class AtlasPacker
         if (codec == null) return null;
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var result = codec.GetPixels(info, out byte[] pixels);
-        return result == SKCodecResult.Success ? new AtlasPicture(path, info.Width, info.Height, pixels) : null;
+        return result == SKCodecResult.Success ? new AtlasPicture(path, info.Width, info.Height, pixels, new FileInfo(file).Length) : null;
     }
 
     /// <summary>First fit on shelves, tallest pictures first; returns each page's used height.</summary>
@@ -149,7 +149,7 @@ public static class AtlasPacker
         for (var i = 0; i < sorted.Count; i++)
         {
             var r = sorted[i];
-            sb.Append(CultureInfo.InvariantCulture, $"    \"{r.Path}\": [{r.Page}, {r.X}, {r.Y}, {r.Width}, {r.Height}]")
+            sb.Append(CultureInfo.InvariantCulture, $"    \"{r.Path}\": [{r.Page}, {r.X}, {r.Y}, {r.Width}, {r.Height}, {r.FileBytes}]")
                 .Append(i + 1 < sorted.Count ? ",\n" : "\n");
         }
         sb.Append("  }\n}\n");

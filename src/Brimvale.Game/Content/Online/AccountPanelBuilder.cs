@@ -21,6 +21,7 @@ public static class AccountPanelBuilder
     private static readonly Vector2 PanelSize = new(760f, 560f);
     private static readonly Vector2 BoxSize = new(700f, 380f);
     private static readonly Vector2 FieldSize = new(460f, 60f);
+    private static readonly Brimvale.Engine.Rendering.Color OverlayGround = new(0.09f, 0.11f, 0.24f);
 
     public static AccountGUI Build(Transform parent, Lang lang)
     {
@@ -82,7 +83,7 @@ public static class AccountPanelBuilder
     {
         var box = UiFactory.Element(panel, "accountInfoBox", UiFactory.Center, new Vector2(0f, 10f), BoxSize).Transform;
         // The avatar is a button: it opens the chooser.
-        var avatarButton = UiFactory.Element(box, "avatarButton", UiFactory.Center, new Vector2(-190f, 40f), new Vector2(190f, 190f));
+        var avatarButton = UiFactory.Element(box, "avatarButton", UiFactory.Center, new Vector2(-190f, 14f), new Vector2(190f, 190f));
         var hit = avatarButton.AddComponent<Image>();
         hit.Sprite = UiSprites.Circle;
         hit.Color = new Brimvale.Engine.Rendering.Color(0f, 0f, 0f, 0.25f);
@@ -95,22 +96,29 @@ public static class AccountPanelBuilder
         var loader = avatarButton.AddComponent<AvatarLoader>();
         loader.avatarImg = avatar;
         gui.avatarLoader = loader;
-        var choose = UiFactory.Button(box, "chooseAvatarButton", "", UiFactory.Center, new Vector2(-190f, -104f), new Vector2(240f, 52f), UiSprites.ButtonBlue);
+        var choose = UiFactory.Button(box, "chooseAvatarButton", "", UiFactory.Center, new Vector2(-190f, -130f), new Vector2(240f, 52f), UiSprites.ButtonBlue);
         choose.OnClick.AddPersistentListener(gui, nameof(AccountGUI.ClickShowAvatarOptionPanel));
         var chooseLabel = TitleHubWidgets.Label(choose);
         chooseLabel.FontSize = chooseLabel.MaxSize = UiStyle.SmallSize + 2f;
         lang.register(chooseLabel, OnlineTexts.ChooseAvatar);
 
-        gui.usernameTxt = UiFactory.Label(box, "username", "", UiFactory.Center, new Vector2(110f, 92f), new Vector2(380f, 56f), 34f,
+        gui.usernameTxt = UiFactory.Label(box, "username", "", UiFactory.Center, new Vector2(110f, 66f), new Vector2(380f, 56f), 34f,
             color: UiStyle.Gold, bold: true);
         gui.usernameTxt.WordWrap = false;
-        gui.emailTxt = UiFactory.Label(box, "email", "", UiFactory.Center, new Vector2(110f, 44f), new Vector2(380f, 36f), UiStyle.SmallSize);
+        gui.emailTxt = UiFactory.Label(box, "email", "", UiFactory.Center, new Vector2(110f, 18f), new Vector2(380f, 36f), UiStyle.SmallSize);
         gui.emailTxt.WordWrap = false;
-        gui.levelTxt = UiFactory.Label(box, "level", "", UiFactory.Center, new Vector2(110f, 2f), new Vector2(380f, 40f), UiStyle.BodySize, bold: true);
-        var logout = UiFactory.Button(box, "logoutButton", "", UiFactory.Center, new Vector2(110f, -86f), new Vector2(280f, 68f));
+        gui.levelTxt = UiFactory.Label(box, "level", "", UiFactory.Center, new Vector2(110f, -24f), new Vector2(380f, 40f), UiStyle.BodySize, bold: true);
+        var logout = UiFactory.Button(box, "logoutButton", "", UiFactory.Center, new Vector2(110f, -112f), new Vector2(280f, 68f));
         logout.OnClick.AddPersistentListener(gui, nameof(AccountGUI.ClickLogout));
         lang.register(TitleHubWidgets.Label(logout), "logout");
         TitleHubWidgets.Hover(logout.GameObject, 1.04f);
+        // Only once the service has ended the session: log in again as this account, keeping the device's progress.
+        var again = UiFactory.Button(box, "loginAgainButton", "", UiFactory.Center, new Vector2(110f, -178f), new Vector2(280f, 56f), UiSprites.ButtonGreen);
+        again.OnClick.AddPersistentListener(gui, nameof(AccountGUI.ClickLoginAgain));
+        lang.register(TitleHubWidgets.Label(again), "login");
+        TitleHubWidgets.Hover(again.GameObject, 1.04f);
+        again.GameObject.SetActive(false);
+        gui.loginAgainButton = again.GameObject;
         box.GameObject.SetActive(false);
         gui.accountInfoBox = box.GameObject;
     }
@@ -140,7 +148,10 @@ public static class AccountPanelBuilder
     {
         var (box, choice) = Overlay(panel, "optionBox");
         var ui = box.AddComponent<AccountRestoreUI>();
-        var text = UiFactory.Label(choice, "info", "", UiFactory.Top, new Vector2(0f, -60f), new Vector2(640f, 160f), UiStyle.BodySize + 2f);
+        var title = UiFactory.Label(choice, "title", "", UiFactory.Top, new Vector2(0f, -22f), new Vector2(460f, 56f), UiStyle.TitleSize,
+            color: UiStyle.Gold, bold: true);
+        lang.register(title, "account");
+        var text = UiFactory.Label(choice, "info", "", UiFactory.Top, new Vector2(0f, -100f), new Vector2(640f, 150f), UiStyle.BodySize + 2f);
         lang.register(text, OnlineTexts.ServerHoldsProgress);
         var server = UiFactory.Button(choice, "useServerButton", "", UiFactory.Bottom, new Vector2(-170f, 120f), new Vector2(320f, 76f), UiSprites.ButtonGreen);
         server.OnClick.AddPersistentListener(ui, nameof(AccountRestoreUI.ClickUseServer));
@@ -184,7 +195,7 @@ public static class AccountPanelBuilder
             var x = (i % perRow - (inRow - 1) / 2f) * cell;
             var index = AccountAvatarUI.FirstAvatar + i;
             var go = UiFactory.Element(chooser, "avatar_" + index.ToString(CultureInfo.InvariantCulture), UiFactory.Center,
-                new Vector2(x, 40f - row * (cell + 16f)), new Vector2(100f, 100f));
+                new Vector2(x, 20f - row * (cell + 16f)), new Vector2(100f, 100f));
             var picture = go.AddComponent<Image>();
             picture.Sprite = UiSprites.Get("avatar/" + index.ToString(CultureInfo.InvariantCulture));
             picture.PreserveAspect = true;
@@ -201,6 +212,9 @@ public static class AccountPanelBuilder
     private static (GameObject Box, Transform Inner) Overlay(Transform panel, string name)
     {
         var box = UiFactory.Element(panel, name, UiFactory.Center, Vector2.Zero, PanelSize);
+        // A solid ground inside the frame: the boxes under it must not show through its picture.
+        var ground = UiFactory.Picture(box.Transform, "ground", UiSprites.White, UiFactory.Center, Vector2.Zero, PanelSize - new Vector2(24f, 24f), false);
+        ground.Color = OverlayGround;
         var frame = UiFactory.Panel(box.Transform, "frame", UiFactory.Center, Vector2.Zero, PanelSize);
         UiFactory.Backing(frame.Transform);
         return (box, frame.Transform);

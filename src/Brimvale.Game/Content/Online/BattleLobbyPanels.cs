@@ -46,6 +46,7 @@ public static class BattleLobbyPanels
         var holder = UiFactory.Stretched(parent, "SelectModeUI");
         var ui = holder.AddComponent<SelectModeUI>();
         var (root, panel) = UiFactory.Dialog(holder.Transform, "matchingPanel", new Vector2(640f, 300f));
+        UiFactory.Backing(panel);
         ui.matchingPanel = root;
         ui.infoTxt = UiFactory.Label(panel, "info", "", UiFactory.Top, new Vector2(0f, -40f), new Vector2(580f, 120f), UiStyle.TitleSize - 4f,
             color: UiStyle.TextLight, bold: true);
@@ -235,6 +236,8 @@ public static class BattleLobbyPanels
             TextAnchor.MiddleCenter, UiStyle.TextLight, bold: true);
         var ring = UiFactory.Picture(back.Transform, "avatarFrame", UiSprites.Circle, new Vector2(0f, 0.5f), new Vector2(78f, 0f), new Vector2(36f, 36f));
         ring.Color = UiStyle.Gold;
+        var inner = UiFactory.Picture(ring.Transform, "back", UiSprites.Circle, UiFactory.Center, Vector2.Zero, new Vector2(30f, 30f));
+        inner.Color = new Color(0.16f, 0.2f, 0.34f);
         row.avatar = UiFactory.Picture(ring.Transform, "avatar", UiSprites.Circle, UiFactory.Center, Vector2.Zero, new Vector2(32f, 32f));
         row.usernameTxt = UiFactory.Label(back.Transform, "username", "", new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(260f, 34f),
             UiStyle.SmallSize + 2f, TextAnchor.MiddleLeft, UiStyle.TextLight, bold: true);

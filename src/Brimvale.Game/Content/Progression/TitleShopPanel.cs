@@ -20,9 +20,9 @@ public static class TitleShopPanel
     /// <summary>The coin packs: coins, their price in gems, and their picture.</summary>
     public static readonly (int Coins, int Gems, string Picture)[] Packs =
     {
-        (500, 5, "title/coins_small"),
-        (1200, 10, "title/coins_medium"),
-        (3000, 20, "title/coins_large"),
+        (300, 10, "title/coins_small"),
+        (800, 25, "title/coins_medium"),
+        (2000, 60, "title/coins_large"),
     };
 
     public static ShopUI Build(Transform parent, Lang lang, GameObject toast)

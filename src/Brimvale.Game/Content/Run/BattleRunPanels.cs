@@ -126,9 +126,9 @@ public static class BattleRunPanels
             start.heronameTxts[slot] = UiFactory.Label(root, "heroname" + slot, "", UiFactory.Center, new Vector2(x, -146f), new Vector2(380f, 36f),
                 UiStyle.BodySize, color: UiStyle.Gold);
         }
-        var vs = UiFactory.Label(root, "vs", "VS", UiFactory.Center, new Vector2(0f, 60f), new Vector2(220f, 150f), 110f, color: UiStyle.Gold, bold: true);
+        var vs = UiFactory.Label(root, "vs", "VS", UiFactory.Center, new Vector2(0f, 60f), new Vector2(300f, 170f), 120f, color: UiStyle.Gold, bold: true);
         start.vsObject = vs.GameObject;
-        start.countdownTxt = UiFactory.Label(root, "countdown", "3", UiFactory.Center, new Vector2(0f, -230f), new Vector2(200f, 130f), 110f,
+        start.countdownTxt = UiFactory.Label(root, "countdown", "3", UiFactory.Center, new Vector2(0f, -200f), new Vector2(240f, 170f), 120f,
             color: UiStyle.TextLight, bold: true);
     }
 
@@ -138,7 +138,8 @@ public static class BattleRunPanels
     {
         UiFactory.Shade(root);
         var end = root.GameObject.AddComponent<BattleEndGUI>();
-        var box = UiFactory.Panel(root, "box", UiFactory.Center, new Vector2(0f, -20f), new Vector2(980f, 600f)).Transform;
+        // Below the fighters' cards at the top of the HUD.
+        var box = UiFactory.Panel(root, "box", UiFactory.Center, new Vector2(0f, -44f), new Vector2(980f, 584f)).Transform;
         UiFactory.Backing(box);
         for (var slot = 0; slot < 2; slot++)
         {
@@ -171,7 +172,7 @@ public static class BattleRunPanels
         end.coinTxt = Figure(box, lang, "coins", "coins_dash", -200f);
         end.killTxt = Figure(box, lang, "kills", "kills", 200f);
 
-        var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, -400f), new Vector2(RewardBoxes * RewardStep, 96f)).Transform;
+        var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, -392f), new Vector2(RewardBoxes * RewardStep, 96f)).Transform;
         rewards.GameObject.AddComponent<CenteredRow>().step = RewardStep;
         end.rewardedBoxes = new URewardedBox?[RewardBoxes];
         for (var i = 0; i < RewardBoxes; i++) end.rewardedBoxes[i] = RewardLine(rewards, i);
@@ -187,7 +188,7 @@ public static class BattleRunPanels
         var caption = UiFactory.Label(box, name + "Caption", "", UiFactory.Top, new Vector2(x - 70f, -346f), new Vector2(200f, 40f), UiStyle.BodySize,
             TextAnchor.MiddleRight, UiStyle.TextLight, bold: true);
         lang.register(caption, key);
-        return UiFactory.Label(box, name, "--", UiFactory.Top, new Vector2(x + 90f, -346f), new Vector2(120f, 40f), UiStyle.BodySize,
+        return UiFactory.Label(box, name, "--", UiFactory.Top, new Vector2(x + 104f, -346f), new Vector2(120f, 40f), UiStyle.BodySize,
             TextAnchor.MiddleLeft, UiStyle.Gold, bold: true);
     }
 

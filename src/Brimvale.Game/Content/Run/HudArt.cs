@@ -16,12 +16,13 @@ public static class HudArt
     /// <summary>The hero portrait the scene starts with (hero 0's head).</summary>
     public const string PortraitPath = "transforms/ssj0/dau";
 
-    public const string MeleeIcon = "heroes/hero0/sword";
+    /// <summary>The strike button's picture the scene starts with: hero 0's sword (the HUD puts the active hero's weapon there).</summary>
+    public const string MeleeIcon = "controls/c0/swords";
     public const string TransformIcon = "heroes/aura/aura1";
     public const string JumpIcon = "ui/hud/jump";
 
-    /// <summary>The skill button pictures of skills 1–4: the ki blast, the beam, the blast burst, the dragon.</summary>
-    public static readonly string[] SkillIcons = { "effects/ki_blast0", "effects/beam_head", "effects/ki_blast2", "effects/dragon" };
+    /// <summary>The skill button pictures of skills 1–4 the scene starts with (hero 0's): the ki blast, the beam, the volley, the dragon.</summary>
+    public static readonly string[] SkillIcons = { "controls/c0/s1", "controls/c0/s2", "controls/c0/s3", "controls/c0/s4" };
 
     /// <summary>A coin icon.</summary>
     public static Image Coin(Transform parent, string name, Vector2 anchor, Vector2 position, float size) =>

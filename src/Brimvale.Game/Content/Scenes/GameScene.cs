@@ -4,6 +4,7 @@ using System.Numerics;
 using Brimvale.Engine.Core;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
+using Brimvale.Game.Content.Run;
 using Brimvale.Game.Content.Services;
 using Brimvale.Game.Content.World;
 using Brimvale.Game.Data;
@@ -35,6 +36,7 @@ public static class GameScene
         BuildRun();
         EnemySceneContent.Build();
         BossPlacement.Place();
+        KeyHintsBuilder.Build();
     }
 
     /// <summary>The hero's side of the run (camera, ground, services, run controller, meters, HUD) without enemies.</summary>

@@ -100,6 +100,7 @@ public static class GameSceneHud
         var knobImage = knob.AddComponent<Image>();
         knobImage.Sprite = UiSprites.Circle;
         knobImage.RaycastTarget = false;
+        var stickGroup = stick.AddComponent<CanvasGroup>();
         var joystick = stick.AddComponent<Joystick>();
         joystick.Knob = UiFactory.Rect(knob);
         joystick.DeadZone = 0.2f;
@@ -127,11 +128,21 @@ public static class GameSceneHud
         var s4 = Key(p, "skill4Button", RunAction.Skill4, new Vector2(-325f, 130f), new Vector2(100f, 100f), UiSprites.ButtonBlue, buttons,
             nameof(ControllerInput.SkillAttack4), HudArt.SkillIcons[3]);
         hud.skillImgs = new[] { s1.Icon, s2.Icon, s3.Icon, s4.Icon };
+        hud.meleeImg = melee.Icon;
         meters.skillButtons = new[] { s2.Button, s3.Button, s4.Button };
         meters.powerSkills = (int[])SkillThresholds.Clone();
         var transform = Key(p, "transformButton", RunAction.Transform, TransformOffset, new Vector2(TransformSize, TransformSize),
             UiSprites.ButtonGreen, buttons, nameof(ControllerInput.ClickTransform), HudArt.TransformIcon);
         hud.transformBtn = transform.Button.GameObject;
+
+        // On a desktop the controls show by the player's choice and fade where the hero or an enemy stands behind them.
+        var controls = canvas.AddComponent<OnScreenControls>();
+        controls.panelGroup = panel.AddComponent<CanvasGroup>();
+        controls.joystickGroup = stickGroup;
+        var fading = new List<CanvasGroup?>();
+        foreach (var b in new[] { "jumpButton", "attackButton", "skill1Button", "skill2Button", "skill3Button", "skill4Button", "transformButton" })
+            fading.Add(p.Find(b)!.GameObject.AddComponent<CanvasGroup>());
+        controls.fading = fading.ToArray();
 
         // ---- panels over the run --------------------------------------------------------
         run.scorePanel = ResultsPanelBuilder.Build(root, lang, hud).GameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Tweens;
 using Brimvale.Engine.UI;
@@ -9,7 +10,9 @@ using Brimvale.Game.Content.Services;
 using Brimvale.Game.Data;
 using Brimvale.Game.Content.Ui;
 using Brimvale.Game.Progression;
+using Brimvale.Game.Run;
 using Brimvale.Game.Services;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -197,6 +200,9 @@ public static class TitleScene
         var at = CardPosition + new Vector2(0f, CardSize.Y / 2f + CampaignTop - CampaignSize.Y / 2f);
         var button = UiFactory.Button(panel.Transform, "tutCampaignButton", "", UiFactory.Center, at, CampaignSize, UiSprites.ButtonGreen);
         CampaignLabel(button, lang);
+        // Its key, as the run's buttons show theirs.
+        UiFactory.Label(button.Transform, "key", RunControls.keyCapName(Key.Enter), UiFactory.BottomRight, new Vector2(-16f, 6f), new Vector2(120f, 26f),
+            UiStyle.SmallSize, TextAnchor.LowerRight, UiStyle.TextDark).RaycastTarget = false;
         button.OnClick.AddPersistentListener(title, nameof(TitleCanvasHandler.TutClickCampaign));
         // It breathes instead of lifting under the pointer: the prompt asks to be pressed.
         button.Transform.DOScale(1.05f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -204,6 +210,13 @@ public static class TitleScene
             at + new Vector2(CampaignSize.X / 2f + 44f, 40f), new Vector2(88f, 88f));
         var rest = pointer.Transform.LocalPosition;
         pointer.Transform.DOLocalMove(rest + new Vector3(14f, 14f, 0f), 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        // The button fades in and the pointer comes a second later, beside it.
+        pointer.GameObject.SetActive(false);
+        var home = panel.AddComponent<HomeTutorialUI>();
+        home._myImg = button.GameObject.GetComponent<Image>();
+        home.campaignButtonObject = button.GameObject;
+        home.focusUIObject = pointer.GameObject;
+        home.focusOffset = rest - button.Transform.LocalPosition;
         panel.SetActive(false);
         title.tutPanel = panel;
     }

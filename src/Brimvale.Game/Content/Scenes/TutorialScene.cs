@@ -25,8 +25,15 @@ public static class TutorialScene
     public const string Name = "Tutorial";
     public const string CanvasName = "TutorialCanvas";
 
-    /// <summary>The jump marker's middle over the ground: out of reach of one jump, in reach of two.</summary>
-    public const float JumpMarkerHeight = 5.6f;
+    /// <summary>
+    /// The jump marker's middle over the ground. The hero's head rises about 4.5 over the ground in one full jump
+    /// and up to a unit more with the second jump: its lower edge (0.6 under the middle) is just in reach of the
+    /// first and easy for the second, however late it comes.
+    /// </summary>
+    public const float JumpMarkerHeight = 4.9f;
+
+    private static readonly Vector2 TitleBoxAt = new(125f, -12f);
+    private static readonly Vector2 TitleBoxSize = new(560f, 130f);
 
     private static readonly Color MarkerGold = new(1f, 0.84f, 0.25f, 0.55f);
 
@@ -37,6 +44,10 @@ public static class TutorialScene
         // The scene's objects wake once it is built: its parts are found by name.
         var lang = GameObject.Find("Lang")!.GetComponent<Lang>()!;
         var hud = GameObject.Find(GameSceneHud.CanvasName)!.GetComponent<GameCanvasHandler>()!;
+
+        // The lessons point at the on-screen controls: they stay, also for a player on the keyboard.
+        var controls = hud.GameObject.GetComponent<OnScreenControls>();
+        if (controls != null) controls.alwaysShown = true;
 
         var tutorial = new GameObject("GameplayTutorial").AddComponent<GameplayTutorial>();
         var panel = hud.controllerPanel!.Transform;
@@ -83,13 +94,17 @@ public static class TutorialScene
     /// <summary>The lesson title with the key line under it; it pops in and shrinks away on real time (the jump marker stops the game clock).</summary>
     private static void TitleBox(Transform root, GameplayTutorial tutorial)
     {
-        var box = UiFactory.Panel(root, "titleBox", UiFactory.Top, new Vector2(0f, -150f), new Vector2(640f, 140f));
-        box.RaycastTarget = false;
-        UiFactory.Backing(box.Transform);
-        tutorial.titleBoxText = UiFactory.Label(box.Transform, "title", "", UiFactory.Top, new Vector2(0f, -14f), new Vector2(600f, 64f), UiStyle.TitleSize + 6f,
-            color: UiStyle.Gold, bold: true);
-        tutorial.controlsText = UiFactory.Label(box.Transform, "keys", "", UiFactory.Bottom, new Vector2(0f, 14f), new Vector2(600f, 46f), UiStyle.BodySize,
-            color: UiStyle.TextLight);
+        // Along the top, between the hero's meters and the pause and skip buttons, so that nothing of the
+        // world under it is hidden (the jump marker hangs high). The frame is see-through; the backing under
+        // it goes and comes with it, inside one box.
+        var box = UiFactory.Element(root, "titleBox", UiFactory.Top, TitleBoxAt, TitleBoxSize);
+        var frame = UiFactory.Panel(box.Transform, "frame", UiFactory.Center, Vector2.Zero, TitleBoxSize);
+        frame.RaycastTarget = false;
+        UiFactory.Backing(frame.Transform).RaycastTarget = false;
+        tutorial.titleBoxText = UiFactory.Label(box.Transform, "title", "", UiFactory.Top, new Vector2(0f, -12f), new Vector2(TitleBoxSize.X - 40f, 60f),
+            UiStyle.TitleSize + 6f, color: UiStyle.Gold, bold: true);
+        tutorial.controlsText = UiFactory.Label(box.Transform, "keys", "", UiFactory.Bottom, new Vector2(0f, 12f), new Vector2(TitleBoxSize.X - 40f, 42f),
+            UiStyle.BodySize, color: UiStyle.TextLight);
         var c = new AnimatorController("titleBox");
         c.AddState(GameplayTutorial.TitleShow, new AnimationClip(GameplayTutorial.TitleShow, 0.3f)
             .AddCurve("", AnimatedProperty.ScaleX, (0f, 0.4f), (0.2f, 1.08f), (0.3f, 1f))
@@ -98,11 +113,11 @@ public static class TutorialScene
             .AddCurve("", AnimatedProperty.ScaleX, (0f, 1f), (0.25f, 0.2f))
             .AddCurve("", AnimatedProperty.ScaleY, (0f, 1f), (0.25f, 0.2f))
             .AddActive("", (0f, true), (0.25f, false)));
-        var anim = box.GameObject.AddComponent<Animator>();
+        var anim = box.AddComponent<Animator>();
         anim.UpdateMode = AnimatorUpdateMode.UnscaledTime;
         anim.Controller = c;
         tutorial.titleBoxAnim = anim;
-        box.GameObject.SetActive(false);
+        box.SetActive(false);
     }
 
     /// <summary>A glowing ring round the control being taught with a hand pointing at it, bobbing.</summary>
@@ -130,9 +145,8 @@ public static class TutorialScene
     /// <summary>The frame over the joystick in the move lesson (placed there by the lesson).</summary>
     private static GameObject JoystickFrame(Transform root)
     {
-        var frame = UiFactory.Picture(root, "tutBoxFocus", UiSprites.Get(TutorialArt.FocusFrame), UiFactory.BottomLeft, Vector2.Zero, new Vector2(110f, 110f), false);
+        var frame = UiFactory.Picture(root, "tutBoxFocus", UiSprites.Get(TutorialArt.FocusFrame), UiFactory.Center, Vector2.Zero, new Vector2(110f, 110f), false);
         frame.Type = ImageType.Sliced;
-        UiFactory.Rect(frame.GameObject).Pivot = new Vector2(0.5f, 0f);
         frame.GameObject.AddComponent<HintPulse>().scale = 1.06f;
         frame.GameObject.SetActive(false);
         return frame.GameObject;

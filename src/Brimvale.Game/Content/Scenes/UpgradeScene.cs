@@ -12,6 +12,7 @@ using Brimvale.Game.Data;
 using Brimvale.Game.Progression;
 using Brimvale.Game.Run;
 using Brimvale.Game.Services;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Content.Scenes;
 
@@ -44,7 +45,11 @@ public static class UpgradeScene
     private static readonly string[] TabIcons = { "upgrade/tab_hero", "upgrade/tab_magic", "upgrade/tab_combine" };
 
     /// <summary>The skill buttons' own pictures, by skill index; the hero's control pictures replace them where they exist.</summary>
-    public static readonly string[] SkillPictures = { "upgrade/skills/sword", "upgrade/skills/s1", "upgrade/skills/s2", "upgrade/skills/s3", "upgrade/skills/s4" };
+    /// <summary>The pictures on the sword's and skills 1 … 4's buttons the screen starts with (hero 0's); the screen shows the active hero's.</summary>
+    public static readonly string[] SkillPictures = { "controls/c0/swords", "controls/c0/s1", "controls/c0/s2", "controls/c0/s3", "controls/c0/s4" };
+
+    /// <summary>The badges under them.</summary>
+    public static readonly string[] SkillGrounds = { "upgrade/skills/ground0", "upgrade/skills/ground1", "upgrade/skills/ground2", "upgrade/skills/ground3", "upgrade/skills/ground4" };
 
     public static void Build()
     {
@@ -287,11 +292,14 @@ public static class UpgradeScene
         {
             var at = new Vector2(40f + s * 146f, -288f);
             var go = UiFactory.Element(page, "skill" + s, UiFactory.TopLeft, at, new Vector2(100f, 100f));
-            var image = go.AddComponent<Image>();
-            image.Sprite = UiSprites.Get(SkillPictures[s]);
-            image.PreserveAspect = true;
+            var badge = go.AddComponent<Image>();
+            badge.Sprite = UiSprites.Get(SkillGrounds[s]);
+            badge.PreserveAspect = true;
+            // The active hero's own picture of the skill stands on the badge.
+            var image = UiFactory.Picture(go.Transform, "icon", UiSprites.Get(SkillPictures[s]), UiFactory.Center, Vector2.Zero, new Vector2(76f, 76f));
+            image.RaycastTarget = false;
             var button = go.AddComponent<Button>();
-            button.TargetGraphic = image;
+            button.TargetGraphic = badge;
             button.OnClick.AddPersistentListener(handler, nameof(UpgradeCanvasHandler.ClickUpgradeSkill), s);
             handler.skillImgs[pictureSlot[s]] = image;
             handler.skillButtonImgs[s] = image;
@@ -346,7 +354,7 @@ public static class UpgradeScene
         lang.register(body, "eu_instruction_detail");
         var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(240f, 68f));
         lang.register(LabelOf(close), "close");
-        close.OnClick.AddPersistentListener(handler, nameof(UpgradeCanvasHandler.ClickCloseHelpPanel));
+        close.OnClick.AddPersistentListener(shade.AddComponent<EUHelpUI>(), nameof(EUHelpUI.ClickCloseMe));
         shade.SetActive(false);
         return shade;
     }
@@ -360,7 +368,9 @@ public static class UpgradeScene
         UiFactory.Picture(panel, "icon", UiSprites.Get("upgrade/tab_hero"), UiFactory.Center, new Vector2(0f, 12f), new Vector2(110f, 110f));
         var upgrade = UiFactory.Button(panel, "upgradeButton", "", UiFactory.Bottom, new Vector2(0f, 28f), new Vector2(280f, 76f), UiSprites.ButtonGreen);
         lang.register(LabelOf(upgrade), "upgrade");
-        upgrade.OnClick.AddPersistentListener(handler, nameof(UpgradeCanvasHandler.ClickTutorialUpgrade));
+        var prompt = shade.AddComponent<TutorialUI>();
+        prompt.handler = handler;
+        upgrade.OnClick.AddPersistentListener(prompt, nameof(TutorialUI.ClickUpgradeHero));
         shade.SetActive(false);
         return shade;
     }

@@ -17,8 +17,16 @@ public static class SharedPanels
 {
     public const string CanvasName = "Dialogs";
 
-    // The options panel (and the pause menu built from it): title, two switches, the language button, a row of buttons.
-    private const float OptionsWidth = 560f, OptionsHeight = 440f, ButtonsY = 36f, PauseButtonWidth = 160f;
+    // The options panel (and the pause menu built from it): title, four setting rows, the language and keys
+    // buttons, a row of buttons.
+    private const float OptionsWidth = 720f, OptionsHeight = 560f, ButtonsY = 36f, PauseButtonWidth = 160f;
+    private const float FirstRowY = -96f, RowStep = 64f, RowHeight = 56f, LinksY = -364f;
+
+    /// <summary>Where the controls of the setting rows start (a caption ends a little before it).</summary>
+    private const float ControlsColumn = 0f;
+
+    // The keys panel: two columns of actions, each with its key button and gamepad button.
+    private const float KeysWidth = 900f, KeysHeight = 620f, KeysRowY = -130f, KeysRowStep = 56f;
 
     /// <summary>The built panels of one scene.</summary>
     public sealed record Set(OptionPanel Options, LanguageOptionUI Languages, ConfirmBoxUI Confirm, UInstantMessageUI Toast, ULoadingUI Loading);
@@ -27,8 +35,10 @@ public static class SharedPanels
     {
         var canvas = UiFactory.Canvas(CanvasName, 100);
         var languages = BuildLanguageChooser(canvas.Transform, lang);
-        var options = BuildOptions(canvas.Transform, lang, languages.GameObject, pausePanel);
+        var keys = BuildControls(canvas.Transform, lang);
+        var options = BuildOptions(canvas.Transform, lang, languages.GameObject, keys.GameObject, pausePanel);
         languages.Transform.SetAsLastSibling();
+        keys.Transform.SetAsLastSibling();
         var confirm = BuildConfirmBox(canvas.Transform, lang);
         canvas.AddComponent<SaveProblemNotice>().confirmBox = confirm;
         var toast = BuildToast(canvas.Transform);
@@ -36,9 +46,10 @@ public static class SharedPanels
         return new Set(options, languages, confirm, toast, loading);
     }
 
-    private static OptionPanel BuildOptions(Transform parent, Lang lang, GameObject languagePanel, bool pausePanel)
+    private static OptionPanel BuildOptions(Transform parent, Lang lang, GameObject languagePanel, GameObject controlsPanel, bool pausePanel)
     {
-        // Both forms have one row of buttons on the bottom edge, the same gap under the language button.
+        // Both forms have one row of buttons on the bottom edge. Each setting is a row: its caption
+        // right-aligned in the left half, its control from the middle on, so every script has the same room.
         var (root, panel) = UiFactory.Dialog(parent, "OptionPanel", new Vector2(OptionsWidth, OptionsHeight));
         UiFactory.Backing(panel);
         var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(480f, 56f), UiStyle.TitleSize,
@@ -46,20 +57,29 @@ public static class SharedPanels
         lang.register(title, pausePanel ? "paused" : "options");
 
         var options = root.AddComponent<OptionPanel>();
-        var music = UiFactory.Toggle(panel, "musicToggle", "", UiFactory.Top, new Vector2(0f, -100f), true);
-        lang.register(music.Transform.Find("caption")!.GameObject.GetComponent<Text>()!, "music");
-        music.OnValueChanged.AddPersistentListener(options, nameof(OptionPanel.ClickToggleMusic));
-        var sound = UiFactory.Toggle(panel, "soundToggle", "", UiFactory.Top, new Vector2(0f, -170f), true);
-        lang.register(sound.Transform.Find("caption")!.GameObject.GetComponent<Text>()!, "sound");
-        sound.OnValueChanged.AddPersistentListener(options, nameof(OptionPanel.ClickToggleSound));
+        var music = SettingToggle(panel, lang, options, "musicToggle", "music", RowY(0), nameof(OptionPanel.ClickToggleMusic));
+        options.musicVolumeTxt = Volume(panel, options, "musicVolume", RowY(0), nameof(OptionPanel.ClickMusicVolumeDown), nameof(OptionPanel.ClickMusicVolumeUp));
+        var sound = SettingToggle(panel, lang, options, "soundToggle", "sound", RowY(1), nameof(OptionPanel.ClickToggleSound));
+        options.soundVolumeTxt = Volume(panel, options, "soundVolume", RowY(1), nameof(OptionPanel.ClickSoundVolumeDown), nameof(OptionPanel.ClickSoundVolumeUp));
+        options.fullScreenTog = SettingToggle(panel, lang, options, "fullScreenToggle", "full_screen", RowY(2), nameof(OptionPanel.ClickToggleFullScreen));
 
-        var languageButton = UiFactory.Button(panel, "languageButton", "", UiFactory.Top, new Vector2(0f, -250f), new Vector2(360f, 64f), UiSprites.ButtonBlue);
+        lang.register(Caption(panel, "onScreenControlsCaption", RowY(3)), "onscreen_controls");
+        var choice = UiFactory.Button(panel, "onScreenControlsButton", "", UiFactory.Top, new Vector2(ControlsColumn + 165f, RowY(3)), new Vector2(330f, RowHeight),
+            UiSprites.ButtonBlue);
+        choice.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickCycleOnScreenControls));
+        options.onScreenControlsTxt = Label(choice);
+
+        var languageButton = UiFactory.Button(panel, "languageButton", "", UiFactory.Top, new Vector2(-170f, LinksY), new Vector2(320f, 64f), UiSprites.ButtonBlue);
         var currentLang = languageButton.Transform.Find("label")!.GameObject.GetComponent<Text>()!;
         languageButton.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickShowLanguagePanel));
+        var keysButton = UiFactory.Button(panel, "controlsButton", "", UiFactory.Top, new Vector2(170f, LinksY), new Vector2(320f, 64f), UiSprites.ButtonBlue);
+        lang.register(Label(keysButton), "controls");
+        keysButton.OnClick.AddPersistentListener(options, nameof(OptionPanel.ClickShowControlsPanel));
 
         options.musicTog = music;
         options.soundTog = sound;
         options.languageOptionPanel = languagePanel;
+        options.controlsPanel = controlsPanel;
         options.currentLangTxt = currentLang;
 
         if (pausePanel)
@@ -88,6 +108,85 @@ public static class SharedPanels
         }
         root.SetActive(false);
         return options;
+    }
+
+    private static float RowY(int row) => FirstRowY - row * RowStep;
+
+    /// <summary>A setting's caption: right-aligned, ending a little before the controls column.</summary>
+    private static Text Caption(Transform panel, string name, float y) =>
+        UiFactory.Label(panel, name, "", UiFactory.Top, new Vector2(ControlsColumn - 175f, y), new Vector2(310f, RowHeight), UiStyle.BodySize,
+            TextAnchor.MiddleRight);
+
+    /// <summary>An on/off switch at the start of the controls column, its caption (named "caption") to the left.</summary>
+    private static Toggle SettingToggle(Transform panel, Lang lang, OptionPanel options, string name, string captionKey, float y, string method)
+    {
+        var toggle = UiFactory.Toggle(panel, name, "", UiFactory.Top, new Vector2(ControlsColumn, y), true);
+        var caption = toggle.Transform.Find("caption")!.GameObject;
+        // The switch's own caption box is narrow; in this panel the caption has the whole left half.
+        UiFactory.Place(caption, new Vector2(0f, 0.5f), new Vector2(-150f, 0f), new Vector2(310f, RowHeight));
+        lang.register(caption.GetComponent<Text>()!, captionKey);
+        toggle.OnValueChanged.AddPersistentListener(options, method);
+        return toggle;
+    }
+
+    /// <summary>A volume: "−", the percentage, "+", right of the switch on the same row.</summary>
+    private static Text Volume(Transform panel, OptionPanel options, string name, float y, string down, string up)
+    {
+        var minus = UiFactory.Button(panel, name + "Down", "−", UiFactory.Top, new Vector2(ControlsColumn + 170f, y), new Vector2(56f, RowHeight), UiSprites.ButtonBlue);
+        minus.OnClick.AddPersistentListener(options, down);
+        var value = UiFactory.Label(panel, name, "", UiFactory.Top, new Vector2(ControlsColumn + 240f, y), new Vector2(84f, RowHeight), UiStyle.BodySize,
+            color: UiStyle.TextLight, bold: true);
+        var plus = UiFactory.Button(panel, name + "Up", "+", UiFactory.Top, new Vector2(ControlsColumn + 310f, y), new Vector2(56f, RowHeight), UiSprites.ButtonBlue);
+        plus.OnClick.AddPersistentListener(options, up);
+        return value;
+    }
+
+    /// <summary>The run's keys: per action its name, its key button and its gamepad button; a status line; default keys and close.</summary>
+    private static ControlsPanel BuildControls(Transform parent, Lang lang)
+    {
+        var (root, panel) = UiFactory.Dialog(parent, "ControlsPanel", new Vector2(KeysWidth, KeysHeight));
+        UiFactory.Backing(panel);
+        var keys = root.AddComponent<ControlsPanel>();
+        var title = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -24f), new Vector2(600f, 56f), UiStyle.TitleSize,
+            color: UiStyle.Gold, bold: true);
+        lang.register(title, "controls");
+        var actions = Brimvale.Game.Run.RunControls.Actions;
+        const int perColumn = 6;
+        for (var column = 0; column < 2; column++)
+        {
+            var left = column == 0 ? -430f : 10f;
+            lang.register(UiFactory.Label(panel, "keyboard" + column, "", UiFactory.Top, new Vector2(left + 265f, -86f), new Vector2(150f, 34f), UiStyle.SmallSize,
+                color: UiStyle.Gold, bold: true), "keyboard");
+            lang.register(UiFactory.Label(panel, "gamepad" + column, "", UiFactory.Top, new Vector2(left + 380f, -86f), new Vector2(90f, 34f), UiStyle.SmallSize,
+                color: UiStyle.Gold, bold: true), "gamepad");
+        }
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            var left = i < perColumn ? -430f : 10f;
+            var y = KeysRowY - (i % perColumn) * KeysRowStep;
+            var row = "row_" + action;
+            var name = UiFactory.Label(panel, row + "_name", "", UiFactory.Top, new Vector2(left + 95f, y), new Vector2(190f, 48f), UiStyle.BodySize,
+                TextAnchor.MiddleLeft);
+            lang.register(name, ControlsPanel.actionKey(action));
+            var key = UiFactory.Button(panel, row + "_key", "", UiFactory.Top, new Vector2(left + 265f, y), new Vector2(130f, 48f), UiSprites.Button);
+            key.OnClick.AddPersistentListener(keys, nameof(ControlsPanel.ClickRebind), i);
+            var pad = UiFactory.Label(panel, row + "_pad", "", UiFactory.Top, new Vector2(left + 380f, y), new Vector2(80f, 48f), UiStyle.BodySize,
+                color: UiStyle.TextLight, bold: true);
+            keys.actionLabels[i] = name;
+            keys.keyLabels[i] = Label(key);
+            keys.padLabels[i] = pad;
+        }
+        keys.statusTxt = UiFactory.Label(panel, "status", "", UiFactory.Top, new Vector2(0f, KeysRowY - perColumn * KeysRowStep - 8f), new Vector2(820f, 40f),
+            UiStyle.BodySize, bold: true);
+        var reset = UiFactory.Button(panel, "defaultKeysButton", "", UiFactory.Bottom, new Vector2(-140f, 30f), new Vector2(260f, 64f), UiSprites.ButtonBlue);
+        reset.OnClick.AddPersistentListener(keys, nameof(ControlsPanel.ClickResetKeys));
+        lang.register(Label(reset), "default_keys");
+        var close = UiFactory.Button(panel, "closeButton", "", UiFactory.Bottom, new Vector2(140f, 30f), new Vector2(260f, 64f));
+        close.OnClick.AddPersistentListener(keys, nameof(ControlsPanel.ClickCloseMe));
+        lang.register(Label(close), "close");
+        root.SetActive(false);
+        return keys;
     }
 
     private static LanguageOptionUI BuildLanguageChooser(Transform parent, Lang lang)

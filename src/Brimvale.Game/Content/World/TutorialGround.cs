@@ -6,8 +6,8 @@ namespace Brimvale.Game.Content.World;
 
 /// <summary>
 /// The gameplay tutorial's first two stretches: flat, open meadow with nothing overhead, so that every
-/// lesson (the jump to the marker above the hero included) has room. The hero starts 20 units in; the
-/// chain then grows with the run's own segments, far to the right.
+/// lesson (the jump to the marker above the hero included) has room, closed on the left by a cliff. The
+/// hero starts 20 units in; the chain then grows with the run's own segments, far to the right.
 /// </summary>
 public static class TutorialGround
 {
@@ -20,6 +20,8 @@ public static class TutorialGround
         var first = new GameObject("tutorialGround");
         first.Transform.Position = new System.Numerics.Vector3(StartX, groundY, 0f);
         var a = Meadow(first, StartLength, isFirst: true);
+        // A cliff closes the meadow on the left, too high to wall-jump over: walking the wrong way ends at it, not in a fall out of the world.
+        Stone(first.Transform, 0f, 1.5f, 40f);
         var second = new GameObject("tutorialGround2");
         second.Transform.Position = new System.Numerics.Vector3(StartX + StartLength, groundY, 0f);
         var b = Meadow(second, SecondLength, isFirst: false);

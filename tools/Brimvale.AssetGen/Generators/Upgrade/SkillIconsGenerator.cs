@@ -6,7 +6,8 @@ namespace Brimvale.AssetGen.Generators.Upgrade;
 
 /// <summary>
 /// The skill buttons of the upgrade screen, 128 × 128 badges: "upgrade/skills/sword" (the blade),
-/// "upgrade/skills/s1" (a ki blast), "s2" (the beam), "s3" (a burst of shots) and "s4" (the dragon).
+/// "upgrade/skills/s1" (a ki blast), "s2" (the beam), "s3" (a burst of shots) and "s4" (the dragon), and their
+/// badges alone, "upgrade/skills/ground0" (the sword's) … "ground4", under the heroes' own skill pictures.
 /// </summary>
 public sealed class SkillIconsGenerator : IAssetGenerator
 {
@@ -21,7 +22,23 @@ public sealed class SkillIconsGenerator : IAssetGenerator
         UpgradeArt.Write(w, "upgrade/skills/s2", Size, Beam);
         UpgradeArt.Write(w, "upgrade/skills/s3", Size, Burst);
         UpgradeArt.Write(w, "upgrade/skills/s4", Size, Dragon);
+        // The badges alone, for the buttons that show each hero's own skill pictures on them.
+        for (var i = 0; i < Grounds.Length; i++)
+        {
+            var (light, dark) = Grounds[i];
+            UpgradeArt.Write(w, "upgrade/skills/ground" + i, Size, c => Ground(c, light, dark));
+        }
     }
+
+    /// <summary>The badge colours of the sword and skills 1 … 4.</summary>
+    private static readonly (SKColor Light, SKColor Dark)[] Grounds =
+    [
+        (new SKColor(0xFF, 0xB0, 0x60), new SKColor(0xA0, 0x34, 0x10)),
+        (new SKColor(0x8C, 0xE0, 0xFF), new SKColor(0x14, 0x48, 0xA8)),
+        (new SKColor(0xFF, 0xE0, 0x80), new SKColor(0xB0, 0x5A, 0x10)),
+        (new SKColor(0xC8, 0xA0, 0xFF), new SKColor(0x4A, 0x20, 0xA0)),
+        (new SKColor(0x9C, 0xF0, 0x90), new SKColor(0x18, 0x78, 0x30)),
+    ];
 
     private static void Ground(SKCanvas canvas, SKColor light, SKColor dark) =>
         UpgradeArt.Badge(canvas, new SKPoint(64, 64), 60, light, dark);

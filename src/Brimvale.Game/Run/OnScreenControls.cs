@@ -1,0 +1,129 @@
+using System.Numerics;
+using Brimvale.Engine.Core;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Services;
+using Brimvale.Game.World;
+using InputFacade = Brimvale.Engine.Input.Input;
+
+namespace Brimvale.Game.Run;
+
+/// <summary>
+/// When the on-screen joystick and buttons show on a desktop, and that they never hide the fight. By the
+/// player's choice (<see cref="DesktopSettings.onScreenControls"/>): always, never, or auto — shown while
+/// the mouse drives them, hidden after a key or gamepad press, shown again when the mouse presses where
+/// they stand. While shown, a button the hero or an enemy stands behind fades, so the figure shows through.
+/// Hiding here only fades the controls out and lets the pointer through; showing and hiding their objects
+/// stays with the HUD (a panel over the run, the run's end).
+/// </summary>
+public class OnScreenControls : Behaviour
+{
+    /// <summary>How far a button fades while a figure stands behind it.</summary>
+    public const float FadedAlpha = 0.25f;
+
+    /// <summary>Alpha per second a button fades in or out.</summary>
+    public const float FadeSpeed = 5f;
+
+    // A figure's box around its position (its feet), in world units.
+    private static readonly Vector2 HeroHalf = new(0.6f, 1.1f);
+    private static readonly Vector2 HeroCentre = new(0f, 1f);
+
+    public CanvasGroup? panelGroup, joystickGroup;
+
+    /// <summary>The buttons that fade, each with its own group (the joystick fades through its own group).</summary>
+    public CanvasGroup?[] fading = Array.Empty<CanvasGroup?>();
+
+    private bool _mouseDriven = true;
+    private float _joystickFade = 1f;
+
+    /// <summary>Shown whatever the choice (the gameplay tutorial points at the buttons it teaches).</summary>
+    public bool alwaysShown;
+
+    /// <summary>True while the controls show.</summary>
+    public bool isShown { get; private set; } = true;
+
+    protected override void Start() => DesktopSettings.forgetCached();
+
+    protected override void Update()
+    {
+        var mode = DesktopSettings.onScreenControlsCached;
+        if (mode == DesktopSettings.ControlsAuto)
+        {
+            if (_keyOrPadPressed()) _mouseDriven = false;
+            else if (InputFacade.PointerPressed && _inControlArea(Canvas.ScreenToCanvas(InputFacade.PointerPosition))) _mouseDriven = true;
+        }
+        var shown = alwaysShown || mode == DesktopSettings.ControlsAlways || (mode == DesktopSettings.ControlsAuto && _mouseDriven);
+        isShown = shown;
+        var camera = Camera.Main;
+        var dt = Time.UnscaledDeltaTime;
+        for (var i = 0; i < fading.Length; i++)
+        {
+            var group = fading[i];
+            if (group != null) group.Alpha = _faded(camera, group, group.Alpha, dt);
+        }
+        _joystickFade = _faded(camera, joystickGroup, _joystickFade, dt);
+        _apply(panelGroup, shown, 1f);
+        _apply(joystickGroup, shown, _joystickFade);
+    }
+
+    private static void _apply(CanvasGroup? group, bool shown, float alpha)
+    {
+        if (group == null) return;
+        group.Alpha = shown ? alpha : 0f;
+        group.BlocksRaycasts = shown;
+        group.Interactable = shown;
+    }
+
+    private bool _inControlArea(Vector2 canvasPoint)
+    {
+        return _contains(panelGroup, canvasPoint) || _contains(joystickGroup, canvasPoint);
+    }
+
+    private static bool _contains(CanvasGroup? group, Vector2 canvasPoint) =>
+        group != null && group.GameObject.ActiveInHierarchy && group.Transform is RectTransform rt && rt.Rect.Contains(canvasPoint);
+
+    /// <summary>A key or a gamepad button went down, or the stick was pushed, this frame.</summary>
+    private static bool _keyOrPadPressed()
+    {
+        var host = GameHost.Current;
+        if (host == null) return false;
+        var input = host.GetSystem<InputSystem>();
+        var now = input.Current;
+        var before = input.Previous;
+        for (var k = 1; k < (int)Key.Count; k++)
+            if (now.KeyWentDown(before, (Key)k)) return true;
+        for (var b = 0; b < (int)GamepadButton.Count; b++)
+            if (now.PadButtons[b] && !before.PadButtons[b]) return true;
+        return now.PadStick.LengthSquared() > 0.25f && before.PadStick.LengthSquared() <= 0.25f;
+    }
+
+    /// <summary>The control's alpha one frame on: towards faded while the hero or an enemy stands behind it, else towards full.</summary>
+    private static float _faded(Camera? camera, CanvasGroup? group, float alpha, float dt)
+    {
+        if (group == null || group.Transform is not RectTransform rt) return alpha;
+        var target = camera != null && _isCovered(camera, rt.Rect) ? FadedAlpha : 1f;
+        var step = FadeSpeed * dt;
+        return alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step);
+    }
+
+    private static bool _isCovered(Camera camera, UIRect box)
+    {
+        var hero = Player.instance;
+        if (hero != null && hero.IsAlive && _covers(camera, box, hero.Transform.Position)) return true;
+        var enemies = EnemyManager.instance?._enemies;
+        if (enemies == null) return false;
+        for (var e = 0; e < enemies.Length; e++)
+            if (enemies[e] is { IsAlive: true } enemy && enemy.GameObject.ActiveInHierarchy && _covers(camera, box, enemy.Transform.Position)) return true;
+        return false;
+    }
+
+    /// <summary>True when a figure standing at <paramref name="feet"/> overlaps the control's box on the canvas.</summary>
+    private static bool _covers(Camera camera, UIRect box, Vector3 feet)
+    {
+        var centre = camera.WorldToScreenPoint(new Vector3(feet.X + HeroCentre.X, feet.Y + HeroCentre.Y, 0f));
+        var c = Canvas.ScreenToCanvas(new Vector2(centre.X, centre.Y));
+        var half = HeroHalf * (camera.PixelsPerUnit / Canvas.ScaleFactor);
+        return c.X + half.X > box.XMin && c.X - half.X < box.XMax && c.Y + half.Y > box.YMin && c.Y - half.Y < box.YMax;
+    }
+}

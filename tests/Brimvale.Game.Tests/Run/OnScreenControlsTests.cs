@@ -1,0 +1,93 @@
+using System.Numerics;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.UI;
+using Brimvale.Game.Run;
+using Brimvale.Game.Services;
+
+namespace Brimvale.Game.Tests.Run;
+
+/// <summary>The on-screen controls on a desktop: auto, always or never, and never over the hero.</summary>
+public sealed class OnScreenControlsTests : RunSceneFixture
+{
+    private OnScreenControls Controls => Brimvale.Engine.Core.GameObject.Find("GameCanvas")!.GetComponent<OnScreenControls>()!;
+
+    private void PressPointerAt(Vector2 canvasPoint)
+    {
+        Keys.PointerPosition = Canvas.CanvasToScreen(canvasPoint);
+        Keys.PointerDown = true;
+        Step();
+        Keys.PointerDown = false;
+        Step();
+    }
+
+    private static Vector2 CentreOf(CanvasGroup g) => ((RectTransform)g.Transform).Rect.Center;
+
+    [Fact]
+    public void By_default_they_show_go_after_a_key_and_come_back_when_the_mouse_presses_where_they_stand()
+    {
+        BeginRun();
+        Assert.True(Controls.isShown);
+        Assert.Equal(1f, Controls.panelGroup!.Alpha);
+
+        Tap(Key.D);
+        Assert.False(Controls.isShown);
+        Assert.Equal(0f, Controls.panelGroup.Alpha);
+        Assert.False(Controls.panelGroup.BlocksRaycasts);
+        Assert.Equal(0f, Controls.joystickGroup!.Alpha);
+
+        // A press elsewhere on the screen does not bring them back; one where they stand does.
+        PressPointerAt(new Vector2(640f, 600f));
+        Assert.False(Controls.isShown);
+        PressPointerAt(CentreOf(Controls.joystickGroup));
+        Assert.True(Controls.isShown);
+
+        TapPad(GamepadButton.South);
+        Assert.False(Controls.isShown);
+    }
+
+    [Theory]
+    [InlineData(DesktopSettings.ControlsAlways, true)]
+    [InlineData(DesktopSettings.ControlsNever, false)]
+    public void Always_and_never_hold_whatever_the_player_presses(int choice, bool shown)
+    {
+        DesktopSettings.onScreenControls = choice;
+        BeginRun();
+        Tap(Key.Q);
+        Assert.Equal(shown, Controls.isShown);
+        PressPointerAt(CentreOf(Controls.panelGroup!));
+        Assert.Equal(shown, Controls.isShown);
+        Assert.Equal(shown, Controls.panelGroup!.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void A_button_the_hero_stands_behind_fades_and_comes_back_when_the_hero_has_gone()
+    {
+        DesktopSettings.onScreenControls = DesktopSettings.ControlsAlways;
+        BeginRun();
+        StepSeconds(0.5f);
+        // Bring the strike button over the hero where it stands now.
+        var camera = Camera.Main!;
+        var feet = Hero.Transform.Position;
+        var screen = camera.WorldToScreenPoint(new Vector3(feet.X, feet.Y + 1f, 0f));
+        var at = Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+        var button = Controls.fading[1]!;
+        var rt = (RectTransform)button.Transform;
+        rt.AnchoredPosition += at - rt.Rect.Center;
+        StepSeconds(0.5f);
+
+        Assert.Equal(OnScreenControls.FadedAlpha, button.Alpha, 3);
+        Assert.Equal(1f, Controls.fading[0]!.Alpha, 3);   // the jump button, clear of the hero
+        Assert.True(button.GetComponent<Button>()!.IsInteractable());   // faded, it still works
+
+        rt.AnchoredPosition += new Vector2(0f, 400f);
+        StepSeconds(0.5f);
+        Assert.Equal(1f, button.Alpha, 3);
+    }
+
+    protected override void TearDown()
+    {
+        DesktopSettings.onScreenControls = DesktopSettings.ControlsAuto;
+        base.TearDown();
+    }
+}
