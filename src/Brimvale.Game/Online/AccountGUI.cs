@@ -127,6 +127,16 @@ public class AccountGUI : Behaviour
 
     protected override void OnDisable() => ServiceHealth.changed -= _serviceChanged;
 
+    protected override void Update()
+    {
+        // A silent save refused while the panel is open ends the session too: the log-in is offered at once.
+        if (loginAgainButton == null || accountInfoBox is not { ActiveSelf: true }) return;
+        var ended = _isSessionEnded();
+        if (ended == loginAgainButton.ActiveSelf) return;
+        loginAgainButton.SetActive(ended);
+        if (ended) setStatusUI(Lang.getText(OnlineTexts.LogInAgain));
+    }
+
     // ---- boxes -------------------------------------------------------------------------------
 
     public void showAccountInfoBox()
@@ -391,8 +401,9 @@ public class AccountGUI : Behaviour
         TitleCanvasHandler.instance?.updateUI();
     }
 
-    private void _showLoginAgain() =>
-        loginAgainButton?.SetActive(UserData.isLogined && (AccountManager.instance?.isSessionEnded ?? false));
+    private void _showLoginAgain() => loginAgainButton?.SetActive(_isSessionEnded());
+
+    private static bool _isSessionEnded() => UserData.isLogined && (AccountManager.instance?.isSessionEnded ?? false);
 
     // A request is sent only through a client that is free; otherwise the player is told to wait, not left looking at "Sending...".
     private bool _canSend()
