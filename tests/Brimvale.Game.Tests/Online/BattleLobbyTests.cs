@@ -280,4 +280,16 @@ public sealed class BattleLobbyTests : IDisposable
         Assert.Equal(7, Config.currentLevel);
         Assert.Equal(7, Brimvale.Game.World.EnemyWaveManager.instance!.getCurrentBattleIndex());
     }
+
+    [Fact]
+    public void A_ranking_that_cannot_be_fetched_says_so_instead_of_loading_for_ever()
+    {
+        using var s = Lobby();
+        s.Step();
+        s.Press(Canvas + "/weeklyCupsButton");
+        var ui = s.Find(Panels + "/weekcupPanel").GetComponent<WeeklyCupsUI>()!;
+        Assert.True(AccountManager.instance!.onGetWeeklyListFailed == ui._onListFailed);
+        AccountManager.instance.onGetWeeklyListFailed!("no game service in this run");
+        Assert.Equal(Lang.getText("network_error_please_check"), s.TextOf(Panels + "/weekcupPanel/panel/loadingObject"));
+    }
 }
