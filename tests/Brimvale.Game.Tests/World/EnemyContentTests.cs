@@ -86,13 +86,21 @@ public sealed class EnemyContentTests : IDisposable
         var boss = false;
         foreach (var n in Numbers(list))
         {
-            var w = Wave(n);
-            for (var i = 0; i < w.walkingIndexes.Length; i++) health += EnemyKindTemplates.Walking[w.walkingIndexes[i]].Health * w.walkingQuantitys[i];
-            for (var i = 0; i < w.flyingIndexes.Length; i++) health += EnemyKindTemplates.Flying[w.flyingIndexes[i]].Health * w.flyingQuantitys[i];
-            for (var i = 0; i < w.bossIndexes.Length; i++) health += EnemyKindTemplates.Bosses[w.bossIndexes[i]].Health * w.bossQuantitys[i];
-            boss |= w.bossIndexes.Length > 0;
+            health += WaveHealth(n);
+            boss |= Wave(n).bossIndexes.Length > 0;
         }
         return (health, boss);
+    }
+
+    /// <summary>The health of every enemy wave <paramref name="number"/> places.</summary>
+    private static int WaveHealth(int number)
+    {
+        var w = Wave(number);
+        var health = 0;
+        for (var i = 0; i < w.walkingIndexes.Length; i++) health += EnemyKindTemplates.Walking[w.walkingIndexes[i]].Health * w.walkingQuantitys[i];
+        for (var i = 0; i < w.flyingIndexes.Length; i++) health += EnemyKindTemplates.Flying[w.flyingIndexes[i]].Health * w.flyingQuantitys[i];
+        for (var i = 0; i < w.bossIndexes.Length; i++) health += EnemyKindTemplates.Bosses[w.bossIndexes[i]].Health * w.bossQuantitys[i];
+        return health;
     }
 
     [Fact]
@@ -120,6 +128,28 @@ public sealed class EnemyContentTests : IDisposable
 
         for (var a = 1; a < weights.Length; a++) Assert.True(weights[a] >= weights[a - 1], "arena " + a + " is easier than arena " + (a - 1));
         Assert.True(weights[^1] > weights[0]);
+    }
+
+    /// <summary>
+    /// A battle is won by lasting longer, so no hero may outlive an arena's whole list: each one starts at its
+    /// band's level and climbs to boss waves far heavier than its first, which the battle timer piles up.
+    /// </summary>
+    [Fact]
+    public void Every_arena_is_long_and_climbs_to_boss_waves_far_heavier_than_its_first()
+    {
+        const int MinWaves = 30, Ends = 5;
+        var arenas = StageWaveLists.battleLevels();
+        for (var a = 0; a < arenas.Length; a++)
+        {
+            var numbers = Numbers(arenas[a]);
+            Assert.True(numbers.Length >= MinWaves, "arena " + a + " has only " + numbers.Length + " waves");
+            var health = numbers.Select(WaveHealth).ToArray();
+            var first = health.Take(Ends).Average();
+            var last = health.TakeLast(Ends).Average();
+            Assert.True(last >= 10 * first, "arena " + a + " ends with waves of " + last + " health against " + first + " at its start");
+            Assert.Equal(health.Max(), health[^1]);
+            Assert.All(numbers.TakeLast(Ends), n => Assert.NotEmpty(Wave(n).bossIndexes));
+        }
     }
 
     [Theory]

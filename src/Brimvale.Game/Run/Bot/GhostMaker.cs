@@ -5,6 +5,7 @@ using Brimvale.Engine.Core;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Game.Data;
 using Brimvale.Game.Online;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Run.Bot;
 
@@ -26,7 +27,7 @@ public static class GhostMaker
     /// <summary>An opponent that is over at once: the ghost's run is recorded, nothing is played against it.</summary>
     private const string NoOpponent = "0.1,END,END,END,END,END";
 
-    public static List<GhostEntry> Make(GameHost host, int arenas, int heroes, int seed, Action<string>? progress = null)
+    public static List<GhostEntry> Make(GameHost host, int arenas, int heroes, int seed, Action<string>? progress = null, List<bool>? ranOut = null)
     {
         var ghosts = new List<GhostEntry>();
         var n = 0;
@@ -34,17 +35,25 @@ public static class GhostMaker
         for (var hero = 0; hero < heroes; hero++)
         foreach (var level in Levels)
         {
-            var replay = Record(host, arena, hero, level, seed + n);
+            var run = Play(host, arena, hero, level, seed + n);
+            ranOut?.Add(run.ListRanOut);
             var name = Names[n % Names.Length];
-            ghosts.Add(new GhostEntry(name, ((n % 12) + 1).ToString(CultureInfo.InvariantCulture), level * 150 + arena * 10, hero, level, arena, replay));
-            progress?.Invoke("ghost " + (n + 1) + ": arena " + arena + ", hero " + hero + ", level " + level + ", " + ReplayReader.read(replay).EndTenths / 10f + " s");
+            ghosts.Add(new GhostEntry(name, ((n % 12) + 1).ToString(CultureInfo.InvariantCulture), level * 150 + arena * 10, hero, level, arena, run.Replay));
+            progress?.Invoke("ghost " + (n + 1) + ": arena " + arena + ", hero " + hero + ", level " + level + ", " + ReplayReader.read(run.Replay).EndTenths / 10f + " s"
+                + (run.ListRanOut ? ", the wave list ran out" : ""));
             n++;
         }
         return ghosts;
     }
 
     /// <summary>One battle run of hero <paramref name="hero"/> at level <paramref name="level"/> in <paramref name="arena"/>; its replay.</summary>
-    public static string Record(GameHost host, int arena, int hero, int level, int seed)
+    public static string Record(GameHost host, int arena, int hero, int level, int seed) => Play(host, arena, hero, level, seed).Replay;
+
+    /// <summary>
+    /// One battle run: its replay and whether it ended because the arena's wave list ran out (the hero outlived
+    /// every wave) rather than with the hero's fall.
+    /// </summary>
+    public static (string Replay, bool ListRanOut) Play(GameHost host, int arena, int hero, int level, int seed)
     {
         Rng.Seed(seed);
         Config.setBattleMode();
@@ -64,6 +73,7 @@ public static class GhostMaker
             var bot = new GameObject("BotPilot").AddComponent<BotPilot>();
             var frames = (int)MathF.Ceiling(AutoplayRun.MaxSeconds / AutoplayRun.Step);
             var onlyLost = 0f;
+            var givenUp = false;
             for (var i = 0; i < frames; i++)
             {
                 host.Step(AutoplayRun.Step);
@@ -71,17 +81,50 @@ public static class GhostMaker
                 if (game == null) continue;
                 if (game.getGameState() == GameState.END) break;
                 onlyLost = bot.IsAlive && bot.lostEnemies > 0 && bot.reachableEnemies == 0 ? onlyLost + AutoplayRun.Step : 0f;
-                if (onlyLost >= AutoplayRun.LostEnemyPatience || i == frames - 1) game.endGame(false);
+                if (onlyLost < AutoplayRun.LostEnemyPatience && i < frames - 1) continue;
+                givenUp = true;
+                game.endGame(false);
             }
             var recorder = GameRecorder.instance;
             if (recorder == null) throw new InvalidOperationException("the battle run has no recorder");
             recorder.endRecord();
-            return recorder._data;
+            var waves = EnemyWaveManager.instance;
+            var ranOut = !givenUp && waves != null && waves.getCurrentWaveIndex() >= waves.getTotalWave() && PowerManager.instance?.getCurrentLife() > 0;
+            return (recorder._data, ranOut);
         }
         finally
         {
             BattleAccount.reset();
         }
+    }
+
+    /// <summary>
+    /// The battle times of the ghosts by arena (rows) and hero level (columns), averaged over the heroes, each
+    /// cell followed by how many of its runs outlived the whole wave list; a last row averages the arenas.
+    /// </summary>
+    public static List<string> Table(IReadOnlyList<GhostEntry> ghosts, IReadOnlyList<bool> ranOut)
+    {
+        var lines = new List<string> { "arena" + string.Concat(Levels.Select(l => ("L" + l).PadLeft(11))) };
+        var arenas = ghosts.Select(g => g.ChallIndex).Distinct().Order().ToArray();
+        var sums = new float[Levels.Length];
+        var outs = new int[Levels.Length];
+        foreach (var arena in arenas)
+        {
+            var line = arena.ToString(CultureInfo.InvariantCulture).PadLeft(5);
+            for (var c = 0; c < Levels.Length; c++)
+            {
+                var runs = Enumerable.Range(0, ghosts.Count).Where(i => ghosts[i].ChallIndex == arena && ghosts[i].MaxSsjLevel == Levels[c]).ToArray();
+                if (runs.Length == 0) continue;
+                var mean = runs.Average(i => ReplayReader.read(ghosts[i].ReplayData).EndTenths / 10f);
+                var over = runs.Count(i => i < ranOut.Count && ranOut[i]);
+                sums[c] += mean / arenas.Length;
+                outs[c] += over;
+                line += (mean.ToString("0.0", CultureInfo.InvariantCulture) + (over > 0 ? "/" + over : "  ")).PadLeft(11);
+            }
+            lines.Add(line);
+        }
+        lines.Add(" mean" + string.Concat(sums.Select((m, c) => (m.ToString("0.0", CultureInfo.InvariantCulture) + "/" + outs[c]).PadLeft(11))));
+        return lines;
     }
 
     /// <summary>The ghosts as the service's seed file holds them.</summary>
@@ -91,7 +134,9 @@ public static class GhostMaker
     /// <summary>Records every arena × hero × level and writes the seed file; logs each ghost.</summary>
     public static void Write(GameHost host, string file, int arenas, int heroes, int seed)
     {
-        var ghosts = Make(host, arenas, heroes, seed, line => Debug.Log(line));
+        var ranOut = new List<bool>();
+        var ghosts = Make(host, arenas, heroes, seed, line => Debug.Log(line), ranOut);
+        foreach (var line in Table(ghosts, ranOut)) Debug.Log(line);
         var folder = Path.GetDirectoryName(Path.GetFullPath(file));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         File.WriteAllText(file, ToJson(ghosts) + "\n");
