@@ -62,6 +62,7 @@ internal sealed class WindowRunner
         NativeLog.Install();
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.WindowWidth, _options.WindowHeight, "Brimvale");
+        DisplayCheck.ReleaseProbe();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Brimvale: the window could not be opened (no usable display or OpenGL); run with --headless to play without one.");

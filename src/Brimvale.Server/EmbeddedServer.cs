@@ -46,6 +46,7 @@ public sealed class EmbeddedServer : IAsyncDisposable
             Random = random ?? new RandomSource(),
             DataFolder = options.DataFolder,
             Logging = logging,
+            LeaveSignalsToHost = true,
         });
         try
         {

@@ -42,6 +42,7 @@ public static class ServiceApp
         });
 
         var services = builder.Services;
+        if (options.LeaveSignalsToHost) services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         services.AddSingleton(settings);
         services.AddSingleton(settings.Security);
         services.AddSingleton(settings.Battles);

@@ -12,4 +12,6 @@ public sealed class ServiceOptions
     /// <summary>Where relative paths of the settings (the avatar folder) start; default the working folder.</summary>
     public string? DataFolder { get; init; }
     public Action<ILoggingBuilder>? Logging { get; init; }
+    /// <summary>Inside another program: Ctrl+C and SIGTERM stay that program's.</summary>
+    public bool LeaveSignalsToHost { get; init; }
 }

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>The bundled web service of "--server local" (the default): started beside the game, stopped with it.</summary>
@@ -41,5 +44,58 @@ public sealed class BundledServiceTests : DataFolderTests
         Assert.True(run.ExitCode == 0, "exit code " + run.ExitCode + "\n" + run.Errors);
         Assert.Contains("playing offline", File.ReadAllText(Path.Combine(_folder, "logs", "brimvale.log")));
         Assert.False(File.Exists(Path.Combine(_folder, "brimvale-service.db")));
+    }
+
+    [Fact]
+    public async Task A_stop_signal_ends_the_game_while_the_bundled_service_runs()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = DesktopProcess.OutputFolder,
+        };
+        foreach (var a in new[] { DesktopProcess.Executable, "--headless", "--data-dir", _folder }) start.ArgumentList.Add(a);
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var log = Path.Combine(_folder, "logs", "brimvale.log");
+            var waited = Stopwatch.StartNew();
+            while (!(File.Exists(log) && ReadShared(log).Contains("bundled game service up", StringComparison.Ordinal)))
+            {
+                if (game.HasExited) Assert.Fail("the game ended before its service was up: " + await errors);
+                Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the bundled service did not come up");
+                await Task.Delay(50);
+            }
+
+            Assert.Equal(0, kill(game.Id, SigTerm));
+
+            // The service must not swallow the signal: the game ends instead of running on.
+            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            try { await game.WaitForExitAsync(limit.Token); }
+            catch (OperationCanceledException) { Assert.Fail("SIGTERM did not end the game"); }
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+        }
+        await Task.WhenAll(output, errors);
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int sig);
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
     }
 }

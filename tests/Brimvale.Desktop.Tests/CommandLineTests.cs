@@ -27,14 +27,25 @@ public sealed class CommandLineTests : DataFolderTests
         Assert.Contains(message, run.Errors);
     }
 
-    [Fact]
-    public void Without_a_display_the_window_cannot_open_and_the_code_is_1()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_the_window_cannot_open_and_the_code_is_1(bool displayNamesNothing)
     {
-        var run = DesktopProcess.Run(new[] { "--frames", "5", "--data-dir", _folder }, noDisplay: true);
+        // A DISPLAY naming a server that does not run must not reach raylib, which would crash on it.
+        var run = DesktopProcess.Run(new[] { "--frames", "5", "--data-dir", _folder }, noDisplay: true,
+            display: displayNamesNothing ? UnusedDisplay() : null);
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no display", run.Errors);
         Assert.Contains("--headless", run.Errors);
+    }
+
+    private static string UnusedDisplay()
+    {
+        var n = 917;
+        while (File.Exists("/tmp/.X11-unix/X" + n) || File.Exists("/tmp/.X" + n + "-lock")) n++;
+        return ":" + n;
     }
 
     [Theory]

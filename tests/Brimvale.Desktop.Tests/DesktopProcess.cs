@@ -23,9 +23,11 @@ public static class DesktopProcess
 
     /// <summary>
     /// Runs the game with <paramref name="args"/>; under Xvfb when asked; <paramref name="noDisplay"/> removes DISPLAY and
-    /// WAYLAND_DISPLAY; <paramref name="assets"/> points the game at another assets folder.
+    /// WAYLAND_DISPLAY (<paramref name="display"/> then sets DISPLAY alone); <paramref name="assets"/> points the game at
+    /// another assets folder.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, bool underXvfb = false, bool noDisplay = false, string? assets = null)
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, bool noDisplay = false, string? assets = null,
+        string? display = null)
     {
         Assert.True(File.Exists(Executable), "the game was not built at " + Executable);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
@@ -52,6 +54,7 @@ public static class DesktopProcess
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display != null) start.Environment["DISPLAY"] = display;
         }
 
         using var process = Process.Start(start)!;

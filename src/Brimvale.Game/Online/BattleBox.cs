@@ -27,10 +27,7 @@ public class BattleBox : Behaviour
             GameObject.SetActive(false);
             return;
         }
-        // Without an avatar of the opponent's own, the hero it fought with.
-        if (!BattleFighters.showAvatar(opponentAvatar, _battleItem.avatar_url) && opponentAvatar != null
-            && BattleFighters.setPicture(opponentAvatar, BattleFighters.fightPicture(_battleItem.hero_index)))
-            opponentAvatar.GameObject.SetActive(true);
+        BattleFighters.showAvatar(opponentAvatar, _battleItem.avatar_url);
         if (opponentUsernameTxt != null) opponentUsernameTxt.Content = _battleItem.username;
         var color = _battleItem.isWin ? winColor : loseColor;
         if (battleStatusTxt != null)

@@ -29,7 +29,7 @@ public static class BattleFighters
         }
         if (avatars != null)
         {
-            if (avatars.Length > 0) showAvatar(avatars[0], BattleAccount.avatar_url);
+            if (avatars.Length > 0) showAvatar(avatars[0], BattleAccount.avatar_url, gameOwner: true);
             if (avatars.Length > 1) showAvatar(avatars[1], opponent.avatar_url);
         }
     }
@@ -37,20 +37,16 @@ public static class BattleFighters
     public static string fightPicture(int heroIndex) => FightPicturePrefix + heroIndex.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// A player's avatar: a built-in one ("avatar/N", or its number alone) is drawn from the game's own
-    /// pictures; anything else keeps the frame's picture.
+    /// A player's avatar in <paramref name="image"/>, through the picture's <see cref="AvatarLoader"/> (made
+    /// on first use): built-in avatars drawn from the game's own pictures, web pictures fetched and checked.
     /// </summary>
-    public static bool showAvatar(Image? image, string? avatarUrl)
+    public static void showAvatar(Image? image, string? avatarUrl, bool gameOwner = false)
     {
-        if (image == null) return false;
-        var number = string.IsNullOrEmpty(avatarUrl) ? "" : avatarUrl.StartsWith(AvatarPrefix, StringComparison.Ordinal) ? avatarUrl[AvatarPrefix.Length..] : avatarUrl;
-        var shown = number.Length is > 0 and <= 2 && number.All(char.IsAsciiDigit) && setPicture(image, AvatarPrefix + number);
-        // Without a picture of its own the frame stays empty rather than showing a blank disc.
-        image.GameObject.SetActive(shown);
-        return shown;
+        if (image == null) return;
+        var loader = image.GameObject.GetComponent<AvatarLoader>() ?? image.GameObject.AddComponent<AvatarLoader>();
+        loader.avatarImg = image;
+        loader.setAvatarURL(avatarUrl, gameOwner);
     }
-
-    public const string AvatarPrefix = "avatar/";
 
     /// <summary>Shows the picture at <paramref name="path"/>; false (the image unchanged) when the game has none there.</summary>
     public static bool setPicture(Image? image, string path)

@@ -113,6 +113,54 @@ public sealed class BattleEndToEndTests : IAsyncLifetime
         Assert.False(s.IsShown("BattlePanels/rewardValuePanel"));
     }
 
+    [Fact]
+    public void A_logged_in_player_goes_from_the_title_through_the_lobby_and_the_upgrade_screen_into_a_battle_and_back()
+    {
+        using var s = Brimvale.Game.Tests.Scenes.TitleHub.Returning(() =>
+        {
+            OnlineReplies.clear();
+            OnlineSettings.connect(_server!.BaseAddress);
+            Config.maxLevel = 5;
+            Config.isTransformTutorial = true;
+        });
+        NetworkReachability.IsReachable = true;
+        var account = AccountManager.instance!;
+        var registered = false;
+        account.onRegister = (ok, _, message) => { Assert.True(ok, message); registered = true; };
+        account.register("walker" + Guid.NewGuid().ToString("N")[..8], "secret-walk", "walker@example.com", "");
+        StepUntil(s, () => registered && !account.isBusy(), "registering");
+        s.Step(2);
+
+        s.Press("Canvas/card/battleButton");
+        s.Step();
+        Assert.Equal("Battle", s.ActiveScene);
+        Assert.True(Config.isBattleMode());
+        s.Press(BattleScene.CanvasName + "/battleButton");
+        s.Step();
+        Assert.Equal("Upgrade", s.ActiveScene);
+        s.Press(UpgradeScene.CanvasName + "/fightButton");
+        StepUntil(s, () => s.ActiveScene == "Game" && GameRecorder.instance != null, "the matching and the battle run");
+        var opponent = BattleAccount.getOpponentInfo();
+        Assert.False(string.IsNullOrEmpty(opponent.replay_data));
+        s.StepSeconds(4.5f);
+        Assert.Equal(int.Parse(opponent.chall_index), Brimvale.Game.World.EnemyWaveManager.instance!.getCurrentBattleIndex());
+        Assert.True(Brimvale.Game.Run.GameManager.instance!.isPlayingGame());
+        Assert.Equal(opponent.username, s.TextOf("GameCanvas/battleUI/opponentCard/username"));
+        Assert.Equal(UserData.username, s.TextOf("GameCanvas/battleUI/myCard/username"));
+        s.StepSeconds(5f);
+        var meters = Brimvale.Game.Run.PowerManager.instance!;
+        meters.decreaseLife(meters.currentLife);
+        s.StepSeconds(1f);
+        StepUntil(s, () => s.IsShown("GameCanvas/battleEndUI/box/tapContinueButton"), "the end screen's reveal");
+        s.Press("GameCanvas/battleEndUI/box/tapContinueButton");
+        s.Step(2);
+        Assert.Equal("Upgrade", s.ActiveScene);
+        Brimvale.Game.Progression.UpgradeCanvasHandler.instance!.ClickBack();
+        s.Step(2);
+        Assert.Equal("Battle", s.ActiveScene);
+        Assert.True(s.IsShown(BattleScene.CanvasName + "/battleBox0"));
+    }
+
     /// <summary>Enters the lobby as a player an hour later would (the weekly result is asked again) and waits for its answer.</summary>
     private static void VisitLobby(SceneTestHost s)
     {
