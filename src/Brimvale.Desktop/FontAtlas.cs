@@ -9,7 +9,8 @@ namespace Brimvale.Desktop;
 /// The game's font rasterised at one base size for the characters met so far. The font file holds
 /// about twelve thousand glyphs, too many to rasterise at start, so a character not yet in the atlas
 /// is noted when it is drawn or measured and the atlas is rebuilt at the end of that frame (the
-/// character shows as a box for that one frame). The file is checked before raylib reads it (raylib
+/// character shows as a box for that one frame). The texts of the current language are added before
+/// they are drawn (<see cref="Include"/>), so only texts from outside (names typed or sent) ever do that. The file is checked before raylib reads it (raylib
 /// trusts a font file and crashes on a truncated one); without an intact font file raylib's own font
 /// is used, with a log line.
 /// </summary>
@@ -79,6 +80,18 @@ internal sealed unsafe class FontAtlas : IDisposable
     public ref GlyphInfo Glyph(int index) => ref _font.Glyphs[index];
 
     public ref Rectangle Rect(int index) => ref _font.Recs[index];
+
+    /// <summary>
+    /// Adds characters before they are drawn (a language's whole table when it becomes current), rebuilding
+    /// at once when any is new, so that none of them ever shows as a box.
+    /// </summary>
+    public void Include(IEnumerable<int> codepoints)
+    {
+        foreach (var c in codepoints)
+            if (_codepoints.Add(c)) _dirty = true;
+        if (_fileData == null) _dirty = false;
+        RebuildIfNeeded();
+    }
 
     /// <summary>Rebuilds the atlas when characters were met that it lacks (called at the end of a frame).</summary>
     public void RebuildIfNeeded()

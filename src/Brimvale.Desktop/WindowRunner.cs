@@ -70,6 +70,7 @@ internal sealed class WindowRunner
         }
 
         FontAtlas? font = null;
+        Action<Brimvale.Game.Services.LangStore>? languageGlyphs = null;
         RaylibGraphicsDevice? device = null;
         RaylibAudioDevice? audio = null;
         WindowPlacement? placement = null;
@@ -85,6 +86,9 @@ internal sealed class WindowRunner
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             font = new FontAtlas(Path.Combine(Resources.Root, FontPath), CodepointSets.Initial());
+            var atlas = font;
+            languageGlyphs = table => atlas.Include(CodepointSets.Of(table.words.Values));
+            Brimvale.Game.Services.Lang.tableChanged += languageGlyphs;
             device = Device = new RaylibGraphicsDevice(font);
             TextMetrics.Measure = device.MeasureText;
             audio = new RaylibAudioDevice();
@@ -101,6 +105,7 @@ internal sealed class WindowRunner
         }
         finally
         {
+            if (languageGlyphs != null) Brimvale.Game.Services.Lang.tableChanged -= languageGlyphs;
             placement?.Save();
             Device = null;
             host.GetSystem<AudioSystem>().Device = null;

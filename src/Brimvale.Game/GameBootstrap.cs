@@ -35,5 +35,7 @@ public static class GameBootstrap
         host.Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
         host.Scenes.Register(TutorialScene.Name, TutorialScene.Build);
         host.Scenes.Register(BattleScene.Name, BattleScene.Build);
+        // Both fighters of a battle meet the waves of the opponent's arena.
+        World.EnemyWaveManager.opponentChallIndex = Online.BattleAccount.opponentChallIndex;
     }
 }

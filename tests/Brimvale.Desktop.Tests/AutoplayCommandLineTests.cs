@@ -3,17 +3,8 @@ using System.Text.Json;
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>The bot plays a stage from the command line and writes its report.</summary>
-public sealed class AutoplayCommandLineTests : IDisposable
+public sealed class AutoplayCommandLineTests : DataFolderTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimvale-desktop-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
-
     [Fact]
     public void Autoplay_plays_stage_0_to_its_end_and_reports_it_as_JSON()
     {

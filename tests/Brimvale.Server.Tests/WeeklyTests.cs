@@ -135,5 +135,10 @@ public sealed class WeeklyTests
         Assert.True(IsSuccess(await s.PostAsync("getuserdata/" + p.UserId, token, ("user_id", p.UserId))));
         Assert.True(IsSuccess(await s.PostAsync("logout", token)));
         Assert.False(IsSuccess(await other.PostAsync("getuserdata/" + p.UserId, token, ("user_id", p.UserId))));
+
+        // matched by one instance, booked by the other
+        var opponent = (await other.PostAsync("getrecord/" + p.UserId, p.Token, ("hero_index", "1"), ("max_ssj_level", "5")))["data"]!;
+        var booked = await s.PostAsync("saverecord/" + p.UserId, Replays.SaveRecordForm(p, Text(opponent, "record_id"), Replays.Valid(300), hero: 1, level: 5), p.Token);
+        Assert.True(IsSuccess(booked), booked.ToJsonString());
     }
 }

@@ -14,40 +14,39 @@ public static class CurvePlot
         var minutes = plot.Add.Bars(xs, stages.Select(s => s.Minutes).ToArray());
         minutes.Color = Colors.LightSteelBlue.WithAlpha(0.6);
         minutes.Axes.YAxis = plot.Axes.Right;
-        minutes.LegendText = "play minutes per stage (mean)";
 
         var rate = plot.Add.Scatter(xs, stages.Select(s => 100 * s.FirstWinRate).ToArray());
         rate.Color = Colors.DarkOrange;
         rate.LineWidth = 2;
         rate.MarkerSize = 4;
-        rate.LegendText = sweep ? "fresh hero win rate %" : "first-try win rate on arrival %";
 
         var boss = stages.Where(s => BossPlacement.isBossStage(s.Stage)).ToList();
         var bossMarks = plot.Add.ScatterPoints(boss.Select(s => (double)s.Stage).ToArray(), boss.Select(s => 100 * s.FirstWinRate).ToArray());
         bossMarks.Color = Colors.Crimson;
         bossMarks.MarkerSize = 9;
         bossMarks.MarkerShape = MarkerShape.FilledDiamond;
-        bossMarks.LegendText = "boss stage";
 
         if (!sweep)
         {
-            foreach (var (goal, text) in new[] { (70.0, "stage goal 70%"), (40.0, "boss goal 40%") })
+            foreach (var goal in new[] { 70.0, 40.0 })
             {
                 var line = plot.Add.HorizontalLine(goal);
                 line.LinePattern = LinePattern.Dashed;
                 line.Color = Colors.Gray;
-                line.LabelText = text;
             }
         }
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsX(-1, stages.Count == 0 ? 85 : stages[^1].Stage + 1);
         plot.Title(title);
-        plot.XLabel("stage");
+        plot.XLabel(sweep
+            ? "stage (orange: fresh hero's win %, red: boss stages; bars: mean play minutes, right axis)"
+            : "stage (orange: first-try win % on arrival, red: boss stages, dashed: goals 70% and 40%; bars: mean play minutes, right axis)");
         plot.YLabel("won %");
         plot.Axes.Right.Label.Text = "minutes";
         plot.Axes.SetLimitsY(0, Math.Max(1, stages.Count == 0 ? 1 : stages.Max(s => s.Minutes)) * 1.6, plot.Axes.Right);
-        plot.ShowLegend(Alignment.LowerLeft);
         plot.Font.Set("BrimvaleSans");
+        // The key goes under the axis: the legend box clips this font's lines.
+        plot.HideLegend();
         plot.SavePng(path, 1400, 600);
     }
 

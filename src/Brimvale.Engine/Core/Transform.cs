@@ -23,10 +23,12 @@ public class Transform : Component
     private float _cos = 1f;
     private float _sin;
 
-    // The local-to-world map, for drawing. A change marks the transform and everything below it stale
-    // (a stale transform's children are all stale), so reading it checks one flag.
+    // The local-to-world map, for drawing, and the stamp it was worked out at: it is out of date when this
+    // transform or one above it changed since. A change costs one stamp whatever hangs below it (an animated
+    // arm does not walk its hand); a read checks the chain upwards, once per change anywhere (_worldChecked).
     private Affine2D _world;
-    private bool _worldStale = true;
+    private long _worldAt = -1;
+    private long _worldChecked = -1;
 
     /// <summary>A number that grows whenever this transform changes (used by physics to refresh shapes).</summary>
     internal long ChangeStamp { get; private set; }
@@ -252,19 +254,17 @@ public class Transform : Component
     {
         get
         {
-            if (!_worldStale) return _world;
-            var local = Affine2D.Local(this);
-            _world = _parent == null ? local : _parent.WorldAffine * local;
-            _worldStale = false;
+            var now = _stampCounter;
+            if (_worldChecked == now) return _world;
+            if (_worldAt < 0 || ChangedSince(_worldAt))
+            {
+                var local = Affine2D.Local(this);
+                _world = _parent == null ? local : _parent.WorldAffine * local;
+                _worldAt = now;
+            }
+            _worldChecked = now;
             return _world;
         }
-    }
-
-    private void MarkWorldStale()
-    {
-        _worldStale = true;
-        foreach (var child in CollectionsMarshal.AsSpan(_children))
-            if (!child._worldStale) child.MarkWorldStale();
     }
 
     /// <summary>Copies the local values of a template's transform.</summary>
@@ -281,7 +281,7 @@ public class Transform : Component
         child._parent = this;
         _children.Add(child);
         HierarchyChanged();
-        if (!child._worldStale) child.MarkWorldStale();
+        child.Touch();
     }
 
     internal void DetachRaw()
@@ -289,14 +289,10 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = null;
         HierarchyChanged();
-        if (!_worldStale) MarkWorldStale();
+        Touch();
     }
 
-    protected void Touch()
-    {
-        ChangeStamp = ++_stampCounter;
-        if (!_worldStale) MarkWorldStale();
-    }
+    protected void Touch() => ChangeStamp = ++_stampCounter;
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
 }

@@ -127,6 +127,16 @@ public class AccountGUI : Behaviour
 
     protected override void OnDisable() => ServiceHealth.changed -= _serviceChanged;
 
+    protected override void Update()
+    {
+        // A silent save refused while the panel is open ends the session too: the log-in is offered at once.
+        if (loginAgainButton == null || accountInfoBox is not { ActiveSelf: true }) return;
+        var ended = _isSessionEnded();
+        if (ended == loginAgainButton.ActiveSelf) return;
+        loginAgainButton.SetActive(ended);
+        if (ended) setStatusUI(Lang.getText(OnlineTexts.LogInAgain));
+    }
+
     // ---- boxes -------------------------------------------------------------------------------
 
     public void showAccountInfoBox()
@@ -322,14 +332,7 @@ public class AccountGUI : Behaviour
 
     public void onLogin(bool isSuccess, JSONNode data, string? message)
     {
-        if (!isSuccess)
-        {
-            setStatusUI(_failureText(message));
-            return;
-        }
-        setStatusUI("");
-        showAccountInfoBox();
-        reloadAvatar();
+        if (!_showSignedIn(isSuccess, message)) return;
         if (AccountManager.instance?.hasServerProgress() ?? CloudProgress.progressOf(data) != null)
         {
             SoundManager.instance?.playTouch();
@@ -340,16 +343,20 @@ public class AccountGUI : Behaviour
         Config.isTransformTutorial = true;
     }
 
-    public void onRegister(bool isSuccess, JSONNode data, string? message)
+    public void onRegister(bool isSuccess, JSONNode data, string? message) => _showSignedIn(isSuccess, message);
+
+    // A log-in or register answer: the reason of a failure, or the account box of the player now signed in.
+    private bool _showSignedIn(bool isSuccess, string? message)
     {
         if (!isSuccess)
         {
             setStatusUI(_failureText(message));
-            return;
+            return false;
         }
         setStatusUI("");
         showAccountInfoBox();
         reloadAvatar();
+        return true;
     }
 
     public void onRestore(bool isSuccess, JSONNode data, string? message)
@@ -391,8 +398,9 @@ public class AccountGUI : Behaviour
         TitleCanvasHandler.instance?.updateUI();
     }
 
-    private void _showLoginAgain() =>
-        loginAgainButton?.SetActive(UserData.isLogined && (AccountManager.instance?.isSessionEnded ?? false));
+    private void _showLoginAgain() => loginAgainButton?.SetActive(_isSessionEnded());
+
+    private static bool _isSessionEnded() => UserData.isLogined && (AccountManager.instance?.isSessionEnded ?? false);
 
     // A request is sent only through a client that is free; otherwise the player is told to wait, not left looking at "Sending...".
     private bool _canSend()

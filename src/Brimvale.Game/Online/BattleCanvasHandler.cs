@@ -44,6 +44,7 @@ public class BattleCanvasHandler : Behaviour
 
     protected override void OnDestroy()
     {
+        ServiceHealth.changed -= _showOnline;
         if (!ReferenceEquals(_instance, this)) return;
         SceneSingleton.Release(ref _instance, this);
         var account = AccountManager.instance;
@@ -61,12 +62,16 @@ public class BattleCanvasHandler : Behaviour
             account.onGetBattleResult = _onBattleWeeklyCupsCallback;
             account.sendBattleWeeklyCupsResultRequest();
         }
-        if (onlineTxt != null)
-        {
-            var online = Config.isConnectedInternet();
-            onlineTxt.Content = Lang.getText(online ? "online" : "offline");
-            onlineTxt.Color = online ? OnlineColor : OfflineColor;
-        }
+        _showOnline(Config.isConnectedInternet());
+        // The bundled service may come up (or go) while the lobby is shown.
+        ServiceHealth.changed += _showOnline;
+    }
+
+    private void _showOnline(bool online)
+    {
+        if (onlineTxt == null || !onlineTxt.IsAlive) return;
+        onlineTxt.Content = Lang.getText(online ? "online" : "offline");
+        onlineTxt.Color = online ? OnlineColor : OfflineColor;
     }
 
     /// <summary>The back key closes the first open panel (weekly cups, reward information, weekly reward, legends, reward value, my cups, previous week); with none open it leaves.</summary>

@@ -58,13 +58,24 @@ public class WeeklyCupsUI : Behaviour
         var account = AccountManager.instance;
         if (account == null) return;
         account.onGetWeeklyList = onListReady;
+        account.onGetWeeklyListFailed = _onListFailed;
         account.sendWeeklyCupsRequest();
+    }
+
+    /// <summary>The list could not be fetched: the loading text says so instead of waiting for ever.</summary>
+    public void _onListFailed(string message)
+    {
+        if (!IsAlive || loadingObject == null) return;
+        var text = loadingObject.GetComponent<Text>();
+        if (text != null) text.Content = Lang.getText("network_error_please_check");
     }
 
     protected override void OnDestroy()
     {
         var account = AccountManager.instance;
-        if (account != null && account.onGetWeeklyList == onListReady) account.onGetWeeklyList = null;
+        if (account == null) return;
+        if (account.onGetWeeklyList == onListReady) account.onGetWeeklyList = null;
+        if (account.onGetWeeklyListFailed == _onListFailed) account.onGetWeeklyListFailed = null;
     }
 
     public void onListReady(string dataString)

@@ -24,6 +24,9 @@ public class Lang : Behaviour
     /// <summary>Raised after the fixed texts of the scene were translated again (the title refreshes its logo).</summary>
     public static event Action? guiLanguageUpdated;
 
+    /// <summary>Raised with the table of a language as it becomes current (at every scene start and every change), before any of it is drawn.</summary>
+    public static event Action<LangStore>? tableChanged;
+
     public string defaultLanguageCode = "en";
     public string defaultLanguageName = "English";
     public List<Text?> txtLangs = new();
@@ -158,6 +161,7 @@ public class Lang : Behaviour
             _langProvider2 = new LangEn();
             _langProvider2.initLang();
         }
+        tableChanged?.Invoke(table);
     }
 
     private string _getLangCodeFromSystemLanguage()

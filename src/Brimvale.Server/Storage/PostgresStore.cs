@@ -17,5 +17,12 @@ public sealed class PostgresStore : SqlStore
 
     protected override async ValueTask<DbConnection> OpenAsync() => await _dataSource.OpenConnectionAsync();
 
+    // Committed without waiting for the WAL flush; visible to every instance once committed.
+    public override Task IssueMatchTicketAsync(long userKey, long recordId, long now) => WriteAsync(async (c, t) =>
+    {
+        await Dapper.SqlMapper.ExecuteAsync(c, "SET LOCAL synchronous_commit TO OFF", transaction: t);
+        await IssueTicketAsync(c, t, userKey, recordId, now);
+    });
+
     public override ValueTask DisposeAsync() => _dataSource.DisposeAsync();
 }

@@ -219,12 +219,18 @@ public abstract class SqlStore : IStore
         return d.HasValue ? (int?)d.Value : null;
     });
 
-    public Task IssueMatchTicketAsync(long userKey, long recordId, long now) => WriteOneAsync((c, t) =>
+    /// <summary>
+    /// A ticket needs no flush to disk before matching answers: lost in a crash, it only means that one battle
+    /// cannot be booked. Each database makes it visible to the next request at once all the same.
+    /// </summary>
+    public virtual Task IssueMatchTicketAsync(long userKey, long recordId, long now) => WriteOneAsync((c, t) => IssueTicketAsync(c, t, userKey, recordId, now));
+
+    protected static Task IssueTicketAsync(DbConnection c, DbTransaction t, long userKey, long recordId, long now) =>
         c.ExecuteAsync(
             """
             INSERT INTO match_tickets (user_key, record_id, issued_at) VALUES (@userKey, @recordId, @now)
             ON CONFLICT (user_key, record_id) DO UPDATE SET issued_at = @now
-            """, new { userKey, recordId, now }, t));
+            """, new { userKey, recordId, now }, t);
 
     public Task<BattleTotals?> BookBattleAsync(BattleBooking b, long now, long ticketSince) => WriteAsync<BattleTotals?>(async (c, t) =>
     {

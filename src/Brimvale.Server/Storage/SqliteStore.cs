@@ -84,6 +84,17 @@ public sealed class SqliteStore : SqlStore
         return pending.Result;
     }
 
+    /// <summary>
+    /// Queued behind every earlier write and ahead of every later one of this process, so the booking that follows
+    /// finds it; the answer does not wait for the batch's flush.
+    /// </summary>
+    public override Task IssueMatchTicketAsync(long userKey, long recordId, long now)
+    {
+        var queued = base.IssueMatchTicketAsync(userKey, recordId, now);
+        _ = queued.ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously);
+        return Task.CompletedTask;
+    }
+
     async Task WriteLoopAsync()
     {
         var batch = new List<PendingWrite>(MaxBatch);

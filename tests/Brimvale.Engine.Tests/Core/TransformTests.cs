@@ -5,6 +5,43 @@ namespace Brimvale.Engine.Tests.Core;
 
 public sealed class TransformTests : HostFixture
 {
+    /// <summary>
+    /// The world map drawing reads follows every change above a part (moved, turned, scaled, given another
+    /// parent), read after each change or only after several, whatever was read in between.
+    /// </summary>
+    [Theory]
+    [InlineData("move root", true)]
+    [InlineData("move root", false)]
+    [InlineData("turn middle", true)]
+    [InlineData("scale middle", false)]
+    [InlineData("reparent", true)]
+    [InlineData("reparent", false)]
+    public void The_drawn_map_of_a_part_follows_every_change_above_it(string change, bool readBetween)
+    {
+        var root = new GameObject("root").Transform;
+        var middle = new GameObject("middle", root).Transform;
+        var hand = new GameObject("hand", middle).Transform;
+        var other = new GameObject("other").Transform;
+        other.Position = new Vector3(-5f, 1f, 0f);
+        middle.LocalPosition = new Vector3(1f, 0f, 0f);
+        hand.LocalPosition = new Vector3(1f, 0f, 0f);
+        Vector2 Drawn(Transform t) => Vector2.Transform(Vector2.Zero, Brimvale.Engine.Rendering.WorldMatrix.Of(t));
+        Assert.Equal(new Vector2(2f, 0f), Drawn(hand));
+
+        for (var i = 1; i <= 3; i++)
+        {
+            switch (change)
+            {
+                case "move root": root.Position = new Vector3(i, i, 0f); break;
+                case "turn middle": middle.LocalRotation = 90f * i; break;
+                case "scale middle": middle.LocalScale = new Vector3(i, i, 1f); break;
+                default: middle.SetParent(i % 2 == 1 ? other : root, worldPositionStays: false); break;
+            }
+            if (readBetween || i == 3) Assert.Equal(new Vector2(hand.Position.X, hand.Position.Y), Drawn(hand));
+            if (readBetween) Assert.Equal(new Vector2(middle.Position.X, middle.Position.Y), Drawn(middle));
+        }
+    }
+
     /// <summary>Turns set one after another on a parent; the child's world point must follow the last one each time.</summary>
     [Theory]
     [InlineData(new[] { 30f, 30f, 90f })]

@@ -125,6 +125,10 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--headless", "--frame-stats", "f.csv" }, "need the window")]
     [InlineData(new[] { "--headless", "--fps", "0" }, "need the window")]
     [InlineData(new[] { "--bench-window", "0" }, "1 to 400 enemies")]
+    [InlineData(new[] { "--battle" }, "--battle goes with --autoplay")]
+    [InlineData(new[] { "--autoplay", "--battle", "--stage", "2" }, "either --stage N or --tutorial or --battle")]
+    [InlineData(new[] { "--make-ghosts" }, "--make-ghosts needs a file name")]
+    [InlineData(new[] { "--make-ghosts", "g.json", "--autoplay", "--battle" }, "--make-ghosts runs on its own")]
     public void Bad_arguments_say_what_is_wrong_and_end_with_code_2(string[] args, string message)
     {
         var result = LaunchOptions.Parse(args);
@@ -138,8 +142,19 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void The_help_names_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--scene", "--server", "--lang", "--seed", "--window", "--fullscreen", "--screenshot", "--frames", "--headless", "--autoplay", "--stage", "--report", "--fps", "--frame-stats", "--tutorial", "--remind", "--opened-reminder", "--help" })
+        foreach (var option in new[] { "--data-dir", "--scene", "--server", "--lang", "--seed", "--window", "--fullscreen", "--screenshot", "--frames", "--headless", "--autoplay", "--stage", "--report", "--fps", "--frame-stats", "--tutorial", "--remind", "--opened-reminder", "--battle", "--make-ghosts", "--help" })
             Assert.Contains(option, LaunchOptions.Usage);
+    }
+
+    [Fact]
+    public void A_bot_battle_and_the_ghost_recording_are_read()
+    {
+        var battle = Good(new[] { "--autoplay", "--battle", "--headless", "--report", "b.json" });
+        Assert.True(battle.Autoplay && battle.Battle && battle.Headless);
+        Assert.Null(battle.Stage);
+        Assert.Equal("b.json", battle.Report);
+        Assert.False(battle.HeadlessBotStage);
+        Assert.Equal("seed/ghosts.json", Good(new[] { "--make-ghosts", "seed/ghosts.json" }).MakeGhosts);
     }
 
     [Theory]

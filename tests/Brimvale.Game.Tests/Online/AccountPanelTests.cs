@@ -283,6 +283,19 @@ public sealed class AccountPanelTests
     }
 
     [Fact]
+    public void A_silent_save_refused_while_the_panel_is_open_offers_the_log_in_at_once()
+    {
+        using var service = new FakeService(_ => FakeService.Answer.Json("{\"errorcode\":0,\"message\":\"Please log in again\"}"));
+        using var c = Open(service, loggedIn: true);
+        Assert.False(c.Host.IsShown(Panel + "accountInfoBox/loginAgainButton"));
+        c.Manager.saveDataToServer(true);
+        c.Settle();
+        c.Host.Step();
+        Assert.True(c.Host.IsShown(Panel + "accountInfoBox/loginAgainButton"));
+        Assert.Equal(Lang.getText(OnlineTexts.LogInAgain), c.Host.TextOf(Status));
+    }
+
+    [Fact]
     public void An_avatar_chosen_while_the_service_is_down_is_kept_and_waits_for_the_next_save()
     {
         using var service = new FakeService(_ => FakeService.Answer.Text("down", 503));

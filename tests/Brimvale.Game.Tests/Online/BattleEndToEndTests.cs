@@ -144,8 +144,8 @@ public sealed class BattleEndToEndTests : IAsyncLifetime
         s.Step();
         var opponent = BattleAccount.getOpponentInfo();
         Assert.False(string.IsNullOrEmpty(opponent.replay_data));
-        Assert.Equal(int.Parse(opponent.chall_index), Brimvale.Game.World.EnemyWaveManager.instance!.getCurrentBattleIndex());
         s.StepSeconds(4.5f);
+        Assert.Equal(int.Parse(opponent.chall_index), Brimvale.Game.World.EnemyWaveManager.instance!.getCurrentBattleIndex());
         Assert.True(Brimvale.Game.Run.GameManager.instance!.isPlayingGame());
         Assert.Equal(opponent.username, s.TextOf("GameCanvas/battleUI/opponentCard/username"));
         Assert.Equal(UserData.username, s.TextOf("GameCanvas/battleUI/myCard/username"));

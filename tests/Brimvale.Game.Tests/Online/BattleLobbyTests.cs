@@ -53,6 +53,12 @@ public sealed class BattleLobbyTests : IDisposable
         for (var i = 0; i < BattleScene.Boxes; i++) Assert.False(s.IsShown(Canvas + "/battleBox" + i));
         Assert.Equal(Lang.getText("offline"), s.TextOf(Canvas + "/onlineTxt"));
         Assert.Equal(BattleCanvasHandler.OfflineColor, s.Find(Canvas + "/onlineTxt").GetComponent<Text>()!.Color);
+        // The service comes up while the lobby is shown.
+        NetworkReachability.IsReachable = true;
+        var report = typeof(ServiceHealth).GetMethod("report", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        report.Invoke(ServiceHealth.instance, new object[] { true });
+        Assert.Equal(Lang.getText("online"), s.TextOf(Canvas + "/onlineTxt"));
+        Assert.Equal(BattleCanvasHandler.OnlineColor, s.Find(Canvas + "/onlineTxt").GetComponent<Text>()!.Color);
     }
 
     [Fact]
@@ -273,5 +279,17 @@ public sealed class BattleLobbyTests : IDisposable
         Assert.Equal("Game", s.ActiveScene);
         Assert.Equal(7, Config.currentLevel);
         Assert.Equal(7, Brimvale.Game.World.EnemyWaveManager.instance!.getCurrentBattleIndex());
+    }
+
+    [Fact]
+    public void A_ranking_that_cannot_be_fetched_says_so_instead_of_loading_for_ever()
+    {
+        using var s = Lobby();
+        s.Step();
+        s.Press(Canvas + "/weeklyCupsButton");
+        var ui = s.Find(Panels + "/weekcupPanel").GetComponent<WeeklyCupsUI>()!;
+        Assert.True(AccountManager.instance!.onGetWeeklyListFailed == ui._onListFailed);
+        AccountManager.instance.onGetWeeklyListFailed!("no game service in this run");
+        Assert.Equal(Lang.getText("network_error_please_check"), s.TextOf(Panels + "/weekcupPanel/panel/loadingObject"));
     }
 }

@@ -112,6 +112,10 @@ public static class BattleScene
 
     private static void RecentBattles(Transform root, BattleCanvasHandler lobby, Lang lang)
     {
+        // A dark ground under the entries and the hint, so they read over the bright backdrop.
+        var ground = UiFactory.Picture(root, "recentGround", UiSprites.White, UiFactory.TopLeft, BoxesOrigin + new Vector2(-12f, 12f),
+            new Vector2(BoxesPerRow * BoxStepX + 12f, 2 * BoxStepY + 12f), false);
+        ground.Color = new Color(0.04f, 0.06f, 0.14f, 0.55f);
         var caption = UiFactory.Label(root, "recentCaption", "", UiFactory.TopLeft, BoxesOrigin + new Vector2(0f, 46f), new Vector2(500f, 40f),
             UiStyle.BodySize, TextAnchor.MiddleLeft, UiStyle.TextLight, bold: true);
         lang.register(caption, "recent_battles");

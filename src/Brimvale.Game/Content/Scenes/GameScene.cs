@@ -67,12 +67,7 @@ public static class GameScene
             var player = template.GetComponent<Player>();
             if (player != null) player.JumpEffect = dust;
         }
-        if (Config.isBattleMode())
-        {
-            new GameObject("GameRecorder").AddComponent<Brimvale.Game.Online.GameRecorder>();
-            // Both fighters of a battle meet the waves of the opponent's arena.
-            Game.World.EnemyWaveManager.opponentChallIndex ??= Brimvale.Game.Online.BattleAccount.opponentChallIndex;
-        }
+        if (Config.isBattleMode()) new GameObject("GameRecorder").AddComponent<Brimvale.Game.Online.GameRecorder>();
         var meters = new GameObject("PowerManager").AddComponent<PowerManager>();
         var score = new GameObject("ScoreManager").AddComponent<ScoreManager>();
         var buttons = new GameObject("ControllerInput").AddComponent<ControllerInput>();
