@@ -3,17 +3,8 @@ using System.Text.Json;
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>The bot plays a stage from the command line and writes its report.</summary>
-public sealed class AutoplayCommandLineTests : IDisposable
+public sealed class AutoplayCommandLineTests : DataFolderTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimvale-desktop-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
-
     [Fact]
     public void Autoplay_plays_stage_0_to_its_end_and_reports_it_as_JSON()
     {
@@ -79,7 +70,8 @@ public sealed class AutoplayCommandLineTests : IDisposable
         // A drawn run frame takes some draw calls, and its parts add up to the whole.
         Assert.All(frames, f => Assert.InRange(int.Parse(f[7], System.Globalization.CultureInfo.InvariantCulture), 1, 400));
         var last = frames[^1].Select(v => double.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        Assert.Equal(last[1] + last[2] + last[3], last[4], 2);
+        // Each figure is written rounded to a thousandth, so the rounded parts may miss the rounded whole by two of them.
+        Assert.Equal(last[1] + last[2] + last[3], last[4], 0.0021);
         var summary = lines.Where(l => l.StartsWith('#')).ToList();
         Assert.Contains(summary, l => l.StartsWith("# frames 120,", StringComparison.Ordinal));
         Assert.Contains(summary, l => l.StartsWith("# frame ms: p50 ", StringComparison.Ordinal) && l.Contains("p99", StringComparison.Ordinal));

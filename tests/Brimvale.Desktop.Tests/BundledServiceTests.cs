@@ -4,17 +4,8 @@ using System.Runtime.InteropServices;
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>The bundled web service of "--server local" (the default): started beside the game, stopped with it.</summary>
-public sealed class BundledServiceTests : IDisposable
+public sealed class BundledServiceTests : DataFolderTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimvale-desktop-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
-
     [Fact]
     public void The_default_run_starts_the_bundled_service_in_the_data_folder_and_stops_it_cleanly()
     {

@@ -1,17 +1,8 @@
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>Runs the executable without a window: headless frames, bad arguments, no display.</summary>
-public sealed class CommandLineTests : IDisposable
+public sealed class CommandLineTests : DataFolderTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimvale-desktop-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
-
     [Fact]
     public void Headless_frames_run_without_a_display_and_end_cleanly()
     {

@@ -1,17 +1,8 @@
 namespace Brimvale.Desktop.Tests;
 
 /// <summary>Opens the real game window under Xvfb and checks what it drew.</summary>
-public sealed class WindowSmokeTests : IDisposable
+public sealed class WindowSmokeTests : DataFolderTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brimvale-desktop-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
-
     [XvfbFact]
     public void The_window_draws_the_title_and_writes_a_screenshot()
     {

@@ -332,14 +332,7 @@ public class AccountGUI : Behaviour
 
     public void onLogin(bool isSuccess, JSONNode data, string? message)
     {
-        if (!isSuccess)
-        {
-            setStatusUI(_failureText(message));
-            return;
-        }
-        setStatusUI("");
-        showAccountInfoBox();
-        reloadAvatar();
+        if (!_showSignedIn(isSuccess, message)) return;
         if (AccountManager.instance?.hasServerProgress() ?? CloudProgress.progressOf(data) != null)
         {
             SoundManager.instance?.playTouch();
@@ -350,16 +343,20 @@ public class AccountGUI : Behaviour
         Config.isTransformTutorial = true;
     }
 
-    public void onRegister(bool isSuccess, JSONNode data, string? message)
+    public void onRegister(bool isSuccess, JSONNode data, string? message) => _showSignedIn(isSuccess, message);
+
+    // A log-in or register answer: the reason of a failure, or the account box of the player now signed in.
+    private bool _showSignedIn(bool isSuccess, string? message)
     {
         if (!isSuccess)
         {
             setStatusUI(_failureText(message));
-            return;
+            return false;
         }
         setStatusUI("");
         showAccountInfoBox();
         reloadAvatar();
+        return true;
     }
 
     public void onRestore(bool isSuccess, JSONNode data, string? message)

@@ -150,29 +150,45 @@ public class AccountManager : Behaviour
         if (_isSendingData) return;
         _isSendingData = true;
         var form = new List<KeyValuePair<string, string>> { new("username", username ?? ""), new("user_pass", user_pass ?? "") };
-        _post("log in", "login/" + gameID, form, withToken: false, reply =>
+        _sendAccount("log in", "login/" + gameID, form, isRegister: false, data =>
+        {
+            var sameAccount = _isSameAccount(data);
+            if (sameAccount) _renewSession(data);
+            else
+            {
+                _user_data = CloudProgress.progressOf(data);
+                _signIn(data);
+            }
+            onLogin?.Invoke(true, data, "");
+            updateUIUsername();
+            if (!sameAccount) Config.isShouldUpdate = false;
+        });
+    }
+
+    /// <summary>
+    /// Sends a log-in, register or social log-in, whose success must name a user: a failure goes to the
+    /// listener (<see cref="onRegister"/> or <see cref="onLogin"/>) with its text, a success to <paramref name="whenUser"/>.
+    /// </summary>
+    private void _sendAccount(string what, string path, List<KeyValuePair<string, string>> form, bool isRegister, Action<JSONNode> whenUser) =>
+        _post(what, path, form, withToken: false, reply =>
         {
             _isSendingData = false;
             if (!_isUserReply(reply, out var data, out var message))
             {
-                onLogin?.Invoke(false, JSONNode.Absent, message);
+                if (isRegister) onRegister?.Invoke(false, JSONNode.Absent, message);
+                else onLogin?.Invoke(false, JSONNode.Absent, message);
                 return;
             }
+            // The reply carries a new session.
             isSessionEnded = false;
-            if (_isSameAccount(data))
-            {
-                _renewSession(data);
-                onLogin?.Invoke(true, data, "");
-                updateUIUsername();
-                return;
-            }
-            UserData.setDataFromJsonNode(data);
-            _user_data = CloudProgress.progressOf(data);
-            UserData.isLogined = true;
-            onLogin?.Invoke(true, data, "");
-            updateUIUsername();
-            Config.isShouldUpdate = false;
+            whenUser(data);
         });
+
+    // The player the service named is now the one on the device.
+    private static void _signIn(JSONNode data)
+    {
+        UserData.setDataFromJsonNode(data);
+        UserData.isLogined = true;
     }
 
     // The player logs in again as the account already on the device (its session had ended).
@@ -209,16 +225,9 @@ public class AccountManager : Behaviour
             new("user_id", user_id), new("account_type", "0"),
         };
         _addPushAndPlatform(form);
-        _post("register", "register/" + gameID, form, withToken: false, reply =>
+        _sendAccount("register", "register/" + gameID, form, isRegister: true, data =>
         {
-            _isSendingData = false;
-            if (!_isUserReply(reply, out var data, out var message))
-            {
-                onRegister?.Invoke(false, JSONNode.Absent, message);
-                return;
-            }
-            UserData.setDataFromJsonNode(data);
-            UserData.isLogined = true;
+            _signIn(data);
             onRegister?.Invoke(true, data, "");
             updateUIUsername();
             // The new account receives the device's progress.
@@ -246,16 +255,9 @@ public class AccountManager : Behaviour
             new("user_id", userid ?? ""), new("username", username ?? ""), new("avatar_url", avatarURL ?? ""), new("account_type", "2"),
         };
         _addPushAndPlatform(form);
-        _post("social log in", "loginorregister/" + gameID, form, withToken: false, reply =>
+        _sendAccount("social log in", "loginorregister/" + gameID, form, isRegister: false, data =>
         {
-            _isSendingData = false;
-            if (!_isUserReply(reply, out var data, out var message))
-            {
-                onLogin?.Invoke(false, JSONNode.Absent, message);
-                return;
-            }
-            UserData.setDataFromJsonNode(data);
-            UserData.isLogined = true;
+            _signIn(data);
             onLogin?.Invoke(true, data, "");
             updateUIUsername();
             AccountGUI.instance?.reloadAvatar();

@@ -52,8 +52,9 @@ public class BattleEndGUI : Behaviour
         _opponent = BattleAccount.getOpponentInfo();
         BattleFighters.show(_opponent, usernameTxts, heronameTxts, fightAvatars, avatarImgs);
         var myLevel = WeaponManager.instance?.getHeroLevel(WeaponManager.ActiveHero) ?? 0;
-        setText(lvTxts, 0, "[ Lv.: " + text(myLevel) + " ]");
-        setText(lvTxts, 1, "[ Lv.: " + text(_opponent.max_ssj_level) + " ]");
+        var form = Lang.getText(MeterTexts.EndLevelKey);
+        setText(lvTxts, 0, form.Replace("{0}", text(myLevel), StringComparison.Ordinal));
+        setText(lvTxts, 1, form.Replace("{0}", text(_opponent.max_ssj_level), StringComparison.Ordinal));
         foreach (var mark in winners) mark?.SetActive(false);
         tapContinueButton?.SetActive(false);
         foreach (var box in rewardedBoxes) box?.GameObject.SetActive(false);

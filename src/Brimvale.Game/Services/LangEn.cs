@@ -249,5 +249,8 @@ public class LangEn : LangStore
         add("legends", "LEGENDS");
         add("weekly_reward_got", "WEEKLY REWARD!");
         add("quick_battle", "QUICK MATCH");
+        // Battle HUD and end screen: the fighters' levels
+        add("battle_level_x", "Lv: {0}");
+        add("battle_end_level_x", "[ Lv.: {0} ]");
     }
 }

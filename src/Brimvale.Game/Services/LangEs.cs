@@ -249,5 +249,8 @@ public class LangEs : LangStore
         add("legends", "LEYENDAS");
         add("weekly_reward_got", "¡PREMIO SEMANAL!");
         add("quick_battle", "PARTIDA RÁPIDA");
+        // Battle HUD and end screen: the fighters' levels
+        add("battle_level_x", "Nv: {0}");
+        add("battle_end_level_x", "[ Nv.: {0} ]");
     }
 }

@@ -249,5 +249,8 @@ public class LangId : LangStore
         add("legends", "LEGENDA");
         add("weekly_reward_got", "HADIAH MINGGUAN!");
         add("quick_battle", "LAGA CEPAT");
+        // Battle HUD and end screen: the fighters' levels
+        add("battle_level_x", "Tk: {0}");
+        add("battle_end_level_x", "[ Tk.: {0} ]");
     }
 }

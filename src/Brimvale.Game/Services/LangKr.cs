@@ -249,5 +249,8 @@ public class LangKr : LangStore
         add("legends", "전설");
         add("weekly_reward_got", "주간 보상!");
         add("quick_battle", "빠른 대전");
+        // Battle HUD and end screen: the fighters' levels
+        add("battle_level_x", "레벨: {0}");
+        add("battle_end_level_x", "[ 레벨: {0} ]");
     }
 }

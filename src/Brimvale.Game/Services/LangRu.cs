@@ -249,5 +249,8 @@ public class LangRu : LangStore
         add("legends", "ЛЕГЕНДЫ");
         add("weekly_reward_got", "НАГРАДА НЕДЕЛИ!");
         add("quick_battle", "БЫСТРЫЙ БОЙ");
+        // Battle HUD and end screen: the fighters' levels
+        add("battle_level_x", "Ур: {0}");
+        add("battle_end_level_x", "[ Ур.: {0} ]");
     }
 }

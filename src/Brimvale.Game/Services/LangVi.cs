@@ -249,5 +249,8 @@ public class LangVi : LangStore
         add("legends", "HUYỀN THOẠI");
         add("weekly_reward_got", "PHẦN THƯỞNG TUẦN!");
         add("quick_battle", "ĐẤU NHANH");
+        // Battle HUD and end screen: the fighters' levels
+        add("battle_level_x", "Cấp: {0}");
+        add("battle_end_level_x", "[ Cấp: {0} ]");
     }
 }

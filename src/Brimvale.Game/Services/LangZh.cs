@@ -249,5 +249,8 @@ public class LangZh : LangStore
         add("legends", "传奇");
         add("weekly_reward_got", "每周奖励!");
         add("quick_battle", "快速对战");
+        // Battle HUD and end screen: the fighters' levels
+        add("battle_level_x", "等级: {0}");
+        add("battle_end_level_x", "[ 等级: {0} ]");
     }
 }

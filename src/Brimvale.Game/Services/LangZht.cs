@@ -249,5 +249,8 @@ public class LangZht : LangStore
         add("legends", "傳奇");
         add("weekly_reward_got", "每週獎勵!");
         add("quick_battle", "快速對戰");
+        // Battle HUD and end screen: the fighters' levels
+        add("battle_level_x", "等級: {0}");
+        add("battle_end_level_x", "[ 等級: {0} ]");
     }
 }

@@ -140,6 +140,8 @@ public sealed class BattleEndToEndTests : IAsyncLifetime
         Assert.Equal("Upgrade", s.ActiveScene);
         s.Press(UpgradeScene.CanvasName + "/fightButton");
         StepUntil(s, () => s.ActiveScene == "Game" && GameRecorder.instance != null, "the matching and the battle run");
+        // The wave list (and with it the arena) is chosen when the scene's objects start, at its first frame.
+        s.Step();
         var opponent = BattleAccount.getOpponentInfo();
         Assert.False(string.IsNullOrEmpty(opponent.replay_data));
         s.StepSeconds(4.5f);

@@ -64,6 +64,22 @@ public sealed class BattleRunTests
         Assert.Equal(20f, b.Recorder.getOpponentTime());
     }
 
+    [Theory]
+    [InlineData("en", "Lv: 1", "[ Lv.: 0 ]")]
+    [InlineData("ru", "Ур: 1", "[ Ур.: 0 ]")]
+    [InlineData("kr", "레벨: 1", "[ 레벨: 0 ]")]
+    public void The_fighters_levels_are_named_in_the_players_language(string lang, string hudLevel, string endLevel)
+    {
+        using var b = new BattleRunHost(ShortReplay, lang: lang);
+        var s = b.Scene;
+        b.WaitForStart();
+        s.StepSeconds(12.2f);
+        Assert.Equal(hudLevel, s.TextOf("GameCanvas/battleUI/opponentCard/level"));
+        b.Die();
+        s.StepSeconds(2f);
+        Assert.Equal(endLevel, s.TextOf(End + "/box/level0"));
+    }
+
     [Fact]
     public void Dying_before_the_opponents_end_hides_its_time_until_then_and_the_loss_costs_two_cups()
     {

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Brimvale.Engine.Tests.Net;
 
 namespace Brimvale.Game.Tests.Online;
 
@@ -12,33 +12,15 @@ namespace Brimvale.Game.Tests.Online;
 /// </summary>
 public sealed class FakeService : IDisposable
 {
-    private readonly HttpListener _listener;
-    private readonly Task _loop;
+    private readonly LocalHttpServer _server;
 
     public FakeService(Func<Request, Answer>? answer = null)
     {
         Answerer = answer ?? (_ => Answer.Json("{\"errorcode\":1,\"message\":\"\",\"data\":{}}"));
-        for (var attempt = 0; ; attempt++)
-        {
-            var port = FreePort();
-            var listener = new HttpListener();
-            listener.Prefixes.Add("http://127.0.0.1:" + port + "/");
-            try
-            {
-                listener.Start();
-                _listener = listener;
-                BaseUrl = "http://127.0.0.1:" + port + "/";
-                break;
-            }
-            catch (HttpListenerException) when (attempt < 10)
-            {
-                listener.Close();
-            }
-        }
-        _loop = Task.Run(Serve);
+        _server = new LocalHttpServer(Handle);
     }
 
-    public string BaseUrl { get; }
+    public string BaseUrl => _server.BaseUrl;
 
     /// <summary>What answers the next requests.</summary>
     public Func<Request, Answer> Answerer { get; set; }
@@ -62,45 +44,12 @@ public sealed class FakeService : IDisposable
         public Answer After(TimeSpan delay) => this with { Delay = delay };
     }
 
-    public void Dispose()
-    {
-        _listener.Stop();
-        _listener.Close();
-        try { _loop.Wait(TimeSpan.FromSeconds(5)); }
-        catch (AggregateException) { }
-    }
+    public void Dispose() => _server.Dispose();
 
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
-
-    private async Task Serve()
-    {
-        while (_listener.IsListening)
-        {
-            HttpListenerContext context;
-            try
-            {
-                context = await _listener.GetContextAsync();
-            }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException)
-            {
-                return;
-            }
-            _ = Task.Run(() => Handle(context));
-        }
-    }
-
-    private async Task Handle(HttpListenerContext context)
+    private async Task Handle(HttpListenerRequest request, HttpListenerResponse response)
     {
         try
         {
-            var request = context.Request;
             string body;
             using (var reader = new StreamReader(request.InputStream, Encoding.UTF8)) body = await reader.ReadToEndAsync();
             var auth = request.Headers["Authorization"];
@@ -110,7 +59,6 @@ public sealed class FakeService : IDisposable
             Requests.Enqueue(recorded);
             var answer = Answerer(recorded);
             if (answer.Delay > TimeSpan.Zero) await Task.Delay(answer.Delay);
-            var response = context.Response;
             response.StatusCode = answer.Status;
             response.ContentType = answer.Type;
             response.ContentLength64 = answer.Body.Length;

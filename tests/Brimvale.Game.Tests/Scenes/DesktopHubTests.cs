@@ -25,6 +25,17 @@ public sealed class DesktopHubTests
     }
 
     [Fact]
+    public void The_battle_refusal_lays_a_second_frame_under_its_text()
+    {
+        using var t = TitleHub.Returning();
+        var box = t.Find("TitlePanels/BattleErrorPanel");
+        var backing = t.Find("TitlePanels/BattleErrorPanel/backing");
+        Assert.Equal(0, backing.Transform.GetSiblingIndex());
+        Assert.Same(box.GetComponent<Image>()!.Sprite, backing.GetComponent<Image>()!.Sprite);
+        Assert.Equal(((RectTransform)box.Transform).SizeDelta, ((RectTransform)backing.Transform).SizeDelta);
+    }
+
+    [Fact]
     public void The_hub_has_no_smoke_test_widgets_left()
     {
         using var t = TitleHub.Returning();

@@ -1,7 +1,5 @@
 using System.Text;
-using Brimvale.Engine.Core;
 using Brimvale.Engine.Storage;
-using Brimvale.Engine.UI;
 using Brimvale.Game.Services;
 using Brimvale.Game.Tests.Scenes;
 using Brimvale.Game.Tests.Support;
@@ -62,17 +60,9 @@ public sealed class LanguageTableGlyphsTests
     {
         foreach (var root in Roots)
             if (t.FindOrNull(root) is { } go)
-                foreach (var text in _texts(go.Transform))
+                foreach (var text in TextFit.Texts(go.Transform))
                     if (text.GameObject.ActiveInHierarchy && text.Content.EnumerateRunes().Any(r => !Rune.IsWhiteSpace(r) && !Rune.IsControl(r) && !known.Contains(r.Value)))
                         early.Add(text.Transform.GetPath() + ": " + text.Content);
-    }
-
-    private static IEnumerable<Text> _texts(Transform t)
-    {
-        if (t.GameObject.GetComponent<Text>() is { } own) yield return own;
-        foreach (var child in t.Children)
-            foreach (var text in _texts(child))
-                yield return text;
     }
 
     private static void _add(HashSet<int> set, string text)

@@ -27,7 +27,8 @@ public static class TextFit
         }
     }
 
-    private static IEnumerable<Text> Texts(Transform t)
+    /// <summary>Every text under <paramref name="t"/>, its own included, shown or not.</summary>
+    public static IEnumerable<Text> Texts(Transform t)
     {
         var own = t.GameObject.GetComponent<Text>();
         if (own != null) yield return own;

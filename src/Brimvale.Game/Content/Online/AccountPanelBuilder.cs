@@ -28,8 +28,7 @@ public static class AccountPanelBuilder
         var (root, panel) = UiFactory.Dialog(parent, Name, PanelSize);
         UiFactory.Backing(panel);
         var gui = root.AddComponent<AccountGUI>();
-        gui.titleTxt = UiFactory.Label(panel, "title", "", UiFactory.Top, new Vector2(0f, -22f), new Vector2(460f, 56f), UiStyle.TitleSize,
-            color: UiStyle.Gold, bold: true);
+        gui.titleTxt = Title(panel, 460f);
         gui.titleTxt.WordWrap = false;
         TitleHubWidgets.CloseX(panel, gui, nameof(AccountGUI.ClickCloseMe));
         gui.serviceTxt = UiFactory.Label(panel, "service", "", UiFactory.TopLeft, new Vector2(30f, -34f), new Vector2(150f, 40f), UiStyle.SmallSize,
@@ -148,9 +147,7 @@ public static class AccountPanelBuilder
     {
         var (box, choice) = Overlay(panel, "optionBox");
         var ui = box.AddComponent<AccountRestoreUI>();
-        var title = UiFactory.Label(choice, "title", "", UiFactory.Top, new Vector2(0f, -22f), new Vector2(460f, 56f), UiStyle.TitleSize,
-            color: UiStyle.Gold, bold: true);
-        lang.register(title, "account");
+        lang.register(Title(choice, 460f), "account");
         var text = UiFactory.Label(choice, "info", "", UiFactory.Top, new Vector2(0f, -100f), new Vector2(640f, 150f), UiStyle.BodySize + 2f);
         lang.register(text, OnlineTexts.ServerHoldsProgress);
         var server = UiFactory.Button(choice, "useServerButton", "", UiFactory.Bottom, new Vector2(-170f, 120f), new Vector2(320f, 76f), UiSprites.ButtonGreen);
@@ -181,9 +178,7 @@ public static class AccountPanelBuilder
     {
         var (box, chooser) = Overlay(panel, "avatarOptionPanel");
         var ui = box.AddComponent<AccountAvatarUI>();
-        var title = UiFactory.Label(chooser, "title", "", UiFactory.Top, new Vector2(0f, -22f), new Vector2(500f, 56f), UiStyle.TitleSize,
-            color: UiStyle.Gold, bold: true);
-        lang.register(title, OnlineTexts.ChooseAvatar);
+        lang.register(Title(chooser, 500f), OnlineTexts.ChooseAvatar);
         TitleHubWidgets.CloseX(chooser, ui, nameof(AccountAvatarUI.ClickCloseMe));
         const int perRow = 6;
         const float cell = 112f;
@@ -207,6 +202,10 @@ public static class AccountPanelBuilder
         box.SetActive(false);
         return ui;
     }
+
+    /// <summary>The gold title along the top of the panel or of a box over it.</summary>
+    private static Text Title(Transform parent, float width) =>
+        UiFactory.Label(parent, "title", "", UiFactory.Top, new Vector2(0f, -22f), new Vector2(width, 56f), UiStyle.TitleSize, color: UiStyle.Gold, bold: true);
 
     /// <summary>A framed box over the whole panel that takes every click meant for what lies under it.</summary>
     private static (GameObject Box, Transform Inner) Overlay(Transform panel, string name)

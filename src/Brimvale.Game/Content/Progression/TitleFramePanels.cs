@@ -17,7 +17,12 @@ public static class TitleFramePanels
     /// <summary>The battle refusal: a message over the hub that closes itself, or when pressed.</summary>
     public static (GameObject Panel, Text Text) BattleError(Transform parent, TitleCanvasHandler title)
     {
-        var box = UiFactory.Panel(parent, BattleErrorName, UiFactory.Center, new Vector2(0f, -24f), new Vector2(760f, 130f));
+        var size = new Vector2(760f, 130f);
+        var box = UiFactory.Panel(parent, BattleErrorName, UiFactory.Center, new Vector2(0f, -24f), size);
+        // A second layer of the frame, as the dialogs have, so the campaign card under it does not show through.
+        var backing = UiFactory.Picture(box.Transform, "backing", box.Sprite!, UiFactory.Center, Vector2.Zero, size, preserveAspect: false);
+        backing.Type = box.Type;
+        backing.Transform.SetSiblingIndex(0);
         var button = box.GameObject.AddComponent<Button>();
         button.TargetGraphic = box;
         button.PressedScale = 0.98f;

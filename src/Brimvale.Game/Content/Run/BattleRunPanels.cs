@@ -55,7 +55,7 @@ public static class BattleRunPanels
             var inner = AvatarSize + 10f;
             ui.usernameTxts[slot] = UiFactory.Label(card, "username", "", anchor, new Vector2(side * inner, 0f), new Vector2(BarWidth - 96f, 30f),
                 UiStyle.SmallSize + 2f, mirror ? TextAnchor.MiddleRight : TextAnchor.MiddleLeft, UiStyle.TextLight, bold: true);
-            ui.lvTxts[slot] = UiFactory.Label(card, "level", "Lv: 0", anchor, new Vector2(side * (inner + BarWidth - 90f), 0f), new Vector2(90f, 30f),
+            ui.lvTxts[slot] = UiFactory.Label(card, "level", MeterTexts.level(0), anchor, new Vector2(side * (inner + BarWidth - 90f), 0f), new Vector2(90f, 30f),
                 UiStyle.SmallSize, mirror ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, UiStyle.Gold, bold: true);
             (ui.hpLines[slot], ui.hpTxts[slot]) = Bar(card, "life", anchor, new Vector2(side * inner, -36f), LifeColor, mirror);
             (ui.powerLines[slot], ui.powerTxts[slot]) = Bar(card, "power", anchor, new Vector2(side * inner, -72f), PowerColor, mirror);
