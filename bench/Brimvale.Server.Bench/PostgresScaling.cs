@@ -7,7 +7,7 @@ namespace Brimvale.Server.Bench;
 
 /// <summary>
 /// Saves per second through one service process, then through two, over one PostgreSQL. Each process is pinned to
-/// its own two cores (taskset) so the second instance adds what a second machine would; wrk runs on other cores.
+/// its own core(s) (taskset) so the second instance adds what a second machine would; wrk runs on other cores.
 /// </summary>
 public static class PostgresScaling
 {
@@ -27,7 +27,7 @@ public static class PostgresScaling
         var processes = new List<Process>();
         try
         {
-            var a = await StartInstanceAsync(connection, "0-1", processes);
+            var a = await StartInstanceAsync(connection, CoresOf(0), processes);
             using var http = new HttpClient { BaseAddress = a };
             var players = await BenchService.RegisterAsync(http, 64, "Pg");
             var body = BenchService.SaveBody(5);
@@ -35,14 +35,14 @@ public static class PostgresScaling
             await Wrk.RunAsync(a, Wrk.PostScript(all, body), 2, 64, 2, cpus: "8-11");
             var (one, _) = await Wrk.RunAsync(a, Wrk.PostScript(all, body), 2, 64, seconds, cpus: "8-11");
 
-            var b = await StartInstanceAsync(connection, "2-3", processes);
+            var b = await StartInstanceAsync(connection, CoresOf(1), processes);
             var half1 = all.Take(32).ToList();
             var half2 = all.Skip(32).ToList();
-            await Task.WhenAll(Wrk.RunAsync(a, Wrk.PostScript(half1, body), 2, 32, 2, cpus: "8-9"), Wrk.RunAsync(b, Wrk.PostScript(half2, body), 2, 32, 2, cpus: "10-11"));
-            var both = await Task.WhenAll(Wrk.RunAsync(a, Wrk.PostScript(half1, body), 2, 32, seconds, cpus: "8-9"),
-                Wrk.RunAsync(b, Wrk.PostScript(half2, body), 2, 32, seconds, cpus: "10-11"));
+            await Task.WhenAll(Wrk.RunAsync(a, Wrk.PostScript(half1, body), 2, 64, 2, cpus: "8-9"), Wrk.RunAsync(b, Wrk.PostScript(half2, body), 2, 64, 2, cpus: "10-11"));
+            var both = await Task.WhenAll(Wrk.RunAsync(a, Wrk.PostScript(half1, body), 2, 64, seconds, cpus: "8-9"),
+                Wrk.RunAsync(b, Wrk.PostScript(half2, body), 2, 64, seconds, cpus: "10-11"));
             var two = both.Sum(r => r.RequestsPerSecond);
-            Console.WriteLine($"pg: saves over one PostgreSQL: one instance {one:0} req/s, two instances {two:0} req/s = {two / one:0.00}x");
+            Console.WriteLine($"pg: saves over one PostgreSQL ({CoresPerInstance} core(s) per instance): one instance {one:0} req/s, two instances {two:0} req/s = {two / one:0.00}x");
         }
         finally
         {
@@ -56,6 +56,18 @@ public static class PostgresScaling
             await c.OpenAsync();
             await new NpgsqlCommand($"DROP DATABASE IF EXISTS \"{database}\" WITH (FORCE)", c).ExecuteNonQueryAsync();
         }
+    }
+
+    /// <summary>Cores per service process (BENCH_PG_CORES, default 1): the service tier, not the database, is what is scaled.</summary>
+    static int CoresPerInstance => Environment.GetEnvironmentVariable("BENCH_PG_CORES") is { Length: > 0 } c ? int.Parse(c, System.Globalization.CultureInfo.InvariantCulture) : 1;
+
+    /// <summary>The first core of the service processes (BENCH_PG_FIRST_CORE, default 2: core 0 takes the machine's interrupts).</summary>
+    static int FirstCore => Environment.GetEnvironmentVariable("BENCH_PG_FIRST_CORE") is { Length: > 0 } c ? int.Parse(c, System.Globalization.CultureInfo.InvariantCulture) : 2;
+
+    static string CoresOf(int instance)
+    {
+        var first = FirstCore + instance * CoresPerInstance;
+        return CoresPerInstance == 1 ? $"{first}" : $"{first}-{first + CoresPerInstance - 1}";
     }
 
     static async Task<Uri> StartInstanceAsync(string connection, string cpus, List<Process> processes)

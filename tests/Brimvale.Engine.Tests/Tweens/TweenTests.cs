@@ -255,6 +255,8 @@ public sealed class TweenTests : HostFixture
         tweens.Add(TweenApi.Sequence().Append(NewObject("s").DOLocalMoveX(5f, 50f)).AppendInterval(10f).AppendCallback(() => counter = -1f));
         var runner = Host.GetSystem<TweenRunner>();
         Step(3);
+        // Warm up first, so the runtime's own work on hot code (tiering, on-stack replacement) is done before counting.
+        for (var i = 0; i < 300; i++) runner.Animate(Host.Clock);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 600; i++) runner.Animate(Host.Clock);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -17,10 +17,10 @@ public sealed class BotBoss
     public const int MaxHits = 16;
 
     /// <summary>Below this share of its life the hero leaves the boss alone.</summary>
-    public const float MinLifeShare = 0.5f;
+    public const float MinLifeShare = 0.7f;
 
     /// <summary>Game seconds per run the bot spends going after the boss.</summary>
-    public const float MaxChase = 150f;
+    public const float MaxChase = 100f;
 
     /// <summary>A wave enemy nearer than this is fought first.</summary>
     public const float EnemiesFirstWithin = 6f;
