@@ -31,6 +31,28 @@ public sealed class GameplayTutorialTests
 
     public static TheoryData<Hand> Hands => new() { Hand.Keyboard, Hand.Gamepad, Hand.Screen };
 
+    [Fact]
+    public void The_skip_button_leaves_the_hit_and_combo_signals_uncovered()
+    {
+        using var t = new SceneTestHost(TutorialScene.Name);
+        t.Step();
+        var skip = CanvasRect(t.Find("TutorialCanvas/skipButton"));
+        foreach (var signal in new[] { "GameCanvas/hitSignal/label", "GameCanvas/comboSignal/label" })
+        {
+            var r = CanvasRect(t.Find(signal));
+            var apart = skip.X >= r.X + r.Width || r.X >= skip.X + skip.Width || skip.Y >= r.Y + r.Height || r.Y >= skip.Y + skip.Height;
+            Assert.True(apart, "the skip button covers " + signal);
+        }
+    }
+
+    private static Brimvale.Engine.UI.UIRect CanvasRect(GameObject go)
+    {
+        var rt = (Brimvale.Engine.UI.RectTransform)go.Transform;
+        var r = rt.LocalRect;
+        return Brimvale.Engine.UI.UIRect.Bounds(rt.LocalToCanvas(r.Min), rt.LocalToCanvas(new System.Numerics.Vector2(r.XMax, r.YMin)), rt.LocalToCanvas(r.Max),
+            rt.LocalToCanvas(new System.Numerics.Vector2(r.XMin, r.YMax)));
+    }
+
     [Theory]
     [MemberData(nameof(Hands))]
     public void All_six_lessons_are_walked_through_and_the_stage_map_opens(Hand keys)

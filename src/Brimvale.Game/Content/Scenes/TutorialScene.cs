@@ -71,7 +71,8 @@ public static class TutorialScene
         tutorial.canvasFocusObject = Pointer(root);
         tutorial.tutBoxFocus = JoystickFrame(root);
         tutorial.finishedBoxAnim = CheckMark(root);
-        var skip = UiFactory.Button(root, "skipButton", "", UiFactory.TopRight, new Vector2(-20f, -108f), new Vector2(200f, 64f), UiSprites.Button);
+        // Under the run's hit and combo signals at the top right, which it would otherwise cover.
+        var skip = UiFactory.Button(root, "skipButton", "", UiFactory.TopRight, new Vector2(-20f, -262f), new Vector2(200f, 64f), UiSprites.Button);
         lang.register(skip.Transform.Find("label")!.GameObject.GetComponent<Text>()!, "tut_skip");
         skip.OnClick.AddPersistentListener(tutorial, nameof(GameplayTutorial.ClickSkipTutorial));
 
