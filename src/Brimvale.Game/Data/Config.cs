@@ -356,10 +356,11 @@ public static class Config
         set => SecurePlayerPrefs.SetInt(StoreKeys.LifetimeCups, value);
     }
 
+    /// <summary>Books a battle's cup change; like the service, the totals never go below 0.</summary>
     public static void addWeeklyCups(int cupNum)
     {
-        weeklyCups += cupNum;
-        lifetimeCups += cupNum;
+        weeklyCups = Math.Max(0, weeklyCups + cupNum);
+        lifetimeCups = Math.Max(0, lifetimeCups + cupNum);
     }
 
     /// <summary>How many weekly rankings ended in the award tier of <paramref name="rankVal"/>.</summary>

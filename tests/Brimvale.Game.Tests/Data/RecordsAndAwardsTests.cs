@@ -75,6 +75,22 @@ public sealed class RecordsAndAwardsTests : StoreFixture
         Assert.Equal(42, Config.lifetimeCups);
     }
 
+    // The service never lets cups fall below 0 and only sends totals that are not 0, so a local count that went
+    // negative after a loss would disagree with the ranking for the rest of the week.
+    [Theory]
+    [InlineData(0, 5, -2, 0, 3)]
+    [InlineData(1, 1, -2, 0, 0)]
+    [InlineData(10, 40, -2, 8, 38)]
+    [InlineData(3, 3, 4, 7, 7)]
+    public void A_battle_loss_never_takes_the_cups_below_zero(int weekly, int lifetime, int change, int weeklyAfter, int lifetimeAfter)
+    {
+        Config.weeklyCups = weekly;
+        Config.lifetimeCups = lifetime;
+        Config.addWeeklyCups(change);
+        Assert.Equal(weeklyAfter, Config.weeklyCups);
+        Assert.Equal(lifetimeAfter, Config.lifetimeCups);
+    }
+
     [Theory]
     [InlineData(0, "0th")]
     [InlineData(1, "1st")]
