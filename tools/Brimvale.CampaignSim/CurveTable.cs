@@ -65,6 +65,7 @@ public static class CurveTable
         var boss = stages.Where(s => BossPlacement.isBossStage(s.Stage) && s.Arrived > 0).ToList();
         if (normal.Count > 0) sb.Append(Inv, $"lowest non-boss first-try rate {normal.Min(s => s.FirstWinRate):P0} (stage {normal.MinBy(s => s.FirstWinRate)!.Stage}); ");
         if (boss.Count > 0) sb.Append(Inv, $"lowest boss first-try rate {boss.Min(s => s.FirstWinRate):P0} (stage {boss.MinBy(s => s.FirstWinRate)!.Stage})\n");
+        else sb.Append('\n');
         var seeds = results.GroupBy(r => r.Seed).Select(g => (hours: g.Sum(r => r.Minutes) / 60.0, farm: g.Sum(r => r.FarmRuns), done: g.All(r => r.Won))).ToList();
         sb.Append(Inv, $"campaigns finished {seeds.Count(s => s.done)}/{seeds.Count}; hours {seeds.Min(s => s.hours):0.00}-{seeds.Max(s => s.hours):0.00}; farming runs {seeds.Min(s => s.farm)}-{seeds.Max(s => s.farm)}\n");
         // The longest stretch (past stage 9) that every seed won at the first try.
