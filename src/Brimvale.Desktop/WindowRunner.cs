@@ -102,6 +102,7 @@ internal sealed class WindowRunner
             var looping = false;
             sceneBuilt = _ => pictures.SceneBuilt(host.World, all: !looping);
             host.Scenes.SceneLoaded += sceneBuilt;
+            host.SavesInBackground = true;
             start(host);
             foreach (var page in TextureAtlas.LoadPages()) pictures.Enqueue(page);
             looping = true;
@@ -117,6 +118,7 @@ internal sealed class WindowRunner
             if (languageGlyphs != null) Brimvale.Game.Services.Lang.tableChanged -= languageGlyphs;
             placement?.Save();
             if (sceneBuilt != null) host.Scenes.SceneLoaded -= sceneBuilt;
+            host.SavesInBackground = false;
             uploads?.Drain();
             Device = null;
             host.GetSystem<AudioSystem>().Device = null;
