@@ -290,37 +290,83 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     private RaylibTexture? Upload(Texture2D texture)
     {
-        Raylib_cs.Texture2D gpu = default;
         if (texture.Pixels is { } pixels && pixels.Length >= texture.Width * texture.Height * 4)
         {
             fixed (byte* data = pixels)
             {
                 var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu = Raylib.LoadTextureFromImage(image);
+                return FromImage(texture, image);
             }
         }
-        else if (texture.FilePath != null)
+        var decoded = Decode(texture);
+        try
         {
-            gpu = Raylib.LoadTexture(texture.FilePath);
+            return FromImage(texture, decoded);
         }
-        else if (texture.Page?.FilePath is { } pageFile)
+        finally
         {
-            // A region that repeats past its edge (a mesh surface) cannot share its page: cut it out.
-            var pageImage = Raylib.LoadImage(pageFile);
-            if (pageImage.Width > 0)
-            {
-                var r = texture.PageRect;
-                var region = Raylib.ImageFromImage(pageImage, new Rectangle(r.X, r.Y, r.Width, r.Height));
-                gpu = Raylib.LoadTextureFromImage(region);
-                Raylib.UnloadImage(region);
-            }
-            Raylib.UnloadImage(pageImage);
+            if (decoded.Data != null) Raylib.UnloadImage(decoded);
         }
+    }
+
+    /// <summary>
+    /// The texture a draw of <paramref name="texture"/> uses: its atlas page, unless it repeats past its
+    /// edge (then it is cut out of the page as a texture of its own).
+    /// </summary>
+    public static Texture2D UploadTarget(Texture2D texture) =>
+        texture.Page is { } page && !texture.WrapRepeat && page.Width > 0 && page.Height > 0 ? page : texture;
+
+    /// <summary>True when <paramref name="texture"/> is on the GPU already (see <see cref="UploadTarget"/>).</summary>
+    public static bool IsUploaded(Texture2D texture) => texture.DeviceHandle is RaylibTexture;
+
+    /// <summary>
+    /// Reads the pixels of a picture kept in a file (its own, or its region of an atlas page) into memory;
+    /// the CPU half of an upload, safe on a worker thread. An image without data when there is nothing to read.
+    /// </summary>
+    public static Image Decode(Texture2D texture)
+    {
+        if (texture.FilePath != null) return Raylib.LoadImage(texture.FilePath);
+        if (texture.Page?.FilePath is not { } pageFile) return default;
+        // A region that repeats past its edge (a mesh surface) cannot share its page: cut it out.
+        var pageImage = Raylib.LoadImage(pageFile);
+        if (pageImage.Data == null) return default;
+        var r = texture.PageRect;
+        var region = Raylib.ImageFromImage(pageImage, new Rectangle(r.X, r.Y, r.Width, r.Height));
+        Raylib.UnloadImage(pageImage);
+        return region;
+    }
+
+    /// <summary>Puts a picture decoded by <see cref="Decode"/> on the GPU, unless it is there already; the image stays the caller's.</summary>
+    public void UploadDecoded(Texture2D texture, Image image)
+    {
+        if (texture.DeviceHandle is RaylibTexture) return;
+        texture.DeviceHandle = FromImage(texture, image) ?? Missing();
+    }
+
+    /// <summary>Takes a GPU texture filled elsewhere (in strips) as the picture's, unless it is there already.</summary>
+    public void Adopt(Texture2D texture, Raylib_cs.Texture2D gpu)
+    {
+        if (texture.DeviceHandle is RaylibTexture)
+        {
+            Raylib.UnloadTexture(gpu);
+            return;
+        }
+        texture.DeviceHandle = Keep(texture, gpu);
+    }
+
+    private RaylibTexture? FromImage(Texture2D texture, Image image)
+    {
+        var gpu = image.Data != null && image.Width > 0 ? Raylib.LoadTextureFromImage(image) : default;
         if (gpu.Id == 0)
         {
             if (!texture.IsPlaceholder) Debug.Log("picture " + texture.Name + " could not be loaded; showing the placeholder");
             return null;
         }
+        return Keep(texture, gpu);
+    }
+
+    private RaylibTexture Keep(Texture2D texture, Raylib_cs.Texture2D gpu)
+    {
         Raylib.SetTextureFilter(gpu, texture.IsPlaceholder ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.WrapRepeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         var handle = new RaylibTexture(gpu);

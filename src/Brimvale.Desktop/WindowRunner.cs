@@ -74,6 +74,8 @@ internal sealed class WindowRunner
         RaylibGraphicsDevice? device = null;
         RaylibAudioDevice? audio = null;
         WindowPlacement? placement = null;
+        TextureUploads? uploads = null;
+        Action<string>? sceneBuilt = null;
         try
         {
             Raylib.SetWindowMinSize(320, 180);
@@ -95,10 +97,18 @@ internal sealed class WindowRunner
             host.GetSystem<AudioSystem>().Device = audio;
             var input = new RaylibInputSource();
             host.GetSystem<InputSystem>().Source = input;
+            // Each scene's pictures go to the GPU as it is built and in the frames after, not at their first draw.
+            var pictures = uploads = new TextureUploads(device);
+            var looping = false;
+            sceneBuilt = _ => pictures.SceneBuilt(host.World, all: !looping);
+            host.Scenes.SceneLoaded += sceneBuilt;
+            host.SavesInBackground = true;
             start(host);
+            foreach (var page in TextureAtlas.LoadPages()) pictures.Enqueue(page);
+            looping = true;
             // --frame-stats: every frame of the run, whatever Stats a caller swaps in and out meanwhile.
             using var file = _options.FrameStats != null ? new FrameStats(_options.FrameStats) : null;
-            var code = Loop(host, device, input, afterFrame, placement, file);
+            var code = Loop(host, device, uploads, input, afterFrame, placement, file);
             if (file != null)
                 foreach (var line in file.Finish().Lines()) Debug.Log("frame stats: " + line);
             return code;
@@ -107,6 +117,9 @@ internal sealed class WindowRunner
         {
             if (languageGlyphs != null) Brimvale.Game.Services.Lang.tableChanged -= languageGlyphs;
             placement?.Save();
+            if (sceneBuilt != null) host.Scenes.SceneLoaded -= sceneBuilt;
+            host.SavesInBackground = false;
+            uploads?.Drain();
             Device = null;
             host.GetSystem<AudioSystem>().Device = null;
             host.GetSystem<InputSystem>().Source = null;
@@ -119,7 +132,7 @@ internal sealed class WindowRunner
         }
     }
 
-    private int Loop(GameHost host, RaylibGraphicsDevice device, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement, FrameStats? file)
+    private int Loop(GameHost host, RaylibGraphicsDevice device, TextureUploads uploads, RaylibInputSource input, Func<bool>? afterFrame, WindowPlacement placement, FrameStats? file)
     {
         var renderer = new RenderSystem();
         var fixedStep = _options.Frames != null;
@@ -147,6 +160,7 @@ internal sealed class WindowRunner
             stats?.BeginFrame();
             if (Replay == null) host.Step(fixedStep ? HeadlessRunner.FrameTime : Raylib.GetFrameTime());
             placement.Update(host.GetSystem<InputSystem>());
+            uploads.Pump();
             file?.Updated();
             stats?.Updated();
             Raylib.BeginDrawing();
@@ -166,12 +180,7 @@ internal sealed class WindowRunner
             device.EndFrame();
             stats?.EndFrame(Replay?.Runs ?? device.DrawCalls);
             file?.EndFrame(Replay?.Runs ?? device.DrawCalls);
-            if (frames == 1)
-            {
-                Debug.Log("first frame drawn " + SinceStart() + " ms after start");
-                // Behind the first frame rather than in the middle of a run, when the first enemy shows up.
-                foreach (var page in TextureAtlas.LoadPages()) device.Preload(page);
-            }
+            if (frames == 1) Debug.Log("first frame drawn " + SinceStart() + " ms after start");
             if (last) break;
             if (period > 0) next = Pace(next, period);
         }

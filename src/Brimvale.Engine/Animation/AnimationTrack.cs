@@ -36,6 +36,9 @@ public sealed class AnimationTrack
     /// <summary>The time in seconds of key <paramref name="index"/>.</summary>
     public float KeyTime(int index) => _times[index];
 
+    /// <summary>The pictures the keys show (null unless the track swaps sprites).</summary>
+    internal ReadOnlySpan<Sprite?> Sprites => _sprites;
+
     /// <summary>The time of the last key.</summary>
     public float EndTime => _times.Length == 0 ? 0f : _times[^1];
 

@@ -45,6 +45,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs work posted from other threads (web replies) at the start of each frame.</summary>
     public Action? MainLoopPump { get; set; }
 
+    /// <summary>
+    /// When true, the periodic save hands the disk writing to a worker thread (the window does, so a slow disk
+    /// never holds up a frame); saves at a scene change, at the loss of focus and at exit stay on this thread.
+    /// </summary>
+    public bool SavesInBackground { get; set; }
+
     /// <summary>True once the game asked to quit.</summary>
     public bool QuitRequested { get; set; }
 
@@ -79,6 +85,7 @@ public sealed class GameHost : IDisposable
         var systems = _systems;
         for (var i = 0; i < systems.Count; i++) systems[i].BeginFrame(Clock);
         MainLoopPump?.Invoke();
+        Storage.PlayerPrefs.DeliverSaveResults();
         World.RunStarts();
 
         var dt = Clock.FixedDeltaTime;
@@ -113,7 +120,8 @@ public sealed class GameHost : IDisposable
         _sinceSave += Clock.UnscaledDeltaTime;
         if (!sceneChanged && _sinceSave < AutoSaveInterval) return;
         _sinceSave = 0f;
-        Storage.PlayerPrefs.Save();
+        if (SavesInBackground && !sceneChanged) Storage.PlayerPrefs.SaveInBackground();
+        else Storage.PlayerPrefs.Save();
     }
 
     /// <summary>Loads the first scene at once (before the first frame).</summary>

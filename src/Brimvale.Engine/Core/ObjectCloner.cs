@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Brimvale.Engine.Core;
 
@@ -12,9 +11,7 @@ internal static class ObjectCloner
 {
     private enum FieldKind { Reference, List, Array, ValueArray, Remappable, Delegate, ValueList }
 
-    private sealed record FieldPlan(FieldInfo Field, FieldKind Kind);
-
-    private static readonly Dictionary<Type, FieldPlan[]> Plans = new();
+    private static readonly FieldPlans<FieldKind> Plans = new(Classify);
 
     public static GameObject Clone(GameObject original, Transform? parent)
     {
@@ -64,7 +61,7 @@ internal static class ObjectCloner
     private static void Remap(Component c, Dictionary<object, object> map)
     {
         object MapOne(object o) => map.TryGetValue(o, out var m) ? m : o;
-        foreach (var plan in PlanFor(c.GetType()))
+        foreach (var plan in Plans.For(c.GetType()))
         {
             var value = plan.Field.GetValue(c);
             if (value == null) continue;
@@ -121,26 +118,6 @@ internal static class ObjectCloner
                     break;
                 }
             }
-        }
-    }
-
-    private static FieldPlan[] PlanFor(Type type)
-    {
-        lock (Plans)
-        {
-            if (Plans.TryGetValue(type, out var plan)) return plan;
-            var list = new List<FieldPlan>();
-            for (var t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-            {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    var kind = Classify(f.FieldType);
-                    if (kind != null) list.Add(new FieldPlan(f, kind.Value));
-                }
-            }
-            plan = list.ToArray();
-            Plans[type] = plan;
-            return plan;
         }
     }
 

@@ -21,9 +21,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
     public const string DefaultFileName = "prefs.json";
 
     private readonly object _gate = new();
+    // Held while the file is written, so that a save on the main thread and one on a worker never overlap.
+    private readonly object _writeGate = new();
     private readonly Dictionary<string, PreferenceEntry> _values;
     private bool _dirty;
     private bool _saveFailing;
+    // Every change counts one up; a save writes the values of one count, and the newest count on disk
+    // keeps an older background write from overtaking a newer save.
+    private long _version;
+    private long _writtenVersion;
+    private Task? _backgroundSave;
+    private volatile string? _undeliveredFailure;
     private Dictionary<string, PreferenceEntry>? _backupValues;
 
     /// <summary>Opens (or starts) the store in <paramref name="folder"/>. Never throws for a bad or missing file.</summary>
@@ -96,7 +104,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (_values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Int && e.IntValue == value) return;
             _values[key] = PreferenceEntry.OfInt(value);
-            _dirty = true;
+            MarkChanged();
         }
     }
 
@@ -108,7 +116,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             if (_values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Float
                 && BitConverter.SingleToInt32Bits(e.FloatValue) == BitConverter.SingleToInt32Bits(value)) return;
             _values[key] = PreferenceEntry.OfFloat(value);
-            _dirty = true;
+            MarkChanged();
         }
     }
 
@@ -120,7 +128,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (_values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.String && string.Equals(e.Text, value, StringComparison.Ordinal)) return;
             _values[key] = PreferenceEntry.OfString(value);
-            _dirty = true;
+            MarkChanged();
         }
     }
 
@@ -153,7 +161,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         lock (_gate)
         {
-            if (_values.Remove(key)) _dirty = true;
+            if (_values.Remove(key)) MarkChanged();
         }
     }
 
@@ -164,20 +172,24 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (_values.Count == 0) return;
             _values.Clear();
-            _dirty = true;
+            MarkChanged();
         }
     }
 
     /// <summary>
     /// Writes the values when something changed since the last successful save. On an IO error (a
     /// full disk, a read-only folder) it logs one line, keeps the values in memory and the old file
-    /// as it was, stays dirty so the next call tries again, and does not throw.
+    /// as it was, stays dirty so the next call tries again, and does not throw. A background save still
+    /// writing is waited for first.
     /// </summary>
     public void Save()
     {
+        DeliverSaveResults();
+        lock (_writeGate)
         lock (_gate)
         {
             if (!_dirty) return;
+            var version = _version;
             var bytes = PreferenceFile.Write(_values);
             try
             {
@@ -185,21 +197,94 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                TryDelete(TempPath);
-                // One line per run of failures: a periodic save on a full disk must not flood the log.
-                var first = !_saveFailing;
-                _saveFailing = true;
-                if (first)
-                {
-                    Debug.Log("preferences not saved to " + FilePath + ": " + e.Message);
-                    SaveFailed?.Invoke(e.Message);
-                }
+                if (Failed(e.Message)) SaveFailed?.Invoke(e.Message);
                 return;
             }
-            _dirty = false;
-            if (_saveFailing) Debug.Log("preferences saved to " + FilePath + " again");
-            _saveFailing = false;
+            Succeeded(version);
         }
+    }
+
+    /// <summary>
+    /// Writes the changed values like <see cref="Save"/>, but only turns them into the file's bytes here
+    /// and leaves the writing, the flush to the disk and the rename to a worker thread, so the frame that
+    /// saves does not wait for the disk. A failure is announced by <see cref="SaveFailed"/> on the thread
+    /// that next calls <see cref="DeliverSaveResults"/> or <see cref="Save"/>. Nothing starts while a
+    /// background save is still writing (the next call catches up).
+    /// </summary>
+    public void SaveInBackground()
+    {
+        DeliverSaveResults();
+        lock (_gate)
+        {
+            if (!_dirty || _backgroundSave is { IsCompleted: false }) return;
+            var version = _version;
+            var bytes = PreferenceFile.Write(_values);
+            _backgroundSave = Task.Run(() => WriteInBackground(bytes, version));
+        }
+    }
+
+    /// <summary>Raises <see cref="SaveFailed"/> for a background save that failed since the last call (call it on the main thread).</summary>
+    public void DeliverSaveResults()
+    {
+        if (_undeliveredFailure == null) return;
+        var reason = Interlocked.Exchange(ref _undeliveredFailure, null);
+        if (reason != null) SaveFailed?.Invoke(reason);
+    }
+
+    /// <summary>Waits until a background save still writing has finished (its result is delivered later, as always).</summary>
+    public void WaitForBackgroundSave()
+    {
+        Task? running;
+        lock (_gate) running = _backgroundSave;
+        running?.Wait();
+    }
+
+    private void WriteInBackground(byte[] bytes, long version)
+    {
+        lock (_writeGate)
+        {
+            lock (_gate)
+            {
+                // A save on the main thread wrote these values or newer ones meanwhile.
+                if (_writtenVersion >= version) return;
+            }
+            try
+            {
+                WriteFile(bytes);
+            }
+            catch (Exception e)
+            {
+                lock (_gate)
+                    if (Failed(e.Message)) _undeliveredFailure = e.Message;
+                return;
+            }
+            lock (_gate) Succeeded(version);
+        }
+    }
+
+    private void MarkChanged()
+    {
+        _dirty = true;
+        _version++;
+    }
+
+    /// <summary>Notes a failed save; true when it is the first of a run of failures (to be announced).</summary>
+    private bool Failed(string reason)
+    {
+        TryDelete(TempPath);
+        // One line per run of failures: a periodic save on a full disk must not flood the log.
+        var first = !_saveFailing;
+        _saveFailing = true;
+        if (first) Debug.Log("preferences not saved to " + FilePath + ": " + reason);
+        return first;
+    }
+
+    private void Succeeded(long version)
+    {
+        _writtenVersion = Math.Max(_writtenVersion, version);
+        if (_version == version) _dirty = false;
+        if (_saveFailing) Debug.Log("preferences saved to " + FilePath + " again");
+        _saveFailing = false;
     }
 
     private void WriteFile(byte[] bytes)
@@ -243,7 +328,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (backup == ReadResult.Ok)
         {
             Debug.Log("preferences: " + primaryNote + "; using the backup");
-            _dirty = true; // the next save puts a good file back in place
+            MarkChanged(); // the next save puts a good file back in place
             return backupValues!;
         }
 

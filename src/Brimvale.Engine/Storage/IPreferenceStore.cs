@@ -15,6 +15,14 @@ public interface IPreferenceStore
     /// <summary>Writes pending changes durably.</summary>
     void Save();
 
+    /// <summary>Writes pending changes durably, leaving the disk work to another thread where the store can.</summary>
+    void SaveInBackground() => Save();
+
+    /// <summary>Announces, on the calling (main) thread, the outcome of saves finished on another thread.</summary>
+    void DeliverSaveResults()
+    {
+    }
+
     /// <summary>
     /// The text entry <paramref name="key"/> as the store's previous generation held it, for an entry
     /// that reads back damaged; false when the store keeps no previous generation.

@@ -37,4 +37,10 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();
+
+    /// <summary>Writes changed preferences with the disk work on a worker thread (see <see cref="FilePreferenceStore.SaveInBackground"/>).</summary>
+    public static void SaveInBackground() => Store.SaveInBackground();
+
+    /// <summary>Announces saves that failed on a worker thread (<see cref="SaveFailed"/>); the main loop calls it every frame.</summary>
+    public static void DeliverSaveResults() => Store.DeliverSaveResults();
 }

@@ -416,4 +416,77 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TrySync(_folder.Path));
         Assert.False(DirectorySync.TrySync(_folder.File("no-such-folder")));
     }
+    [Fact]
+    public void A_background_save_writes_the_same_generations_as_a_save_on_the_main_thread()
+    {
+        SaveGeneration(1);
+        var store = Open();
+        store.SetInt("total_coin", 2);
+
+        store.SaveInBackground();
+        store.WaitForBackgroundSave();
+
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, Open().GetInt("total_coin", 0));
+        Assert.Equal(1, new FilePreferenceStore(_folder.Path, FilePreferenceStore.DefaultFileName + ".bak").GetInt("total_coin", 0));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+    }
+
+    [Fact]
+    public void A_change_made_while_a_background_save_writes_stays_dirty_and_the_next_save_writes_it()
+    {
+        var store = Open();
+        store.SetInt("total_coin", 1);
+        using var writing = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        store.SaveHook = s =>
+        {
+            if (s != PreferenceSaveStage.TempWritten) return;
+            writing.Set();
+            release.Wait();
+        };
+
+        store.SaveInBackground();
+        Assert.True(writing.Wait(TimeSpan.FromSeconds(30)));
+        store.SetInt("total_coin", 2);
+        store.SaveInBackground();   // one write at a time: this one waits for the next turn
+        release.Set();
+        store.WaitForBackgroundSave();
+
+        Assert.True(store.IsDirty);
+        Assert.Equal(1, Open().GetInt("total_coin", 0));
+        store.SaveHook = null;
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, Open().GetInt("total_coin", 0));
+    }
+
+    [Fact]
+    public void A_failing_background_save_is_announced_once_on_the_thread_that_delivers_the_results()
+    {
+        var store = Open();
+        var announcedOn = new List<int>();
+        store.SaveFailed += _ => announcedOn.Add(Environment.CurrentManagedThreadId);
+        store.SetInt("total_coin", 1);
+        Directory.CreateDirectory(PrefsFile + ".tmp");
+
+        store.SaveInBackground();
+        store.WaitForBackgroundSave();
+        Assert.Empty(announcedOn);
+        Assert.True(store.SaveFailing);
+        Assert.True(store.IsDirty);
+
+        store.DeliverSaveResults();
+        store.DeliverSaveResults();
+        store.SaveInBackground();
+        store.WaitForBackgroundSave();
+        store.DeliverSaveResults();
+        Assert.Equal(new[] { Environment.CurrentManagedThreadId }, announcedOn);
+        Assert.Single(_log.Lines);
+
+        Directory.Delete(PrefsFile + ".tmp");
+        store.Save();
+        Assert.False(store.SaveFailing);
+        Assert.Equal(1, Open().GetInt("total_coin", 0));
+    }
 }

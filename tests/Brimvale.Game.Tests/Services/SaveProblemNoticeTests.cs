@@ -69,6 +69,22 @@ public sealed class SaveProblemNoticeTests : IDisposable
         Assert.False(SaveProblemNotice.isPending);
     }
 
+    [Fact]
+    public void A_periodic_save_failing_on_the_worker_thread_still_reaches_the_hub_message_box()
+    {
+        using var t = TitleHub.Returning();
+        t.Host.SavesInBackground = true;
+        BreakSaving(t);
+        PlayerPrefs.SetInt("probe", 1);
+
+        t.StepSeconds(GameHost.AutoSaveInterval + 0.1f);
+        ((FilePreferenceStore)PlayerPrefs.Store).WaitForBackgroundSave();
+        t.Step(2);
+
+        Assert.True(t.IsShown("Dialogs/ConfirmBoxUI"));
+        Assert.Equal(Lang.getText(SaveProblemNotice.TextKey), t.TextOf("Dialogs/ConfirmBoxUI/panel/info"));
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_message_fits_its_box_in_every_language(string code)
