@@ -175,7 +175,7 @@ public static class BattleRunPanels
         var rewards = UiFactory.Element(box, "rewards", UiFactory.Top, new Vector2(0f, -392f), new Vector2(RewardBoxes * RewardStep, 96f)).Transform;
         rewards.GameObject.AddComponent<CenteredRow>().step = RewardStep;
         end.rewardedBoxes = new URewardedBox?[RewardBoxes];
-        for (var i = 0; i < RewardBoxes; i++) end.rewardedBoxes[i] = RewardLine(rewards, i);
+        for (var i = 0; i < RewardBoxes; i++) end.rewardedBoxes[i] = ResultsPanelBuilder.RewardLine(rewards, i, RewardStep, 96f, 56f, 22f);
 
         var tap = UiFactory.Button(box, "tapContinueButton", "", UiFactory.Bottom, new Vector2(0f, 24f), new Vector2(300f, 72f), UiSprites.ButtonGreen);
         lang.register(tap.Transform.Find("label")!.GameObject.GetComponent<Text>()!, "tap_to_continue");
@@ -190,17 +190,5 @@ public static class BattleRunPanels
         lang.register(caption, key);
         return UiFactory.Label(box, name, "--", UiFactory.Top, new Vector2(x + 104f, -346f), new Vector2(120f, 40f), UiStyle.BodySize,
             TextAnchor.MiddleLeft, UiStyle.Gold, bold: true);
-    }
-
-    private static URewardedBox RewardLine(Transform row, int index)
-    {
-        var frame = UiFactory.Panel(row, "reward" + index, UiFactory.Center, Vector2.Zero, new Vector2(RewardStep - 8f, 96f));
-        frame.RaycastTarget = false;
-        var line = frame.GameObject.AddComponent<URewardedBox>();
-        line.iconImg = UiFactory.Picture(frame.Transform, "icon", UiSprites.Get(HudArt.GemPath), UiFactory.Top, new Vector2(0f, -8f), new Vector2(56f, 56f));
-        line.numTxt = UiFactory.Label(frame.Transform, "num", "", UiFactory.Bottom, new Vector2(0f, 5f), new Vector2(RewardStep - 16f, 28f), 22f,
-            color: UiStyle.Gold, bold: true);
-        frame.GameObject.SetActive(false);
-        return line;
     }
 }

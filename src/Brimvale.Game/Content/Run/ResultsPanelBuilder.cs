@@ -110,14 +110,18 @@ public static class ResultsPanelBuilder
             TextAnchor.MiddleLeft, color ?? UiStyle.TextLight, bold: true);
     }
 
-    /// <summary>A reward line: a framed icon (the gem picture until a rock grade takes it) with its amount under it; hidden until filled.</summary>
-    private static URewardedBox RewardLine(Transform row, int index)
+    /// <summary>
+    /// A reward line: a framed icon (the gem picture until a rock grade takes it) with its amount under it; hidden until
+    /// filled. <paramref name="step"/> is the row's spacing, <paramref name="height"/> the frame's, <paramref name="icon"/> the
+    /// picture's side and <paramref name="textSize"/> the amount's (the battle's end screen draws them a little smaller).
+    /// </summary>
+    internal static URewardedBox RewardLine(Transform row, int index, float step = RewardStep, float height = 100f, float icon = 60f, float textSize = 24f)
     {
-        var frame = UiFactory.Panel(row, "reward" + index, UiFactory.Center, Vector2.Zero, new Vector2(RewardStep - 8f, 100f));
+        var frame = UiFactory.Panel(row, "reward" + index, UiFactory.Center, Vector2.Zero, new Vector2(step - 8f, height));
         frame.RaycastTarget = false;
         var line = frame.GameObject.AddComponent<URewardedBox>();
-        line.iconImg = UiFactory.Picture(frame.Transform, "icon", UiSprites.Get(HudArt.GemPath), UiFactory.Top, new Vector2(0f, -8f), new Vector2(60f, 60f));
-        line.numTxt = UiFactory.Label(frame.Transform, "num", "", UiFactory.Bottom, new Vector2(0f, 5f), new Vector2(RewardStep - 16f, 28f), 24f,
+        line.iconImg = UiFactory.Picture(frame.Transform, "icon", UiSprites.Get(HudArt.GemPath), UiFactory.Top, new Vector2(0f, -8f), new Vector2(icon, icon));
+        line.numTxt = UiFactory.Label(frame.Transform, "num", "", UiFactory.Bottom, new Vector2(0f, 5f), new Vector2(step - 16f, 28f), textSize,
             color: UiStyle.Gold, bold: true);
         frame.GameObject.SetActive(false);
         return line;
