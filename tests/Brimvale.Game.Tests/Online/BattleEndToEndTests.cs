@@ -44,6 +44,10 @@ public sealed class BattleEndToEndTests : IAsyncLifetime
         try { Directory.Delete(_serviceFolder, true); } catch (IOException) { }
     }
 
+    // Each battle is matched with a ghost the service picks at random, so a loss is always possible; a run of losses
+    // this long is not (about one in a thousand for an even match).
+    private const int MaxBattles = 10;
+
     [Fact]
     public async Task A_new_player_registers_fights_a_ghost_is_booked_listed_and_ranked_and_the_closed_week_pays_once()
     {
@@ -72,8 +76,8 @@ public sealed class BattleEndToEndTests : IAsyncLifetime
             await GameRecorder.instance!.upload!;
             StepUntil(s, () => OnlineReplies.pendingCount == 0, "the record's reply");
         }
-        while (Config.weeklyCups <= 0 && ++battles < 4);
-        Assert.True(Config.weeklyCups > 0, "four battles won no cups");
+        while (Config.weeklyCups <= 0 && ++battles < MaxBattles);
+        Assert.True(Config.weeklyCups > 0, MaxBattles + " battles won no cups");
 
         // The record is stored and the service's totals came back.
         var stored = BattleList.getBattle(0)!;
