@@ -59,6 +59,7 @@ public abstract class Collider2D : Component
             _isTrigger = value;
             _contactVersion++;
             _physics?.MarkDirty();
+            _physics?.SolidsChanged();
         }
     }
 
@@ -83,6 +84,7 @@ public abstract class Collider2D : Component
             _enabled = value;
             _contactVersion++;
             _physics?.MarkDirty();
+            if (!_isTrigger) _physics?.SolidsChanged();
         }
     }
 
@@ -126,6 +128,7 @@ public abstract class Collider2D : Component
         _shapeDirty = false;
         _contactVersion++;
         BuildWorldShape(Affine2D.World(Transform));
+        if (!_isTrigger) _physics?.SolidReshaped(GameObject.Layer);
     }
 
     /// <summary>Fills the world shape from the local one mapped through <paramref name="toWorld"/>.</summary>
@@ -186,6 +189,11 @@ public abstract class Collider2D : Component
         if (_points.Length >= count) return;
         _points = new Vector2[count];
         _normals = new Vector2[count];
+    }
+
+    internal void LayerChanged()
+    {
+        if (!_isTrigger) _physics?.SolidsChanged();
     }
 
     internal override void OnActiveChanged(bool active)

@@ -29,6 +29,11 @@ public sealed class Physics2DWorld : EngineSystem
     private bool _dirty = true;
     private long _syncedStamp = -1;
 
+    // Counts of the changes a resting body must see: any solid collider joining, leaving or switching, a change
+    // of which layers collide, and per layer any solid's shape built anew (see BodySolver's rest check).
+    private long _solidRulesVersion;
+    private readonly long[] _solidLayerVersions = new long[LayerMask.LayerCount];
+
     public Physics2DWorld() => _solver = new BodySolver(this);
 
     /// <summary>Acceleration of dynamic bodies (times their gravity scale), default (0, −9.81).</summary>
@@ -52,6 +57,32 @@ public sealed class Physics2DWorld : EngineSystem
 
     internal void MarkDirty() => _dirty = true;
 
+    /// <summary>Whether a body whose step would change nothing is left out (tests compare both ways).</summary>
+    internal bool LeavesRestingBodies { get; set; } = true;
+
+    /// <summary>Steps of bodies left out because they lay still (for tests and diagnostics).</summary>
+    internal long RestingStepsLeftOut { get; set; }
+
+    /// <summary>A solid collider joined or left, or a collider became or stopped being solid.</summary>
+    internal void SolidsChanged() => _solidRulesVersion++;
+
+    /// <summary>A solid collider on <paramref name="layer"/> took a new shape or place.</summary>
+    internal void SolidReshaped(int layer) => _solidLayerVersions[layer & (LayerMask.LayerCount - 1)]++;
+
+    /// <summary>
+    /// A number that grows whenever a solid collider on one of the layers of <paramref name="mask"/> moves or
+    /// changes shape, whenever any collider joins, leaves or changes what it takes part in, and whenever the
+    /// layers that collide change: while it stays the same, a body meets the same obstacles in the same places.
+    /// </summary>
+    internal long SolidsVersion(int mask)
+    {
+        var sum = _solidRulesVersion;
+        var versions = _solidLayerVersions;
+        for (var layer = 0; layer < versions.Length; layer++)
+            if ((mask & (1 << layer)) != 0) sum += versions[layer];
+        return sum;
+    }
+
     internal void Register(Collider2D c)
     {
         if (c._physics != null) return;
@@ -59,6 +90,7 @@ public sealed class Physics2DWorld : EngineSystem
         if (c._id == 0) c._id = ++_nextColliderId;
         _colliders.Add(c);
         _dirty = true;
+        if (!c.IsTrigger) _solidRulesVersion++;
         OwnersChanged(c);
     }
 
@@ -68,6 +100,7 @@ public sealed class Physics2DWorld : EngineSystem
         c._physics = null;
         _colliders.Remove(c);
         _dirty = true;
+        if (!c.IsTrigger) _solidRulesVersion++;
         OwnersChanged(c);
     }
 
@@ -86,6 +119,7 @@ public sealed class Physics2DWorld : EngineSystem
     {
         if (body._physics != null) return;
         body._physics = this;
+        body._rest ??= new BodyRest();
         _bodies.Add(body);
     }
 
@@ -94,6 +128,11 @@ public sealed class Physics2DWorld : EngineSystem
         if (body._physics != this) return;
         body._physics = null;
         _bodies.Remove(body);
+        if (body._rest is { } rest)
+        {
+            rest.Holds = false;
+            Array.Clear(rest.Obstacles);
+        }
     }
 
     /// <summary>Stops (or resumes) bodies on layer <paramref name="a"/> from colliding with solid colliders on layer <paramref name="b"/> and the other way round. Trigger contacts and ray casts are not affected.</summary>
@@ -101,6 +140,7 @@ public sealed class Physics2DWorld : EngineSystem
     {
         if ((uint)a >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(a), "layers are numbered 0 to 31");
         if ((uint)b >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(b), "layers are numbered 0 to 31");
+        _solidRulesVersion++;
         if (ignore)
         {
             _ignoredLayers[a] |= 1 << b;
