@@ -30,14 +30,29 @@ internal sealed class ColliderSet
         public bool Moved;
     }
 
+    /// <summary>Wider than this (world units), a collider is kept out of the sweep's running right edge (see <see cref="SweepRange"/>).</summary>
+    public const float WideSpan = 4f;
+
     private Entry[] _entries = new Entry[64];
     private float[] _maxXSoFar = new float[64];
+    // The running right edge of the narrow entries only, and the wide entries' indices in order: one long
+    // ground box early in the order would otherwise make every sweep walk from it.
+    private float[] _narrowMaxXSoFar = new float[64];
+    private int[] _wide = new int[8];
+    private int _wideCount;
 
     public int Count { get; private set; }
 
     public Entry[] Entries => _entries;
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        _wideCount = 0;
+    }
+
+    /// <summary>The indices of the entries wider than <see cref="WideSpan"/>, in order.</summary>
+    public ReadOnlySpan<int> Wide => _wide.AsSpan(0, _wideCount);
 
     /// <summary>Appends a collider; callers add them in order of their left edges.</summary>
     public void Add(Collider2D c)
@@ -46,6 +61,7 @@ internal sealed class ColliderSet
         {
             Array.Resize(ref _entries, Count * 2);
             Array.Resize(ref _maxXSoFar, Count * 2);
+            Array.Resize(ref _narrowMaxXSoFar, Count * 2);
         }
         var b = c._bounds;
         _entries[Count] = new Entry
@@ -54,6 +70,15 @@ internal sealed class ColliderSet
             Owner = c.GameObject, Id = c._id, IsTrigger = c.IsTrigger, IsBox = c._axisAligned && !c.IsCircle,
         };
         _maxXSoFar[Count] = Count == 0 ? b.Max.X : MathF.Max(_maxXSoFar[Count - 1], b.Max.X);
+        var narrowBefore = Count == 0 ? float.NegativeInfinity : _narrowMaxXSoFar[Count - 1];
+        // Not "<= WideSpan": a width that is not a number counts as wide, and so stays out of the narrow edge.
+        if (!(b.Max.X - b.Min.X <= WideSpan))
+        {
+            if (_wideCount == _wide.Length) Array.Resize(ref _wide, _wideCount * 2);
+            _wide[_wideCount++] = Count;
+            _narrowMaxXSoFar[Count] = narrowBefore;
+        }
+        else _narrowMaxXSoFar[Count] = MathF.Max(narrowBefore, b.Max.X);
         Count++;
     }
 
@@ -62,6 +87,32 @@ internal sealed class ColliderSet
     {
         Array.Clear(_entries, 0, Count);
         Count = 0;
+        _wideCount = 0;
+    }
+
+    /// <summary>
+    /// Like <see cref="Range"/>, but counting only the narrow entries' right edges: every narrow entry whose
+    /// x range meets [<paramref name="minX"/>, <paramref name="maxX"/>] lies in [<paramref name="lo"/>,
+    /// <paramref name="hi"/>), and a wide one lies there or among the <see cref="Wide"/> before it.
+    /// </summary>
+    public void SweepRange(float minX, float maxX, out int lo, out int hi)
+    {
+        int a = 0, b = Count;
+        while (a < b)
+        {
+            var m = (a + b) >> 1;
+            if (_narrowMaxXSoFar[m] < minX) a = m + 1;
+            else b = m;
+        }
+        lo = a;
+        b = Count;
+        while (a < b)
+        {
+            var m = (a + b) >> 1;
+            if (_entries[m].MinX <= maxX) a = m + 1;
+            else b = m;
+        }
+        hi = a;
     }
 
     /// <summary>
