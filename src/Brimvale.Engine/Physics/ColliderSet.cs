@@ -9,6 +9,19 @@ namespace Brimvale.Engine.Physics;
 /// </summary>
 internal sealed class ColliderSet
 {
+    /// <summary>Which of a collider's places this set keeps up to date.</summary>
+    public enum Slot
+    {
+        Live,
+        Solid,
+        Layer,
+    }
+
+    private readonly Slot _slot;
+    private bool _outOfOrder;
+
+    public ColliderSet(Slot slot = Slot.Live) => _slot = slot;
+
     internal struct Entry
     {
         public float MinX, MaxX, MinY, MaxY;
@@ -64,6 +77,7 @@ internal sealed class ColliderSet
             Array.Resize(ref _narrowMaxXSoFar, Count * 2);
         }
         var b = c._bounds;
+        PlaceOf(c) = Count;
         _entries[Count] = new Entry
         {
             MinX = b.Min.X, MaxX = b.Max.X, MinY = b.Min.Y, MaxY = b.Max.Y, Collider = c,
@@ -80,6 +94,72 @@ internal sealed class ColliderSet
         }
         else _narrowMaxXSoFar[Count] = MathF.Max(narrowBefore, b.Max.X);
         Count++;
+    }
+
+    private ref int PlaceOf(Collider2D c)
+    {
+        switch (_slot)
+        {
+            case Slot.Solid: return ref c._solidIndex;
+            case Slot.Layer: return ref c._layerIndex;
+            default: return ref c._liveIndex;
+        }
+    }
+
+    /// <summary>Takes the new bounds of a member whose shape was built again; <see cref="Reorder"/> then mends the order.</summary>
+    public void Refresh(Collider2D c)
+    {
+        var i = PlaceOf(c);
+        ref var e = ref _entries[i];
+        var b = c._bounds;
+        e.MinX = b.Min.X;
+        e.MaxX = b.Max.X;
+        e.MinY = b.Min.Y;
+        e.MaxY = b.Max.Y;
+        e.IsBox = c._axisAligned && !c.IsCircle;
+        _outOfOrder = true;
+    }
+
+    /// <summary>
+    /// After <see cref="Refresh"/>: sorts by left edges again, keeping the order of equal edges as it was
+    /// (the order a set made afresh from the sorted colliders would have), and works out the running edges.
+    /// </summary>
+    public void Reorder()
+    {
+        if (!_outOfOrder) return;
+        _outOfOrder = false;
+        var entries = _entries;
+        for (var i = 1; i < Count; i++)
+        {
+            var key = entries[i].MinX;
+            if (entries[i - 1].MinX <= key) continue;
+            var moving = entries[i];
+            var j = i - 1;
+            while (j >= 0 && entries[j].MinX > key)
+            {
+                entries[j + 1] = entries[j];
+                PlaceOf(entries[j + 1].Collider) = j + 1;
+                j--;
+            }
+            entries[j + 1] = moving;
+            PlaceOf(moving.Collider) = j + 1;
+        }
+        _wideCount = 0;
+        var max = float.NegativeInfinity;
+        var narrow = float.NegativeInfinity;
+        for (var i = 0; i < Count; i++)
+        {
+            ref var e = ref entries[i];
+            max = MathF.Max(max, e.MaxX);
+            _maxXSoFar[i] = i == 0 ? e.MaxX : max;
+            if (!(e.MaxX - e.MinX <= WideSpan))
+            {
+                if (_wideCount == _wide.Length) Array.Resize(ref _wide, _wideCount * 2);
+                _wide[_wideCount++] = i;
+            }
+            else narrow = MathF.Max(narrow, e.MaxX);
+            _narrowMaxXSoFar[i] = narrow;
+        }
     }
 
     /// <summary>Forgets the colliders so the set holds no references between uses.</summary>

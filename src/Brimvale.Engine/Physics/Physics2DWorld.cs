@@ -19,8 +19,10 @@ public sealed class Physics2DWorld : EngineSystem
 
     private readonly List<Collider2D> _colliders = new(256);
     private readonly List<Rigidbody2D> _bodies = new(32);
-    private readonly ColliderSet _live = new();
-    private readonly ColliderSet _solids = new();
+    private readonly ColliderSet _live = new(ColliderSet.Slot.Live);
+    private readonly ColliderSet _solids = new(ColliderSet.Slot.Solid);
+    // Colliders whose shape a sync built again while nothing joined, left or switched: their entries are mended in place.
+    private readonly List<Collider2D> _reshaped = new(64);
     // The solids again, one set per layer (made when a layer first has one): a body looks only at the layers it meets.
     private readonly ColliderSet?[] _solidsByLayer = new ColliderSet?[LayerMask.LayerCount];
     private readonly TriggerContacts _triggers = new();
@@ -51,6 +53,9 @@ public sealed class Physics2DWorld : EngineSystem
     internal IReadOnlyList<Rigidbody2D> Bodies => _bodies;
 
     internal ColliderSet Solids => _solids;
+
+    /// <summary>Every collider taking part, sorted by left edge (triggers too).</summary>
+    internal ColliderSet Live => _live;
 
     /// <summary>The solids on <paramref name="layer"/>, or null when it has none.</summary>
     internal ColliderSet? SolidsOn(int layer) => _solidsByLayer[layer] is { Count: > 0 } set ? set : null;
@@ -164,33 +169,69 @@ public sealed class Physics2DWorld : EngineSystem
 
     /// <summary>
     /// Brings the world shapes and the sorted sets up to date. When no transform anywhere and no
-    /// collider setting changed since the last time, this costs one comparison.
+    /// collider setting changed since the last time, this costs one comparison. When colliders only moved
+    /// (nothing joined, left, switched or changed layer), their entries are mended where they stand and put
+    /// back in order, which leaves the sets exactly as making them afresh would.
     /// </summary>
     internal void Sync()
     {
         if (!_dirty && Transform.CurrentStamp == _syncedStamp) return;
         _syncedStamp = Transform.CurrentStamp;
+        var rebuild = _dirty;
         _dirty = false;
         var list = _colliders;
+        _reshaped.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Participates) c.RefreshShape();
+            var participates = c.Participates;
+            if (participates) c.RefreshShape();
+            if (rebuild) continue;
+            var listed = participates && c.HasShape && IsFinite(c._bounds);
+            if (listed != c._listed || (listed && (c.IsTrigger != c._listedTrigger || c.GameObject.Layer != c._listedLayer))) rebuild = true;
+            // Built again here or by anyone since its entries were written (a body's move, a query).
+            else if (listed && c._shapeVersion != c._listedShape) _reshaped.Add(c);
         }
         SortByLeftEdge(list);
+        if (rebuild)
+        {
+            Rebuild(list);
+            return;
+        }
+        for (var i = 0; i < _reshaped.Count; i++)
+        {
+            var c = _reshaped[i];
+            c._listedShape = c._shapeVersion;
+            _live.Refresh(c);
+            if (c.IsTrigger) continue;
+            _solids.Refresh(c);
+            _solidsByLayer[c.GameObject.Layer & (LayerMask.LayerCount - 1)]!.Refresh(c);
+        }
+        _reshaped.Clear();
+        _live.Reorder();
+        _solids.Reorder();
+        foreach (var set in _solidsByLayer) set?.Reorder();
+    }
+
+    private void Rebuild(List<Collider2D> list)
+    {
         _live.Clear();
         _solids.Clear();
         foreach (var set in _solidsByLayer) set?.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
+            c._listed = false;
             if (!c.Participates || !c.HasShape || !IsFinite(c._bounds)) continue;
+            c._listed = true;
+            c._listedShape = c._shapeVersion;
+            c._listedTrigger = c.IsTrigger;
+            c._listedLayer = c.GameObject.Layer;
             _live.Add(c);
             if (c.IsTrigger) continue;
-            c._solidIndex = _solids.Count;
             _solids.Add(c);
             var layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
-            (_solidsByLayer[layer] ??= new ColliderSet()).Add(c);
+            (_solidsByLayer[layer] ??= new ColliderSet(ColliderSet.Slot.Layer)).Add(c);
         }
     }
 
