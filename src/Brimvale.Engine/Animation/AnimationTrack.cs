@@ -59,6 +59,50 @@ public sealed class AnimationTrack
         return _values[i] + (_values[i + 1] - _values[i]) * f;
     }
 
+    /// <summary>
+    /// <see cref="Evaluate(float)"/> from a remembered key: <paramref name="cursor"/> is the key the last
+    /// evaluation stood on, so a clip playing on costs a look at that key and the next instead of a search.
+    /// Any cursor gives the same number (a stale one only costs the search).
+    /// </summary>
+    internal float Evaluate(float time, ref int cursor)
+    {
+        var n = _times.Length;
+        if (n == 0) return 0f;
+        if (time <= _times[0]) return _values[0];
+        if (time >= _times[n - 1]) return _values[n - 1];
+        var i = KeyFrom(time, ref cursor);
+        if (Interpolation == KeyInterpolation.Step) return _values[i];
+        var t0 = _times[i];
+        var t1 = _times[i + 1];
+        var span = t1 - t0;
+        if (span <= 0f) return _values[i + 1];
+        var f = (time - t0) / span;
+        return _values[i] + (_values[i + 1] - _values[i]) * f;
+    }
+
+    /// <summary><see cref="EvaluateSprite(float)"/> from a remembered key (see <see cref="Evaluate(float, ref int)"/>).</summary>
+    internal Sprite? EvaluateSprite(float time, ref int cursor)
+    {
+        if (_sprites == null || _sprites.Length == 0) return null;
+        if (time <= _times[0]) return _sprites[0];
+        if (time >= _times[^1]) return _sprites[LastKeyAtOrBefore(time)];
+        return _sprites[KeyFrom(time, ref cursor)];
+    }
+
+    // The last key at or before t (t lies after the first key and before the last), starting at the cursor.
+    private int KeyFrom(float t, ref int cursor)
+    {
+        var times = _times;
+        var c = cursor;
+        if ((uint)c < (uint)(times.Length - 1) && times[c] <= t)
+        {
+            if (times[c + 1] > t) return c;
+            // Played on into the next key's span.
+            if (c + 2 < times.Length && times[c + 2] > t) return cursor = c + 1;
+        }
+        return cursor = LastKeyAtOrBefore(t);
+    }
+
     /// <summary>The sprite a sprite track shows at <paramref name="time"/> (null for other tracks).</summary>
     public Sprite? EvaluateSprite(float time)
     {

@@ -22,6 +22,10 @@ internal sealed class AnimatorBinding
     public readonly ISpriteTarget? SpriteTarget;
     public readonly IFadeable? Fade;
 
+    // The key the last write stood on, and of which track (a part can be animated by several clips).
+    private AnimationTrack? _cursorTrack;
+    private int _cursor;
+
     private bool _hasDefault;
     private float _defaultValue;
     private Sprite? _defaultSprite;
@@ -30,8 +34,13 @@ internal sealed class AnimatorBinding
     {
         if (!Part.IsAlive) return;
         if (!_hasDefault) CaptureDefault();
-        if (Property == AnimatedProperty.Sprite) WriteSprite(track.EvaluateSprite(time));
-        else WriteValue(track.Evaluate(time));
+        if (!ReferenceEquals(track, _cursorTrack))
+        {
+            _cursorTrack = track;
+            _cursor = 0;
+        }
+        if (Property == AnimatedProperty.Sprite) WriteSprite(track.EvaluateSprite(time, ref _cursor));
+        else WriteValue(track.Evaluate(time, ref _cursor));
     }
 
     /// <summary>Puts back the value from before the first write (nothing when no clip wrote it yet).</summary>

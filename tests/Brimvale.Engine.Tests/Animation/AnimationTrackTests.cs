@@ -77,6 +77,60 @@ public sealed class AnimationTrackTests : HostFixture
         Assert.Same(ArmB, hero.ArmPicture.Sprite);
     }
 
+    /// <summary>Tracks of every shape, read along a path of times that plays on, jumps ahead, wraps back and lands on keys.</summary>
+    public static TheoryData<string, AnimationTrack> TrackShapes => new()
+    {
+        { "linear", new AnimationClip("a").AddCurve("p", AnimatedProperty.LocalX, (0f, 0f), (0.1f, 1f), (0.3f, -2f), (0.35f, 4f), (1f, 0.5f)).Tracks[0] },
+        { "stepped", new AnimationClip("b").AddCurve("p", AnimatedProperty.Rotation, KeyInterpolation.Step, (0.05f, 10f), (0.2f, 20f), (0.6f, 30f)).Tracks[0] },
+        { "keys at one time", new AnimationClip("c").AddCurve("p", AnimatedProperty.LocalY, (0f, 1f), (0.5f, 2f), (0.5f, 7f), (0.5f, 3f), (0.9f, 0f)).Tracks[0] },
+        { "one key", new AnimationClip("d").AddCurve("p", AnimatedProperty.ScaleX, (0.4f, -1f)).Tracks[0] },
+        { "held still", new AnimationClip("e").AddCurve("p", AnimatedProperty.LocalX, (0f, 2f), (0.2f, 1f), (0.8f, 1f), (1f, 3f)).Tracks[0] },
+        { "pictures", new AnimationClip("f").AddSprites("p", (0f, ArmA), (0.25f, ArmB), (0.25f, ArmA), (0.7f, null)).Tracks[0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrackShapes))]
+    public void A_track_read_from_its_last_key_gives_what_a_fresh_search_gives(string name, AnimationTrack track)
+    {
+        var times = new List<float>();
+        for (var t = -0.05f; t < 1.1f; t += 1f / 60f) times.Add(t);                 // playing on
+        times.AddRange(new[] { 0.9f, 0.05f, 0.5f, 0.5f, 0.2f, 0.8f, 0.1f, 0.3f, 0.35f, 0.25f, 1f, 0f, 2f, -1f, 0.6f });   // jumps and keys
+        var random = new Random(name.Length);
+        for (var i = 0; i < 200; i++) times.Add(random.NextSingle() * 1.2f - 0.1f);
+        var cursor = 0;
+        foreach (var t in times)
+        {
+            if (track.Property == AnimatedProperty.Sprite) Assert.Same(track.EvaluateSprite(t), track.EvaluateSprite(t, ref cursor));
+            else Assert.Equal(BitConverter.SingleToInt32Bits(track.Evaluate(t)), BitConverter.SingleToInt32Bits(track.Evaluate(t, ref cursor)));
+        }
+    }
+
+    [Fact]
+    public void A_held_value_is_written_again_after_something_else_moved_the_part_and_after_a_jump_in_time()
+    {
+        var clip = new AnimationClip("hold", 1f, loop: true)
+            .AddCurve("body/arm_r", AnimatedProperty.LocalX, (0f, 0f), (0.2f, 1f), (0.8f, 1f), (1f, 0f));
+        var c = new AnimatorController("holder");
+        c.AddState("hold", clip);
+        var hero = new Hero(c);
+        StepSeconds(0.4f);
+        Assert.Equal(1f, hero.Arm.LocalPosition.X);
+
+        hero.Arm.LocalPosition = new Vector3(5f, 0.5f, 0f);
+        Step();
+        Assert.Equal(1f, hero.Arm.LocalPosition.X);
+
+        hero.Animator.Play("hold", 0.1f);
+        Assert.Equal(0.5f, hero.Arm.LocalPosition.X, 4);
+        hero.Animator.Play("hold", 0.5f);
+        hero.Arm.LocalPosition = new Vector3(-3f, 0.5f, 0f);
+        Step();
+        Assert.Equal(1f, hero.Arm.LocalPosition.X);
+        // Round the loop and back into the hold.
+        StepSeconds(0.9f);
+        Assert.Equal(1f, hero.Arm.LocalPosition.X);
+    }
+
     [Fact]
     public void An_active_track_shows_and_hides_a_child_object()
     {
