@@ -69,37 +69,24 @@ public sealed class RenderSystem
     }
 
     // The device's blend mode changes only between drawn renderers that differ (a change flushes its batch),
-    // and is normal again before the canvas. One guard serves the whole walk: a renderer that throws is
-    // reported and the walk goes on after it.
+    // and is normal again before the canvas.
     private void DrawAll(RenderContext context)
     {
         var device = context.Device;
         var blend = BlendMode.Normal;
         var items = _items;
-        var i = 0;
-        while (i < _itemCount)
+        for (var i = 0; i < _itemCount; i++)
         {
-            try
+            var renderer = items[i].Renderer;
+            if (!renderer.IsDrawn) continue;
+            _count++;
+            var wanted = renderer.BlendMode;
+            if (wanted != blend)
             {
-                for (; i < _itemCount; i++)
-                {
-                    var renderer = items[i].Renderer;
-                    if (!renderer.IsDrawn) continue;
-                    _count++;
-                    var wanted = renderer.BlendMode;
-                    if (wanted != blend)
-                    {
-                        device.SetBlendMode(wanted);
-                        blend = wanted;
-                    }
-                    renderer.Draw(context);
-                }
+                device.SetBlendMode(wanted);
+                blend = wanted;
             }
-            catch (Exception e)
-            {
-                ReportOnce(items[i].Renderer, e);
-                i++;
-            }
+            DrawOne(renderer, context);
         }
         if (blend != BlendMode.Normal) device.SetBlendMode(BlendMode.Normal);
     }
@@ -161,13 +148,19 @@ public sealed class RenderSystem
         }
     }
 
-    private void ReportOnce(string what, Exception e) => ReportOnce(what, "the " + what, e);
-
-    private void ReportOnce(Renderer renderer, Exception e) => ReportOnce(renderer, renderer.ToString(), e);
-
-    private void ReportOnce(object key, string what, Exception e)
+    private void ReportOnce(string what, Exception e)
     {
         _failed ??= new HashSet<object>();
-        if (_failed.Add(key)) Debug.LogException("error drawing " + what, e);
+        if (_failed.Add(what)) Debug.LogException("error drawing the " + what, e);
+    }
+
+    private void DrawOne(Renderer renderer, RenderContext context)
+    {
+        try { renderer.Draw(context); }
+        catch (Exception e)
+        {
+            _failed ??= new HashSet<object>();
+            if (_failed.Add(renderer)) Debug.LogException("error drawing " + renderer, e);
+        }
     }
 }
