@@ -15,7 +15,7 @@ public static class Scenarios
         await using var bare = await BareEndpoint.StartAsync();
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(Connections, "Thru");
-        var body = BenchService.SaveBody(123);
+        var body = BenchService.ChangingSaveBody(123);
         var bareScript = Wrk.PostScript([("bare", "x")], body);
         var saveScript = Wrk.PostScript(players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList(), body);
         var bareUrl = new Uri(bare.BaseAddress, "bare");
@@ -41,7 +41,7 @@ public static class Scenarios
         await using var bare = await BareEndpoint.StartAsync();
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(64, "Probe");
-        var body = BenchService.SaveBody(1);
+        var body = BenchService.ChangingSaveBody(1);
         Console.WriteLine($"probe: bare {(await Wrk.RunAsync(new Uri(bare.BaseAddress, "bare"), Wrk.PostScript([("bare", "x")], body), 4, 64, seconds)).RequestsPerSecond:0} req/s");
         var get = "request = function() return wrk.format(\"GET\", \"/health\") end";
         Console.WriteLine($"probe: health {(await Wrk.RunAsync(new Uri(service.Server.BaseAddress, "health"), get, 4, 64, seconds)).RequestsPerSecond:0} req/s");
@@ -49,14 +49,16 @@ public static class Scenarios
         Console.WriteLine($"probe: restore {(await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(reads, "user_id=x"), 4, 64, seconds)).RequestsPerSecond:0} req/s");
         var saves = players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList();
         Console.WriteLine($"probe: save {(await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(saves, body), 4, 64, seconds)).RequestsPerSecond:0} req/s");
+        // the same bytes saved again: SQLite leaves the row and the disk alone, so this is the service without its flush
+        Console.WriteLine($"probe: save of unchanged rows {(await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(saves, BenchService.SaveBody(1)), 4, 64, seconds)).RequestsPerSecond:0} req/s");
     }
 
     public static async Task LatencyAsync(int seconds, double rate)
     {
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(500, "Lat");
-        var body = BenchService.SaveBody(77);
-        Func<int, int, HttpRequestMessage> save = (w, _) => BenchService.Post("savedata/" + players[w].UserId, players[w].Token, body);
+        // every save changes its player's row (the j-th save of worker w sends values of its own)
+        Func<int, int, HttpRequestMessage> save = (w, j) => BenchService.Post("savedata/" + players[w].UserId, players[w].Token, BenchService.SaveBody(77 + j * 1000L + w));
         await PacedLoad.RunAsync(service.Server.BaseAddress, 500, rate, TimeSpan.FromSeconds(2), save); // warm-up
         var result = await PacedLoad.RunAsync(service.Server.BaseAddress, 500, rate, TimeSpan.FromSeconds(seconds), save);
         Console.WriteLine($"latency: save on SQLite, 500 connections at {rate:0} req/s: {result}");

@@ -9,6 +9,7 @@ namespace Brimvale.Server.Endpoints;
 public sealed class ProgressEndpoints(IStore store, RequestUser requestUser, TimeProvider clock)
 {
     const int MaxAvatarLength = 512;
+    static readonly IResult Saved = Envelope.Fixed(success: true, "Saved");
 
     public void Map(IEndpointRouteBuilder app)
     {
@@ -36,7 +37,7 @@ public sealed class ProgressEndpoints(IStore store, RequestUser requestUser, Tim
         var pushId = form.Has(ProgressFields.PushId) ? form.Text(ProgressFields.PushId) : null;
         if (pushId is { Length: > 256 }) pushId = null;
         await store.SaveProgressAsync(user.Id, avatar, exp, UserJson.ProgressJson(values), pushId, clock.GetUtcNow().ToUnixTimeSeconds());
-        return Envelope.Ok(message: "Saved");
+        return Saved;
     }
 
     async Task<IResult> RestoreAsync(HttpContext context, string uid)

@@ -9,6 +9,9 @@ namespace Brimvale.Server.Security;
 /// </summary>
 public sealed class RequestUser(IStore store, TimeProvider clock)
 {
+    static readonly IResult LogInAgain = Envelope.Fixed(success: false, Messages.LogInAgain);
+    static readonly IResult UserNotFound = Envelope.Fixed(success: false, Messages.UserNotFound);
+
     public async Task<UserRow?> FromTokenAsync(HttpContext context, bool withProgress = false)
     {
         var token = Tokens.FromHeader(context.Request.Headers.Authorization);
@@ -20,8 +23,8 @@ public sealed class RequestUser(IStore store, TimeProvider clock)
     public async Task<(UserRow? User, IResult? Failure)> RequireAsync(HttpContext context, string pathUserId, bool withProgress = false)
     {
         var user = await FromTokenAsync(context, withProgress);
-        if (user == null) return (null, Envelope.Fail(Messages.LogInAgain));
-        if (!string.Equals(user.UserId, pathUserId, StringComparison.Ordinal)) return (null, Envelope.Fail(Messages.UserNotFound));
+        if (user == null) return (null, LogInAgain);
+        if (!string.Equals(user.UserId, pathUserId, StringComparison.Ordinal)) return (null, UserNotFound);
         return (user, null);
     }
 }

@@ -38,7 +38,7 @@ public sealed class SqliteStore : SqlStore
         }
         _connectionString = builder.ToString();
         _busyTimeoutMs = busyTimeoutMs;
-        _writer = Task.Run(WriteLoopAsync);
+        _writer = Task.Factory.StartNew(WriteLoop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         _checkpointer = Task.Run(CheckpointLoopAsync);
     }
 
@@ -95,52 +95,95 @@ public sealed class SqliteStore : SqlStore
         return Task.CompletedTask;
     }
 
-    async Task WriteLoopAsync()
+    static readonly string[] TokenUserParameters = ["@tokenHash", "@now"];
+    static readonly Task<bool> Done = Task.FromResult(true);
+
+    // The two statements of every save run on statements kept bound on their connection: SQLite's own calls, none
+    // of the mapper's per-call reflection and parameter search (the writer runs one save after the other).
+    public override Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false) => ReadAsync(c =>
+    {
+        var command = ((PreparedSqliteConnection)c).Bound(TokenUserSql(withProgress), TokenUserParameters);
+        command.Parameters[0].Value = tokenHash;
+        command.Parameters[1].Value = now;
+        using var reader = command.ExecuteReader();
+        return Task.FromResult(reader.Read() ? UserRow.Read(reader) : null);
+    });
+
+    public override Task SaveProgressAsync(long userKey, string avatarUrl, long userExp, string progressJson, string? pushId, long now) =>
+        WriteAsync((c, t) =>
+        {
+            var command = ((PreparedSqliteConnection)c).Bound(SaveProgressSql, SaveProgressParameters);
+            command.Transaction = (SqliteTransaction)t;
+            var p = command.Parameters;
+            p[0].Value = userKey;
+            p[1].Value = avatarUrl;
+            p[2].Value = userExp;
+            p[3].Value = progressJson;
+            p[4].Value = now;
+            p[5].Value = pushId == null ? 0L : 1L;
+            p[6].Value = pushId ?? "";
+            command.ExecuteNonQuery();
+            return Done;
+        }, singleStatement: true);
+
+    /// <summary>
+    /// The writer's own thread and connection: SQLite works synchronously, so a batch (its statements and the commit's
+    /// flush) blocks this thread rather than one of the pool's, and wakes up without waiting for a pool thread.
+    /// </summary>
+    void WriteLoop()
     {
         var batch = new List<PendingWrite>(MaxBatch);
-        while (await _writes.Reader.WaitToReadAsync())
+        DbConnection? connection = null;
+        try
         {
-            batch.Clear();
-            while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) batch.Add(next);
-            DbConnection? connection = null;
-            try
+            while (WaitForWrites())
             {
-                connection = await OpenAsync();
-                await using var transaction = await connection.BeginTransactionAsync();
-                foreach (var write in batch)
+                batch.Clear();
+                while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) batch.Add(next);
+                try
                 {
-                    if (write.SingleStatement)
-                    {
-                        // A failing statement is undone by SQLite itself; no savepoint needed.
-                        try { await write.RunAsync(connection, transaction); }
-                        catch (SqliteException e) when (e.SqliteErrorCode == 19) { write.Error = e; } // a constraint
-                        continue;
-                    }
-                    await connection.ExecuteAsync("SAVEPOINT w", transaction: transaction);
-                    try
-                    {
-                        if (!await write.RunAsync(connection, transaction)) await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
-                    }
-                    catch (Exception e)
-                    {
-                        await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
-                        write.Error = e;
-                    }
-                    await connection.ExecuteAsync("RELEASE w", transaction: transaction);
+                    connection ??= OpenAsync().AsTask().GetAwaiter().GetResult();
+                    using var transaction = connection.BeginTransaction();
+                    foreach (var write in batch) Run(write, connection, transaction);
+                    transaction.Commit();
+                    Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
+                    foreach (var write in batch) write.Finish();
                 }
-                await transaction.CommitAsync();
-                Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
-                foreach (var write in batch) write.Finish();
-            }
-            catch (Exception e)
-            {
-                foreach (var write in batch) write.Fail(e);
-            }
-            finally
-            {
-                if (connection != null) await ReleaseAsync(connection);
+                catch (Exception e)
+                {
+                    foreach (var write in batch) write.Fail(e);
+                }
             }
         }
+        finally { connection?.Dispose(); }
+    }
+
+    bool WaitForWrites()
+    {
+        var ready = _writes.Reader.WaitToReadAsync();
+        return ready.IsCompletedSuccessfully ? ready.Result : ready.AsTask().GetAwaiter().GetResult();
+    }
+
+    static void Run(PendingWrite write, DbConnection connection, DbTransaction transaction)
+    {
+        if (write.SingleStatement)
+        {
+            // A failing statement is undone by SQLite itself; no savepoint needed.
+            try { write.RunAsync(connection, transaction).GetAwaiter().GetResult(); }
+            catch (SqliteException e) when (e.SqliteErrorCode == 19) { write.Error = e; } // a constraint
+            return;
+        }
+        connection.Execute("SAVEPOINT w", transaction: transaction);
+        try
+        {
+            if (!write.RunAsync(connection, transaction).GetAwaiter().GetResult()) connection.Execute("ROLLBACK TO w", transaction: transaction);
+        }
+        catch (Exception e)
+        {
+            connection.Execute("ROLLBACK TO w", transaction: transaction);
+            write.Error = e;
+        }
+        connection.Execute("RELEASE w", transaction: transaction);
     }
 
     /// <summary>
