@@ -26,6 +26,7 @@ public sealed class SqliteStore : SqlStore
     readonly Task _checkpointer;
     readonly CancellationTokenSource _stopping = new();
     long _writesSinceCheckpoint;
+    int _checkpointQueued;
 
     public SqliteStore(string connectionString, int busyTimeoutMs)
     {
@@ -133,26 +134,34 @@ public sealed class SqliteStore : SqlStore
     void WriteLoop()
     {
         var batch = new List<PendingWrite>(MaxBatch);
+        var checkpoints = new List<PendingWrite>(1);
         DbConnection? connection = null;
         try
         {
             while (WaitForWrites())
             {
                 batch.Clear();
-                while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) batch.Add(next);
-                try
+                checkpoints.Clear();
+                while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) (next.IsCheckpoint ? checkpoints : batch).Add(next);
+                if (batch.Count > 0)
                 {
-                    connection ??= OpenAsync().AsTask().GetAwaiter().GetResult();
-                    using var transaction = connection.BeginTransaction();
-                    foreach (var write in batch) Run(write, connection, transaction);
-                    transaction.Commit();
-                    Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
-                    foreach (var write in batch) write.Finish();
+                    try
+                    {
+                        connection ??= OpenAsync().AsTask().GetAwaiter().GetResult();
+                        using var transaction = connection.BeginTransaction();
+                        foreach (var write in batch) Run(write, connection, transaction);
+                        transaction.Commit();
+                        Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
+                        foreach (var write in batch) write.Finish();
+                    }
+                    catch (Exception e)
+                    {
+                        foreach (var write in batch) write.Fail(e);
+                    }
                 }
-                catch (Exception e)
-                {
-                    foreach (var write in batch) write.Fail(e);
-                }
+                if (checkpoints.Count == 0) continue;
+                Checkpoint(ref connection);
+                foreach (var done in checkpoints) done.Finish();
             }
         }
         finally { connection?.Dispose(); }
@@ -187,9 +196,30 @@ public sealed class SqliteStore : SqlStore
     }
 
     /// <summary>
-    /// Copies the WAL back into the database file beside the writer, a quarter of a second after writes. A passive
-    /// checkpoint waits for nobody, so no commit pays for it (the connections' own automatic checkpoint is off: with
-    /// readers always about, it would retry at every commit once the WAL is long).
+    /// Folds the WAL back into the database file between two batches. With no commit running beside it a passive
+    /// checkpoint reaches the WAL's end, and the next batch starts the WAL over from its beginning; run beside a
+    /// steady stream of commits it never catches up, and the WAL (and every commit's flush) grows for as long as
+    /// saves keep coming. A checkpoint held back by a reader's older snapshot is tried again on the next round.
+    /// </summary>
+    void Checkpoint(ref DbConnection? connection)
+    {
+        Volatile.Write(ref _checkpointQueued, 0);
+        var writes = Interlocked.Exchange(ref _writesSinceCheckpoint, 0);
+        try
+        {
+            connection ??= OpenAsync().AsTask().GetAwaiter().GetResult();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            using var reader = command.ExecuteReader();
+            // busy, frames in the WAL, frames copied back
+            if (reader.Read() && reader.GetInt64(1) != reader.GetInt64(2)) Interlocked.Increment(ref _writesSinceCheckpoint);
+        }
+        catch (SqliteException) { Interlocked.Add(ref _writesSinceCheckpoint, Math.Max(1, writes)); }
+    }
+
+    /// <summary>
+    /// A quarter of a second after writes, asks the writer for a checkpoint (the connections' own automatic checkpoint
+    /// is off: it would run inside a commit, and with readers always about retry at every commit once the WAL is long).
     /// </summary>
     async Task CheckpointLoopAsync()
     {
@@ -198,14 +228,8 @@ public sealed class SqliteStore : SqlStore
             while (!_stopping.IsCancellationRequested)
             {
                 await Task.Delay(250, _stopping.Token);
-                if (Interlocked.Exchange(ref _writesSinceCheckpoint, 0) == 0) continue;
-                try
-                {
-                    await using var connection = new SqliteConnection(_connectionString);
-                    await connection.OpenAsync();
-                    await connection.ExecuteAsync($"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA wal_checkpoint(PASSIVE);");
-                }
-                catch (SqliteException) { Interlocked.Increment(ref _writesSinceCheckpoint); } // again on the next round
+                if (Volatile.Read(ref _writesSinceCheckpoint) == 0 || Interlocked.Exchange(ref _checkpointQueued, 1) == 1) continue;
+                _ = CheckpointAsync();
             }
         }
         catch (OperationCanceledException) { }
@@ -227,10 +251,20 @@ public sealed class SqliteStore : SqlStore
         }
     }
 
+    /// <summary>Queues the writer's cue for <see cref="Checkpoint"/> among the writes; done when the checkpoint is.</summary>
+    internal Task CheckpointAsync()
+    {
+        var cue = new PendingWrite<bool>((_, _) => Done, null) { IsCheckpoint = true };
+        if (_writes.Writer.TryWrite(cue)) return cue.Result;
+        Volatile.Write(ref _checkpointQueued, 0);
+        return Task.CompletedTask;
+    }
+
     abstract class PendingWrite
     {
         public Exception? Error { get; set; }
         public bool SingleStatement { get; init; }
+        public bool IsCheckpoint { get; init; }
         public abstract Task<bool> RunAsync(DbConnection connection, DbTransaction transaction);
         public abstract void Finish();
         public abstract void Fail(Exception e);
