@@ -2,13 +2,14 @@ namespace Brimvale.Server.Bench;
 
 public static class Scenarios
 {
-    /// <summary>
-    /// Saves per second against the bare endpoint, measured in turns (bare, save, bare, save, …) so that both see
-    /// the same machine; the medians of the turns are compared.
-    /// </summary>
     /// <summary>Connections of the throughput turns (both endpoints alike).</summary>
     public static int Connections { get; set; } = 64;
 
+    /// <summary>
+    /// Saves per second against the bare endpoint, measured in turns (bare, save, bare, save, …) so that both see
+    /// the same machine; the medians of the turns are compared. Every save changes its row, as the game's do; the
+    /// same turns also send the very same save again and again, which SQLite answers without writing (nor syncing).
+    /// </summary>
     public static async Task ThroughputAsync(int seconds)
     {
         if (!Wrk.Available) { Console.WriteLine("throughput: wrk is not installed (apt-get install wrk)"); return; }
@@ -16,23 +17,29 @@ public static class Scenarios
         await using var service = await BenchService.StartAsync();
         var players = await service.RegisterAsync(Connections, "Thru");
         var body = BenchService.ChangingSaveBody(123);
+        var targets = players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList();
         var bareScript = Wrk.PostScript([("bare", "x")], body);
-        var saveScript = Wrk.PostScript(players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList(), body);
+        var saveScript = Wrk.PostScript(targets, body);
+        var sameScript = Wrk.PostScript(targets, BenchService.SaveBody(123));
         var bareUrl = new Uri(bare.BaseAddress, "bare");
         await Wrk.RunAsync(bareUrl, bareScript, 4, 64, 2); // warm-up
         await Wrk.RunAsync(service.Server.BaseAddress, saveScript, 4, 64, 2);
         var bareRates = new List<double>();
         var saveRates = new List<double>();
+        var sameRates = new List<double>();
         var turn = Math.Max(2, seconds / 3);
         for (var i = 0; i < 3; i++)
         {
             bareRates.Add((await Wrk.RunAsync(bareUrl, bareScript, 4, Connections, turn)).RequestsPerSecond);
             saveRates.Add((await Wrk.RunAsync(service.Server.BaseAddress, saveScript, 4, Connections, turn)).RequestsPerSecond);
+            sameRates.Add((await Wrk.RunAsync(service.Server.BaseAddress, sameScript, 4, Connections, turn)).RequestsPerSecond);
         }
         double Median(List<double> v) => v.Order().ElementAt(v.Count / 2);
-        Console.WriteLine($"throughput ({Connections} connections): bare endpoint {Median(bareRates):0} req/s, save (SQLite, {Connections} players) {Median(saveRates):0} req/s = " +
-            $"{100 * Median(saveRates) / Median(bareRates):0.0}% of bare (turns: bare {string.Join("/", bareRates.Select(r => r.ToString("0")))}, " +
-            $"save {string.Join("/", saveRates.Select(r => r.ToString("0")))})");
+        string Turns(List<double> v) => string.Join("/", v.Select(r => r.ToString("0")));
+        var bareRate = Median(bareRates);
+        Console.WriteLine($"throughput ({Connections} connections): bare endpoint {bareRate:0} req/s, save (SQLite, {Connections} players) {Median(saveRates):0} req/s = " +
+            $"{100 * Median(saveRates) / bareRate:0.0}% of bare; the same save again {Median(sameRates):0} req/s = {100 * Median(sameRates) / bareRate:0.0}% " +
+            $"(turns: bare {Turns(bareRates)}, save {Turns(saveRates)}, same save {Turns(sameRates)})");
     }
 
     /// <summary>Where the time of a save goes: the service's cheapest path, a read with a token, and the save.</summary>

@@ -140,7 +140,7 @@ public sealed class ProgressTests
     }
 
     [Theory, MemberData(nameof(Backend.All), MemberType = typeof(Backend))]
-    public async Task The_owner_of_a_token_is_read_whole_with_and_without_the_progress(string backend)
+    public async Task The_owner_of_a_live_token_is_read_whole_or_as_its_key_and_id(string backend)
     {
         await using var s = await TestService.StartAsync(backend);
         var saved = await s.RegisterAsync("Whole001");
@@ -160,6 +160,15 @@ public sealed class ProgressTests
                         byToken.PasswordHash, byToken.LifetimeCups, byToken.IsGhost, byToken.Progress));
             }
         }
+        foreach (var p in new[] { saved, fresh })
+        {
+            var owner = await store.FindTokenOwnerAsync(Tokens.HashOf(p.Token), TestService.Start.ToUnixTimeSeconds());
+            Assert.Equal(((await store.FindUserByNameAsync(p.Name.ToLowerInvariant()))!.Id, p.UserId), (owner!.Id, owner.UserId));
+        }
+        var later = TestService.Start.AddDays(91).ToUnixTimeSeconds(); // past the tokens' lifetime
+        Assert.Null(await store.FindTokenOwnerAsync(Tokens.HashOf(saved.Token), later));
+        Assert.Null(await store.FindUserByTokenAsync(Tokens.HashOf(saved.Token), later));
+        Assert.Null(await store.FindTokenOwnerAsync(Tokens.HashOf("no-such-token"), TestService.Start.ToUnixTimeSeconds()));
         Assert.Null(await store.FindUserByTokenAsync(Tokens.HashOf("no-such-token"), TestService.Start.ToUnixTimeSeconds()));
     }
 }

@@ -37,7 +37,7 @@ public sealed class ProgressEndpoints(IStore store, RequestUser requestUser, Tim
 
     async Task<IResult> RestoreAsync(HttpContext context, string uid)
     {
-        var (user, failure) = await requestUser.RequireAsync(context, uid, withProgress: true);
+        var (user, failure) = await requestUser.RequireWholeAsync(context, uid);
         if (user == null) return failure!;
         var weekly = await store.GetWeeklyCupsAsync(IsoWeeks.IdOf(clock.GetUtcNow()), user.Id);
         return Envelope.Ok(UserJson.Of(user, weekly, withProgress: true));

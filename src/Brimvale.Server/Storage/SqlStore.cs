@@ -108,12 +108,21 @@ public abstract class SqlStore : IStore
     /// <summary>The owner of a live token (parameters @tokenHash, @now); the columns in <see cref="UserRow.Read"/>'s order.</summary>
     protected static string TokenUserSql(bool withProgress) => withProgress ? TokenUserWithProgressSql : TokenUserWithoutProgressSql;
 
+    /// <summary>The key and public id of a live token's owner (parameters @tokenHash, @now).</summary>
+    protected const string TokenOwnerSql = "SELECT u.id, u.user_id" + TokenUserWhere;
+
     const string TokenUserWhere = " FROM tokens t JOIN users u ON u.id = t.user_key WHERE t.token_hash = @tokenHash AND t.revoked = 0 AND t.expires_at > @now";
     const string TokenUserWithoutProgressSql = "SELECT " + UserColumnsWithoutProgress + TokenUserWhere;
     const string TokenUserWithProgressSql = "SELECT " + UserColumns + TokenUserWhere;
 
     public virtual Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false) => ReadAsync(c =>
         c.QuerySingleOrDefaultAsync<UserRow>(TokenUserSql(withProgress), new { tokenHash, now }));
+
+    public virtual Task<TokenOwner?> FindTokenOwnerAsync(string tokenHash, long now) => ReadAsync(async c =>
+    {
+        var row = await c.QuerySingleOrDefaultAsync<(long Id, string UserId)?>(TokenOwnerSql, new { tokenHash, now });
+        return row is { } r ? new TokenOwner(r.Id, r.UserId) : null;
+    });
 
     public Task<RegisterOutcome> CreateUserAsync(NewUser user, string tokenHash, long tokenExpiresAt) => WriteAsync(async (c, t) =>
     {

@@ -99,7 +99,7 @@ public sealed class SqliteStore : SqlStore
     static readonly string[] TokenUserParameters = ["@tokenHash", "@now"];
     static readonly Task<bool> Done = Task.FromResult(true);
 
-    // The two statements of every save run on statements kept bound on their connection: SQLite's own calls, none
+    // The statements of every save run on statements kept bound on their connection: SQLite's own calls, none
     // of the mapper's per-call reflection and parameter search (the writer runs one save after the other).
     public override Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false) => ReadAsync(c =>
     {
@@ -108,6 +108,15 @@ public sealed class SqliteStore : SqlStore
         command.Parameters[1].Value = now;
         using var reader = command.ExecuteReader();
         return Task.FromResult(reader.Read() ? UserRow.Read(reader) : null);
+    });
+
+    public override Task<TokenOwner?> FindTokenOwnerAsync(string tokenHash, long now) => ReadAsync(c =>
+    {
+        var command = ((PreparedSqliteConnection)c).Bound(TokenOwnerSql, TokenUserParameters);
+        command.Parameters[0].Value = tokenHash;
+        command.Parameters[1].Value = now;
+        using var reader = command.ExecuteReader();
+        return Task.FromResult(reader.Read() ? new TokenOwner(reader.GetInt64(0), reader.GetString(1)) : null);
     });
 
     public override Task SaveProgressAsync(long userKey, string avatarUrl, long userExp, string progressJson, string? pushId, long now) =>
