@@ -60,6 +60,30 @@ public static class Scenarios
         Console.WriteLine($"probe: save of unchanged rows {(await Wrk.RunAsync(service.Server.BaseAddress, Wrk.PostScript(saves, BenchService.SaveBody(1)), 4, 64, seconds)).RequestsPerSecond:0} req/s");
     }
 
+    /// <summary>
+    /// The CPU time this process (the service, Kestrel and all) spends per save under wrk's closed loop: a figure that
+    /// a busy machine moves far less than a rate, since it counts what a save costs rather than what it got.
+    /// </summary>
+    public static async Task CpuPerSaveAsync(int seconds)
+    {
+        if (!Wrk.Available) { Console.WriteLine("cpu: wrk is not installed"); return; }
+        await using var service = await BenchService.StartAsync();
+        var players = await service.RegisterAsync(64, "Cpu");
+        var targets = players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList();
+        foreach (var (what, body) in new[] { ("saves changing their rows", BenchService.ChangingSaveBody(9)), ("the same save again", BenchService.SaveBody(9)) })
+        {
+            var script = Wrk.PostScript(targets, body);
+            await Wrk.RunAsync(service.Server.BaseAddress, script, 4, 64, 2); // warm-up
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            var before = self.TotalProcessorTime;
+            var (rate, output) = await Wrk.RunAsync(service.Server.BaseAddress, script, 4, 64, seconds);
+            self.Refresh();
+            var cpu = self.TotalProcessorTime - before;
+            var requests = Wrk.Requests(output);
+            Console.WriteLine($"cpu: {what}, 64 connections: {rate:0} req/s, {cpu.TotalSeconds:0.0} s of CPU for {requests} saves = {cpu.TotalMilliseconds * 1000 / requests:0.0} us per save");
+        }
+    }
+
     public static async Task LatencyAsync(int seconds, double rate)
     {
         await using var service = await BenchService.StartAsync();

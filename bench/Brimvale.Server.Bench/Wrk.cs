@@ -13,6 +13,12 @@ public static partial class Wrk
     [GeneratedRegex(@"Non-2xx or 3xx responses:\s+(\d+)")]
     private static partial Regex Non2xx();
 
+    [GeneratedRegex(@"(\d+) requests in")]
+    private static partial Regex RequestCount();
+
+    /// <summary>The number of requests wrk completed, from its output.</summary>
+    public static long Requests(string output) => long.Parse(RequestCount().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
+
     public static bool Available => File.Exists("/usr/bin/wrk");
 
     public static async Task<(double RequestsPerSecond, string Output)> RunAsync(Uri url, string script, int threads, int connections, int seconds,
