@@ -30,6 +30,7 @@ internal sealed unsafe class TextureUploads
     private readonly HashSet<Texture2D> _queued = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture2D> _shownNow = new();
     private readonly List<Texture2D> _later = new();
+    private readonly List<(Texture2D Texture, Task<Image> Pixels)> _reading = new();
 
     // The picture going up in strips: its decoded pixels, its GPU texture so far and the next row.
     private Texture2D? _stripTexture;
@@ -58,8 +59,40 @@ internal sealed unsafe class TextureUploads
             Finish();
             return;
         }
-        foreach (var texture in _shownNow) _device.Preload(RaylibGraphicsDevice.UploadTarget(texture));
+        UploadNow(_shownNow);
         foreach (var texture in _later) Enqueue(texture);
+    }
+
+    // The pictures a new scene shows at once: their files are read side by side on worker threads (a stage map's
+    // big pictures one after another took over 100 ms), then handed to the GPU here, before the scene's first frame.
+    private void UploadNow(List<Texture2D> textures)
+    {
+        _reading.Clear();
+        foreach (var texture in textures)
+        {
+            var target = RaylibGraphicsDevice.UploadTarget(texture);
+            if (RaylibGraphicsDevice.IsUploaded(target) || _reading.Exists(r => ReferenceEquals(r.Texture, target))) continue;
+            _reading.Add((target, target.Pixels != null ? Task.FromResult<Image>(default) : Task.Run(() => RaylibGraphicsDevice.Decode(target))));
+        }
+        foreach (var (texture, pixels) in _reading)
+        {
+            try { pixels.Wait(); }
+            catch (AggregateException) { }
+            var image = pixels.IsCompletedSuccessfully ? pixels.Result : default;
+            if (RaylibGraphicsDevice.IsUploaded(texture))
+            {
+                if (image.Data != null) Raylib.UnloadImage(image);
+                continue;
+            }
+            if (image.Data == null)
+            {
+                _device.Preload(texture);   // in-memory pixels, or the placeholder for a file that cannot be read
+                continue;
+            }
+            _device.UploadDecoded(texture, image);
+            Raylib.UnloadImage(image);
+        }
+        _reading.Clear();
     }
 
     /// <summary>Queues a picture for upload (nothing when it is on the GPU or queued already).</summary>
