@@ -95,7 +95,7 @@ internal sealed class WindowRunner
             TextMetrics.Measure = device.MeasureText;
             audio = new RaylibAudioDevice();
             host.GetSystem<AudioSystem>().Device = audio;
-            var input = new RaylibInputSource();
+            using var input = new RaylibInputSource();
             host.GetSystem<InputSystem>().Source = input;
             // Each scene's pictures go to the GPU as it is built and in the frames after, not at their first draw.
             var pictures = uploads = new TextureUploads(device);

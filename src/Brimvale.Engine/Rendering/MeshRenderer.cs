@@ -72,7 +72,7 @@ public sealed class MeshRenderer : Renderer, IFadeable
         var uv = mesh.Uv.Length == n ? mesh.Uv : null;
         var colors = mesh.Colors.Length == n ? mesh.Colors : null;
         var tint = Color;
-        var map = new ScreenMap(context.Device.Width, context.Device.Height, context.ViewCentre, context.PixelsPerUnit);
+        var map = context.Map;
         for (var i = 0; i < n; i++)
         {
             var p = Vector2.Transform(new Vector2(positions[i].X, positions[i].Y), m);
