@@ -105,6 +105,7 @@ internal sealed class WindowRunner
             host.SavesInBackground = true;
             start(host);
             foreach (var page in TextureAtlas.LoadPages()) pictures.Enqueue(page);
+            pictures.ReserveStorage();
             WarmUpDrawing(device, host.World);
             looping = true;
             // --frame-stats: every frame of the run, whatever Stats a caller swaps in and out meanwhile.
