@@ -62,7 +62,20 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The layer 0 … 31, matched against layer masks by ray casts.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            // A collider on another layer meets other bodies: the ones lying still look again.
+            foreach (var c in _components)
+                if (c is Physics.Collider2D collider) collider.LayerChanged();
+        }
+    }
+
+    private int _layer;
 
     public Transform Transform { get; }
 

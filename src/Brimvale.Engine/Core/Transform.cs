@@ -25,7 +25,7 @@ public class Transform : Component
 
     // The local-to-world map, for drawing, and the stamp it was worked out at: it is out of date when this
     // transform or one above it changed since. A change costs one stamp whatever hangs below it (an animated
-    // arm does not walk its hand); a read checks the chain upwards, once per change anywhere (_worldChecked).
+    // arm does not walk its hand); a read checks its parent, once per change anywhere (_worldChecked).
     private Affine2D _world;
     private long _worldAt = -1;
     private long _worldChecked = -1;
@@ -255,16 +255,34 @@ public class Transform : Component
         get
         {
             var now = _stampCounter;
-            if (_worldChecked == now) return _world;
-            if (_worldAt < 0 || ChangedSince(_worldAt))
-            {
-                var local = Affine2D.Local(this);
-                _world = _parent == null ? local : _parent.WorldAffine * local;
-                _worldAt = now;
-            }
-            _worldChecked = now;
+            if (_worldChecked != now) RefreshWorld(now);
             return _world;
         }
+    }
+
+    // The parent is brought up to date first, so whether anything above changed is one comparison: the parent
+    // worked out its map again after this one did. A crowd of deep parts costs one step each, not one per level.
+    private void RefreshWorld(long now)
+    {
+        var parent = _parent;
+        if (parent == null)
+        {
+            if (_worldAt < 0 || ChangeStamp > _worldAt)
+            {
+                _world = Affine2D.Local(this);
+                _worldAt = now;
+            }
+        }
+        else
+        {
+            var above = parent.WorldAffine;
+            if (_worldAt < 0 || ChangeStamp > _worldAt || parent._worldAt > _worldAt)
+            {
+                _world = above * Affine2D.Local(this);
+                _worldAt = now;
+            }
+        }
+        _worldChecked = now;
     }
 
     /// <summary>Copies the local values of a template's transform.</summary>

@@ -19,6 +19,7 @@ internal sealed class BodySolver
     private readonly List<Collider2D> _own = new(4);
     private readonly List<Collider2D> _obstacles = new(32);
     private int _mark;
+    private int _collides;
 
     public BodySolver(Physics2DWorld world) => _world = world;
 
@@ -35,6 +36,20 @@ internal sealed class BodySolver
         var p3 = t.Position;
         var start = new Vector2(p3.X, p3.Y);
         var v = body.Velocity;
+        var rest = body._rest;
+        if (rest is { Holds: true })
+        {
+            if (_world.LeavesRestingBodies && StillAtRest(body, rest, start, v, dt))
+            {
+                body._force = Vector2.Zero;
+                _world.RestingStepsLeftOut++;
+                return;
+            }
+            rest.Holds = false;
+        }
+        var force = body._force;
+        var aimed = body._hasMoveTarget;
+        var startVelocity = v;
         Vector2 motion;
         if (body._hasMoveTarget)
         {
@@ -57,12 +72,101 @@ internal sealed class BodySolver
             body.Velocity = Vector2.Zero;
             return;
         }
-        if (body.AngularVelocity != 0f && float.IsFinite(body.AngularVelocity)) t.Rotation += body.AngularVelocity * dt;
+        var turned = body.AngularVelocity != 0f && float.IsFinite(body.AngularVelocity);
+        if (turned) t.Rotation += body.AngularVelocity * dt;
 
-        var offset = type == RigidbodyType2D.Dynamic && GatherOwn(body, motion) ? Resolve(motion, ref v) : motion;
+        var gathered = type == RigidbodyType2D.Dynamic && GatherOwn(body, motion);
+        var offset = gathered ? Resolve(motion, ref v) : motion;
         body.Velocity = v;
         if (offset != Vector2.Zero) t.Position = new Vector3(start + offset, p3.Z);
+        if (turned || offset != Vector2.Zero)
+        {
+            // Its solids are out of place until built again: bodies lying still near them must look again.
+            ReshapedOwnSolids(body);
+            return;
+        }
+        if (gathered && !aimed && body.AngularVelocity == 0f && force == Vector2.Zero && SameBits(v, startVelocity))
+            Remember(body, start, v, dt);
     }
+
+    /// <summary>
+    /// True when everything the body's last step read is as it was then, so this step too would leave it where
+    /// and as it is: its place, speed and settings, its own colliders, and the solids it can meet (none moved,
+    /// reshaped, joined, left or changed layer, and the obstacles it lay on are all still there).
+    /// </summary>
+    private bool StillAtRest(Rigidbody2D body, BodyRest rest, Vector2 position, Vector2 v, float dt)
+    {
+        if (body.BodyType != RigidbodyType2D.Dynamic || body._hasMoveTarget || body._force != Vector2.Zero || body.AngularVelocity != 0f) return false;
+        if (!SameBits(position, rest.Position) || !SameBits(v, rest.Velocity) || !SameBits(_world.Gravity, rest.Gravity)) return false;
+        if (!SameBits(body.GravityScale, rest.GravityScale) || !SameBits(body.Mass, rest.Mass) || !SameBits(body.Drag, rest.Drag) || !SameBits(dt, rest.DeltaTime))
+            return false;
+        var children = OwnColliders(body);
+        if (body._ownVersion != rest.OwnVersion) return false;
+        var count = 0;
+        var stamps = 0L;
+        var collides = 0;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c._destroyed || !c.Participates || c.IsTrigger || c._physics == null) continue;
+            c.RefreshShape();
+            if (!c.HasShape) continue;
+            count++;
+            stamps += c._shapeStamp;
+            collides |= _world.CollidingLayers(c.GameObject.Layer);
+        }
+        if (count != rest.OwnCount || stamps != rest.OwnStamps || collides != rest.Collides) return false;
+        if (_world.SolidsVersion(collides) != rest.SolidsVersion) return false;
+        var obstacles = rest.Obstacles;
+        for (var i = 0; i < rest.ObstacleCount; i++)
+        {
+            var o = obstacles[i]!;
+            if (!o.Participates || o.GameObject.Layer != rest.ObstacleLayers[i]) return false;
+        }
+        return true;
+    }
+
+    private void Remember(Rigidbody2D body, Vector2 position, Vector2 v, float dt)
+    {
+        var rest = body._rest;
+        if (rest == null || _obstacles.Count > BodyRest.MaxObstacles) return;
+        rest.Position = position;
+        rest.Velocity = v;
+        rest.Gravity = _world.Gravity;
+        rest.GravityScale = body.GravityScale;
+        rest.Mass = body.Mass;
+        rest.Drag = body.Drag;
+        rest.DeltaTime = dt;
+        rest.OwnVersion = body._ownVersion;
+        rest.OwnCount = _own.Count;
+        var stamps = 0L;
+        for (var i = 0; i < _own.Count; i++) stamps += _own[i]._shapeStamp;
+        rest.OwnStamps = stamps;
+        rest.Collides = _collides;
+        rest.SolidsVersion = _world.SolidsVersion(_collides);
+        Array.Clear(rest.Obstacles);
+        for (var i = 0; i < _obstacles.Count; i++)
+        {
+            rest.Obstacles[i] = _obstacles[i];
+            rest.ObstacleLayers[i] = _obstacles[i].GameObject.Layer;
+        }
+        rest.ObstacleCount = _obstacles.Count;
+        rest.Holds = true;
+    }
+
+    private void ReshapedOwnSolids(Rigidbody2D body)
+    {
+        var children = OwnColliders(body);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c._destroyed && !c.IsTrigger && c._physics != null) _world.SolidReshaped(c.GameObject.Layer);
+        }
+    }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool SameBits(Vector2 a, Vector2 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y);
 
     /// <summary>Collects the body's solid colliders and the solid colliders of others near its path; false when it has none.</summary>
     private bool GatherOwn(Rigidbody2D body, Vector2 motion)
@@ -86,6 +190,7 @@ internal sealed class BodySolver
             _own.Add(c);
             collides |= _world.CollidingLayers(c.GameObject.Layer);
         }
+        _collides = collides;
         if (_own.Count == 0) return false;
 
         var query = box.Expand(motion.Length() + Margin + 0.1f * MathF.Max(box.Size.X, box.Size.Y));

@@ -42,6 +42,19 @@ public abstract class Collider2D : Component
     // Where it stands among the solids (by left edge) since the last sync.
     internal int _solidIndex;
 
+    // Where it stands in the physics world's live set and in its layer's solids, and what it was when the sets
+    // were last made (in them or not, trigger or not, its layer): a sync that finds it unchanged but moved
+    // mends its entries in place.
+    internal int _liveIndex;
+    internal int _layerIndex;
+    internal bool _listed;
+    internal bool _listedTrigger;
+    internal int _listedLayer;
+
+    // Counts the shapes built; the sets' entries were written from shape number _listedShape.
+    internal int _shapeVersion;
+    internal int _listedShape;
+
     // For the trigger check: a count of the changes that can start or end a contact (shape, trigger flag,
     // enabled), the count it saw last, and the check it last took part in.
     internal int _contactVersion;
@@ -59,6 +72,7 @@ public abstract class Collider2D : Component
             _isTrigger = value;
             _contactVersion++;
             _physics?.MarkDirty();
+            _physics?.SolidsChanged();
         }
     }
 
@@ -83,6 +97,7 @@ public abstract class Collider2D : Component
             _enabled = value;
             _contactVersion++;
             _physics?.MarkDirty();
+            if (!_isTrigger) _physics?.SolidsChanged();
         }
     }
 
@@ -118,14 +133,17 @@ public abstract class Collider2D : Component
 
     internal ReadOnlySpan<Vector2> WorldNormals => _normals.AsSpan(0, _pointCount);
 
-    /// <summary>Rebuilds the world shape when the transform chain or a setting changed since the last build.</summary>
-    internal void RefreshShape()
+    /// <summary>Rebuilds the world shape when the transform chain or a setting changed since the last build; true when it did.</summary>
+    internal bool RefreshShape()
     {
-        if (!_shapeDirty && !Transform.ChangedSince(_shapeStamp)) return;
+        if (!_shapeDirty && !Transform.ChangedSince(_shapeStamp)) return false;
         _shapeStamp = Transform.CurrentStamp;
         _shapeDirty = false;
         _contactVersion++;
+        _shapeVersion++;
         BuildWorldShape(Affine2D.World(Transform));
+        if (!_isTrigger) _physics?.SolidReshaped(GameObject.Layer);
+        return true;
     }
 
     /// <summary>Fills the world shape from the local one mapped through <paramref name="toWorld"/>.</summary>
@@ -188,6 +206,11 @@ public abstract class Collider2D : Component
         _normals = new Vector2[count];
     }
 
+    internal void LayerChanged()
+    {
+        if (!_isTrigger) _physics?.SolidsChanged();
+    }
+
     internal override void OnActiveChanged(bool active)
     {
         if (active) Physics2DWorld.For(GameObject)?.Register(this);
@@ -205,6 +228,7 @@ public abstract class Collider2D : Component
         _shapeDirty = true;
         _seenContactVersion = -1;
         _liveCheck = 0;
+        _listed = false;
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;

@@ -19,8 +19,10 @@ public sealed class Physics2DWorld : EngineSystem
 
     private readonly List<Collider2D> _colliders = new(256);
     private readonly List<Rigidbody2D> _bodies = new(32);
-    private readonly ColliderSet _live = new();
-    private readonly ColliderSet _solids = new();
+    private readonly ColliderSet _live = new(ColliderSet.Slot.Live);
+    private readonly ColliderSet _solids = new(ColliderSet.Slot.Solid);
+    // Colliders whose shape a sync built again while nothing joined, left or switched: their entries are mended in place.
+    private readonly List<Collider2D> _reshaped = new(64);
     // The solids again, one set per layer (made when a layer first has one): a body looks only at the layers it meets.
     private readonly ColliderSet?[] _solidsByLayer = new ColliderSet?[LayerMask.LayerCount];
     private readonly TriggerContacts _triggers = new();
@@ -28,6 +30,11 @@ public sealed class Physics2DWorld : EngineSystem
     private readonly int[] _ignoredLayers = new int[LayerMask.LayerCount];
     private bool _dirty = true;
     private long _syncedStamp = -1;
+
+    // Counts of the changes a resting body must see: any solid collider joining, leaving or switching, a change
+    // of which layers collide, and per layer any solid's shape built anew (see BodySolver's rest check).
+    private long _solidRulesVersion;
+    private readonly long[] _solidLayerVersions = new long[LayerMask.LayerCount];
 
     public Physics2DWorld() => _solver = new BodySolver(this);
 
@@ -47,10 +54,39 @@ public sealed class Physics2DWorld : EngineSystem
 
     internal ColliderSet Solids => _solids;
 
+    /// <summary>Every collider taking part, sorted by left edge (triggers too).</summary>
+    internal ColliderSet Live => _live;
+
     /// <summary>The solids on <paramref name="layer"/>, or null when it has none.</summary>
     internal ColliderSet? SolidsOn(int layer) => _solidsByLayer[layer] is { Count: > 0 } set ? set : null;
 
     internal void MarkDirty() => _dirty = true;
+
+    /// <summary>Whether a body whose step would change nothing is left out (tests compare both ways).</summary>
+    internal bool LeavesRestingBodies { get; set; } = true;
+
+    /// <summary>Steps of bodies left out because they lay still (for tests and diagnostics).</summary>
+    internal long RestingStepsLeftOut { get; set; }
+
+    /// <summary>A solid collider joined or left, or a collider became or stopped being solid.</summary>
+    internal void SolidsChanged() => _solidRulesVersion++;
+
+    /// <summary>A solid collider on <paramref name="layer"/> took a new shape or place.</summary>
+    internal void SolidReshaped(int layer) => _solidLayerVersions[layer & (LayerMask.LayerCount - 1)]++;
+
+    /// <summary>
+    /// A number that grows whenever a solid collider on one of the layers of <paramref name="mask"/> moves or
+    /// changes shape, whenever any collider joins, leaves or changes what it takes part in, and whenever the
+    /// layers that collide change: while it stays the same, a body meets the same obstacles in the same places.
+    /// </summary>
+    internal long SolidsVersion(int mask)
+    {
+        var sum = _solidRulesVersion;
+        var versions = _solidLayerVersions;
+        for (var layer = 0; layer < versions.Length; layer++)
+            if ((mask & (1 << layer)) != 0) sum += versions[layer];
+        return sum;
+    }
 
     internal void Register(Collider2D c)
     {
@@ -59,6 +95,7 @@ public sealed class Physics2DWorld : EngineSystem
         if (c._id == 0) c._id = ++_nextColliderId;
         _colliders.Add(c);
         _dirty = true;
+        if (!c.IsTrigger) _solidRulesVersion++;
         OwnersChanged(c);
     }
 
@@ -68,6 +105,7 @@ public sealed class Physics2DWorld : EngineSystem
         c._physics = null;
         _colliders.Remove(c);
         _dirty = true;
+        if (!c.IsTrigger) _solidRulesVersion++;
         OwnersChanged(c);
     }
 
@@ -86,6 +124,7 @@ public sealed class Physics2DWorld : EngineSystem
     {
         if (body._physics != null) return;
         body._physics = this;
+        body._rest ??= new BodyRest();
         _bodies.Add(body);
     }
 
@@ -94,6 +133,11 @@ public sealed class Physics2DWorld : EngineSystem
         if (body._physics != this) return;
         body._physics = null;
         _bodies.Remove(body);
+        if (body._rest is { } rest)
+        {
+            rest.Holds = false;
+            Array.Clear(rest.Obstacles);
+        }
     }
 
     /// <summary>Stops (or resumes) bodies on layer <paramref name="a"/> from colliding with solid colliders on layer <paramref name="b"/> and the other way round. Trigger contacts and ray casts are not affected.</summary>
@@ -101,6 +145,7 @@ public sealed class Physics2DWorld : EngineSystem
     {
         if ((uint)a >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(a), "layers are numbered 0 to 31");
         if ((uint)b >= LayerMask.LayerCount) throw new ArgumentOutOfRangeException(nameof(b), "layers are numbered 0 to 31");
+        _solidRulesVersion++;
         if (ignore)
         {
             _ignoredLayers[a] |= 1 << b;
@@ -124,33 +169,69 @@ public sealed class Physics2DWorld : EngineSystem
 
     /// <summary>
     /// Brings the world shapes and the sorted sets up to date. When no transform anywhere and no
-    /// collider setting changed since the last time, this costs one comparison.
+    /// collider setting changed since the last time, this costs one comparison. When colliders only moved
+    /// (nothing joined, left, switched or changed layer), their entries are mended where they stand and put
+    /// back in order, which leaves the sets exactly as making them afresh would.
     /// </summary>
     internal void Sync()
     {
         if (!_dirty && Transform.CurrentStamp == _syncedStamp) return;
         _syncedStamp = Transform.CurrentStamp;
+        var rebuild = _dirty;
         _dirty = false;
         var list = _colliders;
+        _reshaped.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (c.Participates) c.RefreshShape();
+            var participates = c.Participates;
+            if (participates) c.RefreshShape();
+            if (rebuild) continue;
+            var listed = participates && c.HasShape && IsFinite(c._bounds);
+            if (listed != c._listed || (listed && (c.IsTrigger != c._listedTrigger || c.GameObject.Layer != c._listedLayer))) rebuild = true;
+            // Built again here or by anyone since its entries were written (a body's move, a query).
+            else if (listed && c._shapeVersion != c._listedShape) _reshaped.Add(c);
         }
         SortByLeftEdge(list);
+        if (rebuild)
+        {
+            Rebuild(list);
+            return;
+        }
+        for (var i = 0; i < _reshaped.Count; i++)
+        {
+            var c = _reshaped[i];
+            c._listedShape = c._shapeVersion;
+            _live.Refresh(c);
+            if (c.IsTrigger) continue;
+            _solids.Refresh(c);
+            _solidsByLayer[c.GameObject.Layer & (LayerMask.LayerCount - 1)]!.Refresh(c);
+        }
+        _reshaped.Clear();
+        _live.Reorder();
+        _solids.Reorder();
+        foreach (var set in _solidsByLayer) set?.Reorder();
+    }
+
+    private void Rebuild(List<Collider2D> list)
+    {
         _live.Clear();
         _solids.Clear();
         foreach (var set in _solidsByLayer) set?.Clear();
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
+            c._listed = false;
             if (!c.Participates || !c.HasShape || !IsFinite(c._bounds)) continue;
+            c._listed = true;
+            c._listedShape = c._shapeVersion;
+            c._listedTrigger = c.IsTrigger;
+            c._listedLayer = c.GameObject.Layer;
             _live.Add(c);
             if (c.IsTrigger) continue;
-            c._solidIndex = _solids.Count;
             _solids.Add(c);
             var layer = c.GameObject.Layer & (LayerMask.LayerCount - 1);
-            (_solidsByLayer[layer] ??= new ColliderSet()).Add(c);
+            (_solidsByLayer[layer] ??= new ColliderSet(ColliderSet.Slot.Layer)).Add(c);
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class Rigidbody2D : Component
     internal long _ownVersion = -1;
     internal bool _ownStale = true;
 
+    /// <summary>What the body's last step met, kept while that step left it exactly where and as it was (see <see cref="BodySolver"/>).</summary>
+    internal BodyRest? _rest;
+
     /// <summary>Dynamic (default), kinematic or static.</summary>
     public RigidbodyType2D BodyType { get; set; } = RigidbodyType2D.Dynamic;
 
@@ -117,5 +120,6 @@ public sealed class Rigidbody2D : Component
         _hasMoveTarget = false;
         _ownColliders = null;
         _ownStale = true;
+        _rest = null;
     }
 }

@@ -83,26 +83,31 @@ internal sealed class TriggerContacts
             c._seenContactVersion = c._contactVersion;
             c._liveCheck = e.Alive ? _check : 0;
         }
+        var wide = set.Wide;
         for (var i = 0; i < count; i++)
         {
             ref var ea = ref entries[i];
             if (!ea.Alive || !ea.Moved) continue;
-            var aTrigger = ea.IsTrigger;
-            set.Range(ea.MinX, ea.MaxX, out var lo, out var hi);
-            for (var j = lo; j < hi; j++)
-            {
-                ref var eb = ref entries[j];
-                // A pair of two changed colliders is looked at once, from the first of them.
-                if (j == i || (eb.Moved && j < i) || eb.MaxX < ea.MinX) continue;
-                // Two solids make no contact.
-                if (!aTrigger && !eb.IsTrigger) continue;
-                // Sorted by left edges, the x ranges meet: with the y ranges they are the bounds test.
-                if (eb.MinY > ea.MaxY || eb.MaxY < ea.MinY) continue;
-                if (!eb.Alive || ea.Owner == eb.Owner) continue;
-                if (!(ea.IsBox && eb.IsBox) && !ShapeMath.Overlaps(ea.Collider, eb.Collider)) continue;
-                Touch(ea.Collider, ea.Id, eb.Collider, eb.Id);
-            }
+            set.SweepRange(ea.MinX, ea.MaxX, out var lo, out var hi);
+            // The wide ones reaching in from before the range first, then the range: the others in order.
+            for (var w = 0; w < wide.Length && wide[w] < lo; w++) Consider(entries, i, wide[w]);
+            for (var j = lo; j < hi; j++) Consider(entries, i, j);
         }
+    }
+
+    private void Consider(ColliderSet.Entry[] entries, int i, int j)
+    {
+        ref var ea = ref entries[i];
+        ref var eb = ref entries[j];
+        // A pair of two changed colliders is looked at once, from the first of them.
+        if (j == i || (eb.Moved && j < i) || eb.MaxX < ea.MinX) return;
+        // Two solids make no contact.
+        if (!ea.IsTrigger && !eb.IsTrigger) return;
+        // Sorted by left edges, the x ranges meet: with the y ranges they are the bounds test.
+        if (eb.MinY > ea.MaxY || eb.MaxY < ea.MinY) return;
+        if (!eb.Alive || ea.Owner == eb.Owner) return;
+        if (!(ea.IsBox && eb.IsBox) && !ShapeMath.Overlaps(ea.Collider, eb.Collider)) return;
+        Touch(ea.Collider, ea.Id, eb.Collider, eb.Id);
     }
 
     private void Touch(Collider2D a, int aId, Collider2D b, int bId)

@@ -67,12 +67,14 @@ public sealed class MeshRenderer : Renderer, IFadeable
             return;
         }
 
+        // Grown at the first draw even out of view, so a surface coming into view mid-run allocates nothing.
         if (_scratch.Length < n) _scratch = new Vertex[Math.Max(n, _scratch.Length * 2)];
+        if (OutsideView(positions, context.Map.After(Transform.WorldAffine), context.Width, context.Height)) return;
         var m = WorldMatrix.Of(Transform);
         var uv = mesh.Uv.Length == n ? mesh.Uv : null;
         var colors = mesh.Colors.Length == n ? mesh.Colors : null;
         var tint = Color;
-        var map = new ScreenMap(context.Device.Width, context.Device.Height, context.ViewCentre, context.PixelsPerUnit);
+        var map = context.Map;
         for (var i = 0; i < n; i++)
         {
             var p = Vector2.Transform(new Vector2(positions[i].X, positions[i].Y), m);
@@ -84,6 +86,31 @@ public sealed class MeshRenderer : Renderer, IFadeable
         if (ScreenCulling.IsOffScreen(context.Device, vertices)) return;
         var count = triangles.Length - triangles.Length % 3;
         context.Device.DrawTriangles(Texture, vertices, new ReadOnlySpan<int>(triangles, 0, count));
+    }
+
+    /// <summary>
+    /// True when the box around the mesh's corners, mapped to window pixels, lies a pixel or more beyond an edge
+    /// of the drawing area: a surface out of view is dropped before each of its corners is mapped.
+    /// </summary>
+    private static bool OutsideView(Vector3[] positions, in Physics.Affine2D toScreen, int width, int height)
+    {
+        float minX = positions[0].X, maxX = minX, minY = positions[0].Y, maxY = minY;
+        for (var i = 1; i < positions.Length; i++)
+        {
+            var p = positions[i];
+            if (p.X < minX) minX = p.X;
+            if (p.X > maxX) maxX = p.X;
+            if (p.Y < minY) minY = p.Y;
+            if (p.Y > maxY) maxY = p.Y;
+        }
+        var cx = (minX + maxX) * 0.5f;
+        var cy = (minY + maxY) * 0.5f;
+        var hx = (maxX - minX) * 0.5f;
+        var hy = (maxY - minY) * 0.5f;
+        var centre = toScreen.Apply(new Vector2(cx, cy));
+        var reachX = MathF.Abs(toScreen.M11) * hx + MathF.Abs(toScreen.M12) * hy + 1f;
+        var reachY = MathF.Abs(toScreen.M21) * hx + MathF.Abs(toScreen.M22) * hy + 1f;
+        return centre.X + reachX < 0f || centre.Y + reachY < 0f || centre.X - reachX > width || centre.Y - reachY > height;
     }
 
     private static bool TrianglesFit(int[] triangles, int vertexCount)

@@ -24,6 +24,8 @@ public sealed class RenderSystem
     private int _itemCount;
     private RendererSet? _set;
     private int _setVersion;
+    private int _orderVersion;
+    private int _layersVersion;
     private int _count;
     private RenderContext? _context;
     private HashSet<object>? _failed;
@@ -51,7 +53,9 @@ public sealed class RenderSystem
             context.ViewCentre = camera.ViewCentre;
             context.PixelsPerUnit = camera.PixelsPerUnit;
             Order(world.Renderers);
-            DrawAll(context);
+            context.BeginFrame();
+            try { DrawAll(context); }
+            finally { context.EndFrame(); }
         }
         Screen.SetSize(device.Width, device.Height);
         try { UIRenderer.Draw(device, world); }
@@ -91,7 +95,12 @@ public sealed class RenderSystem
     private void Order(RendererSet set)
     {
         var items = _items;
-        if (!ReferenceEquals(set, _set) || set.Version != _setVersion)
+        var sameMembers = ReferenceEquals(set, _set) && set.Version == _setVersion;
+        // No sort key changed since the last frame: the order stands as it is.
+        if (sameMembers && set.OrderVersion == _orderVersion && SortingLayers.Version == _layersVersion) return;
+        _orderVersion = set.OrderVersion;
+        _layersVersion = SortingLayers.Version;
+        if (!sameMembers)
         {
             // Someone joined or left: take them all afresh (and drop the references to those gone).
             _set = set;

@@ -29,8 +29,10 @@ public abstract class Renderer : Component
         get => _sortingLayerName;
         set
         {
+            if (_sortingLayerName == value) return;
             _sortingLayerName = value;
             _layerRank = -1;
+            _set?.OrderChanged();
         }
     }
 
@@ -48,7 +50,18 @@ public abstract class Renderer : Component
         }
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            _set?.OrderChanged();
+        }
+    }
+
+    private int _sortingOrder;
 
     /// <summary>How its pictures combine with what lies behind them (glows draw <see cref="Rendering.BlendMode.Additive"/>).</summary>
     public BlendMode BlendMode { get; set; }

@@ -2,7 +2,8 @@ namespace Brimvale.Engine.Rendering;
 
 /// <summary>
 /// The renderers that joined a world and have not left it, shown or hidden, in no particular order, so
-/// drawing never walks the scene's objects. The version grows with every change of membership.
+/// drawing never walks the scene's objects. The version grows with every change of membership, the order
+/// version with every change of a member's sort keys.
 /// </summary>
 internal sealed class RendererSet
 {
@@ -13,7 +14,12 @@ internal sealed class RendererSet
     /// <summary>Grows whenever a renderer joins or leaves.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Grows whenever a member's sorting layer or order in layer changes.</summary>
+    public int OrderVersion { get; private set; }
+
     public Renderer this[int index] => _items[index];
+
+    public void OrderChanged() => OrderVersion++;
 
     public void Add(Renderer r)
     {

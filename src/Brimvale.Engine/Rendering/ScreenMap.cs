@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Physics;
 
 namespace Brimvale.Engine.Rendering;
 
@@ -24,4 +25,18 @@ internal readonly struct ScreenMap
     public Vector2 Apply(Vector2 world) => new(
         _halfWidth + (world.X - _centre.X) * _pixelsPerUnit,
         _halfHeight - (world.Y - _centre.Y) * _pixelsPerUnit);
+
+    /// <summary>
+    /// The map from <paramref name="toWorld"/>'s local space straight to window pixels: the same points as
+    /// mapping to the world and then to the window, up to the last digits.
+    /// </summary>
+    public Affine2D After(in Affine2D toWorld)
+    {
+        var k = _pixelsPerUnit;
+        return new Affine2D(
+            toWorld.M11 * k, toWorld.M12 * k,
+            -toWorld.M21 * k, -toWorld.M22 * k,
+            _halfWidth + (toWorld.Tx - _centre.X) * k,
+            _halfHeight - (toWorld.Ty - _centre.Y) * k);
+    }
 }

@@ -57,9 +57,21 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
     public override void Draw(RenderContext context)
     {
         var sprite = Sprite;
+        if (sprite == null) return;
         var c = Color;
-        if (sprite == null || c.A <= 0f) return;
-        var tex = sprite.Texture;
+        if (c.A <= 0f) return;
+
+        // The transform's map to the world and the view's map to window pixels, taken together.
+        var m = context.Map.After(Transform.WorldAffine);
+        LocalEdges(sprite, out var x0, out var x1, out var y0, out var y1);
+        var width = context.Width;
+        var height = context.Height;
+        if (OutsideView(m, x0, x1, y0, y1, width, height)) return;
+        var p0 = m.Apply(new Vector2(x0, y1));
+        var p1 = m.Apply(new Vector2(x1, y1));
+        var p2 = m.Apply(new Vector2(x1, y0));
+        var p3 = m.Apply(new Vector2(x0, y0));
+        if (ScreenCulling.IsOffScreen(width, height, p0, p1, p2, p3)) return;
 
         // Picture coordinates: y downwards in the picture, top of the rect first.
         var u0 = sprite.U0;
@@ -68,25 +80,26 @@ public sealed class SpriteRenderer : Renderer, ISpriteTarget, IFadeable
         var v1 = sprite.V1;
         if (FlipX) (u0, u1) = (u1, u0);
         if (FlipY) (v0, v1) = (v1, v0);
-
-        LocalEdges(sprite, out var x0, out var x1, out var y0, out var y1);
-        var m = Transform.WorldAffine;
-        // The context's mapping to window pixels, with the device asked for its size once.
-        var device = context.Device;
-        var width = device.Width;
-        var height = device.Height;
-        var map = new ScreenMap(width, height, context.ViewCentre, context.PixelsPerUnit);
-        var p0 = map.Apply(m.Apply(new Vector2(x0, y1)));
-        var p1 = map.Apply(m.Apply(new Vector2(x1, y1)));
-        var p2 = map.Apply(m.Apply(new Vector2(x1, y0)));
-        var p3 = map.Apply(m.Apply(new Vector2(x0, y0)));
-        if (ScreenCulling.IsOffScreen(width, height, p0, p1, p2, p3)) return;
         var q = context.Quad;
         q[0] = new Vertex(p0, new Vector2(u0, v0), c);
         q[1] = new Vertex(p1, new Vector2(u1, v0), c);
         q[2] = new Vertex(p2, new Vector2(u1, v1), c);
         q[3] = new Vertex(p3, new Vector2(u0, v1), c);
-        device.DrawQuad(tex, q);
+        context.Device.DrawQuad(sprite.Texture, q);
+    }
+
+    /// <summary>
+    /// True when a box sure to hold the picture (its farthest reach from the pivot along each axis of the
+    /// map) lies a pixel or more beyond an edge of the drawing area: most pictures out of view are dropped
+    /// without working out their corners. The corners' own test decides the rest.
+    /// </summary>
+    private static bool OutsideView(in Affine2D m, float x0, float x1, float y0, float y1, int width, int height)
+    {
+        var ax = MathF.Max(MathF.Abs(x0), MathF.Abs(x1));
+        var ay = MathF.Max(MathF.Abs(y0), MathF.Abs(y1));
+        var reachX = MathF.Abs(m.M11) * ax + MathF.Abs(m.M12) * ay + 1f;
+        var reachY = MathF.Abs(m.M21) * ax + MathF.Abs(m.M22) * ay + 1f;
+        return m.Tx + reachX < 0f || m.Ty + reachY < 0f || m.Tx - reachX > width || m.Ty - reachY > height;
     }
 
     /// <summary>The sprite's edges relative to its pivot, mirrored about the pivot when flipped.</summary>

@@ -37,6 +37,12 @@ public class OnScreenControls : Behaviour
     private bool _mouseDriven = true;
     private float _joystickFade = 1f;
 
+    // The figures' boxes on the canvas this frame (centres and the half size they share), worked out once
+    // for all the buttons: a crowd costs each frame one mapping per figure, not one per figure and button.
+    private Vector2[] _figureCentres = new Vector2[16];
+    private int _figureCount;
+    private Vector2 _figureHalf;
+
     /// <summary>Shown whatever the choice (the gameplay tutorial points at the buttons it teaches).</summary>
     public bool alwaysShown;
 
@@ -57,12 +63,13 @@ public class OnScreenControls : Behaviour
         isShown = shown;
         var camera = Camera.Main;
         var dt = Time.UnscaledDeltaTime;
+        _gatherFigures(camera);
         for (var i = 0; i < fading.Length; i++)
         {
             var group = fading[i];
-            if (group != null) group.Alpha = _faded(camera, group, group.Alpha, dt);
+            if (group != null) group.Alpha = _faded(group, group.Alpha, dt);
         }
-        _joystickFade = _faded(camera, joystickGroup, _joystickFade, dt);
+        _joystickFade = _faded(joystickGroup, _joystickFade, dt);
         _apply(panelGroup, shown, 1f);
         _apply(joystickGroup, shown, _joystickFade);
     }
@@ -99,31 +106,45 @@ public class OnScreenControls : Behaviour
     }
 
     /// <summary>The control's alpha one frame on: towards faded while the hero or an enemy stands behind it, else towards full.</summary>
-    private static float _faded(Camera? camera, CanvasGroup? group, float alpha, float dt)
+    private float _faded(CanvasGroup? group, float alpha, float dt)
     {
         if (group == null || group.Transform is not RectTransform rt) return alpha;
-        var target = camera != null && _isCovered(camera, rt.Rect) ? FadedAlpha : 1f;
+        var target = _isCovered(rt.Rect) ? FadedAlpha : 1f;
         var step = FadeSpeed * dt;
         return alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step);
     }
 
-    private static bool _isCovered(Camera camera, UIRect box)
+    /// <summary>The canvas boxes of the hero and the live, shown enemies (none without a camera).</summary>
+    private void _gatherFigures(Camera? camera)
     {
+        _figureCount = 0;
+        if (camera == null) return;
+        _figureHalf = HeroHalf * (camera.PixelsPerUnit / Canvas.ScaleFactor);
         var hero = Player.instance;
-        if (hero != null && hero.IsAlive && _covers(camera, box, hero.Transform.Position)) return true;
+        if (hero != null && hero.IsAlive) _addFigure(camera, hero.Transform.Position);
         var enemies = EnemyManager.instance?._enemies;
-        if (enemies == null) return false;
+        if (enemies == null) return;
+        // Room for the hero and every slot of the wave driver, grown only when its list grows.
+        if (_figureCentres.Length < enemies.Length + 1) Array.Resize(ref _figureCentres, enemies.Length + 1);
         for (var e = 0; e < enemies.Length; e++)
-            if (enemies[e] is { IsAlive: true } enemy && enemy.GameObject.ActiveInHierarchy && _covers(camera, box, enemy.Transform.Position)) return true;
-        return false;
+            if (enemies[e] is { IsAlive: true } enemy && enemy.GameObject.ActiveInHierarchy) _addFigure(camera, enemy.Transform.Position);
     }
 
-    /// <summary>True when a figure standing at <paramref name="feet"/> overlaps the control's box on the canvas.</summary>
-    private static bool _covers(Camera camera, UIRect box, Vector3 feet)
+    private void _addFigure(Camera camera, Vector3 feet)
     {
         var centre = camera.WorldToScreenPoint(new Vector3(feet.X + HeroCentre.X, feet.Y + HeroCentre.Y, 0f));
-        var c = Canvas.ScreenToCanvas(new Vector2(centre.X, centre.Y));
-        var half = HeroHalf * (camera.PixelsPerUnit / Canvas.ScaleFactor);
-        return c.X + half.X > box.XMin && c.X - half.X < box.XMax && c.Y + half.Y > box.YMin && c.Y - half.Y < box.YMax;
+        _figureCentres[_figureCount++] = Canvas.ScreenToCanvas(new Vector2(centre.X, centre.Y));
+    }
+
+    /// <summary>True when a figure of this frame overlaps the control's box on the canvas.</summary>
+    private bool _isCovered(UIRect box)
+    {
+        var half = _figureHalf;
+        for (var i = 0; i < _figureCount; i++)
+        {
+            var c = _figureCentres[i];
+            if (c.X + half.X > box.XMin && c.X - half.X < box.XMax && c.Y + half.Y > box.YMin && c.Y - half.Y < box.YMax) return true;
+        }
+        return false;
     }
 }

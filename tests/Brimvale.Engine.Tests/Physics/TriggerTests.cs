@@ -337,6 +337,53 @@ public sealed class TriggerTests : PhysicsFixture
         Assert.Equal(new[] { "hero+coin", "hero+coin" }, log);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Shots_over_a_crowd_beside_long_colliders_meet_exactly_what_they_overlap(int seed)
+    {
+        var random = new Random(seed);
+        var objects = new List<BoxCollider2D>
+        {
+            // Long ones early in the order (a floor and a wide trigger zone) and one further on.
+            Box("floor", 0f, -1f, 60f, 1f),
+            Box("zone", -5f, 2f, 30f, 0.5f, trigger: true),
+            Box("beam", 12f, 0.5f, 9f, 0.2f, trigger: true),
+        };
+        for (var i = 0; i < 30; i++)
+            objects.Add(Box("figure" + i, random.NextSingle() * 40f - 20f, random.NextSingle() * 3f, 0.8f, 1.6f, EnemyLayer, trigger: i % 3 == 0));
+        var shots = new List<BoxCollider2D>();
+        for (var i = 0; i < 8; i++) shots.Add(Box("shot" + i, random.NextSingle() * 40f - 20f, random.NextSingle() * 4f - 1f, 0.4f, 0.3f, PlayerLayer, trigger: true));
+        objects.AddRange(shots);
+        var log = ContactLog.On(objects.Select(o => o.GameObject).ToArray());
+        var touching = new HashSet<string>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            foreach (var shot in shots) shot.Transform.Position += new Vector3(random.NextSingle() * 1.2f - 0.6f, random.NextSingle() * 0.6f - 0.3f, 0f);
+            log.Clear();
+            Step();
+            foreach (var line in log)
+            {
+                var plus = line.IndexOf('+');
+                if (plus > 0) touching.Add(line.Replace('+', ' '));
+                else touching.Remove(line.Replace('-', ' '));
+            }
+
+            var expected = new HashSet<string>();
+            foreach (var a in objects)
+            foreach (var b in objects)
+            {
+                if (a == b || (!a.IsTrigger && !b.IsTrigger)) continue;
+                var ba = a.Bounds;
+                var bb = b.Bounds;
+                if (ba.Min.X <= bb.Max.X && bb.Min.X <= ba.Max.X && ba.Min.Y <= bb.Max.Y && bb.Min.Y <= ba.Max.Y)
+                    expected.Add(a.GameObject.Name + " " + b.GameObject.Name);
+            }
+            Assert.Equal(expected.OrderBy(x => x), touching.OrderBy(x => x));
+        }
+    }
+
     [Fact]
     public void Checks_in_the_steady_state_allocate_nothing()
     {

@@ -31,6 +31,27 @@ public sealed class MeshRendererTests : RenderFixture
         Assert.Equal(new Vector2(940f, 460f), batch.Vertices[2].Position);
     }
 
+    /// <summary>Surfaces near the view's edges (x −6.4 … 6.4, y −3.6 … 3.6): drawn exactly when some of it is in view.</summary>
+    [Theory]
+    [InlineData("wholly to the left", -9f, 0f, 0f, 1f, false)]
+    [InlineData("reaching in from the left", -7f, 0f, 0f, 1f, true)]
+    [InlineData("stretched in from the right", 7f, 0f, 0f, -2f, true)]
+    [InlineData("turned up into view from below", 0f, -4.5f, 90f, 1f, true)]
+    [InlineData("turned down away from view below", 0f, -4.5f, -90f, 1f, false)]
+    [InlineData("just above the top edge", 0f, 3.61f, 0f, 1f, false)]
+    public void A_surface_is_drawn_exactly_when_some_of_it_is_in_view(string name, float x, float y, float rotation, float scaleX, bool drawn)
+    {
+        var mr = new GameObject(name).AddComponent<MeshRenderer>();
+        mr.Mesh = Quad();
+        mr.Transform.Position = new Vector3(x, y, 0f);
+        mr.Transform.Rotation = rotation;
+        mr.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+
+        Render();
+
+        Assert.Equal(drawn ? 1 : 0, Device.Batches.Count);
+    }
+
     [Fact]
     public void Picture_coordinates_count_from_the_bottom_and_repeat_past_one()
     {

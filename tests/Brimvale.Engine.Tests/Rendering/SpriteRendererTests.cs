@@ -107,6 +107,18 @@ public sealed class SpriteRendererTests : RenderFixture
         { "part turned back to zero", (_, _, part) => part.LocalRotation = 0f },
         { "part taken out of the chain", (_, _, part) => part.SetParent(null, false) },
         { "part moved under the root", (root, _, part) => part.SetParent(root, false) },
+        { "part moved under a new parent placed after the last frame", (_, _, part) =>
+            {
+                var late = new GameObject("late").Transform;
+                late.Position = new Vector3(2f, -1f, 0f);
+                late.Rotation = 60f;
+                part.SetParent(late, false);
+            } },
+        { "root moved and the middle moved back", (root, middle, _) =>
+            {
+                root.Position += new Vector3(1f, 0f, 0f);
+                middle.LocalPosition -= new Vector3(1f, 0f, 0f);
+            } },
     };
 
     [Theory]
@@ -139,6 +151,71 @@ public sealed class SpriteRendererTests : RenderFixture
             Assert.Equal(640f + w.X * 100f, corners[i].Position.X, 2);
             Assert.Equal(360f - w.Y * 100f, corners[i].Position.Y, 2);
         }
+    }
+
+    /// <summary>
+    /// Pictures near the view's edges (the view spans x −6.4 … 6.4 and y −3.6 … 3.6): whether any of the picture
+    /// is on screen, whatever its pivot, turn, scale or parent.
+    /// </summary>
+    public static TheoryData<string, Action<SpriteRenderer>, bool> EdgeCases => new()
+    {
+        { "pivot outside, picture reaching in from the left", sr => Place(sr, -7f, 0f, 300, 100, 0f, 0.5f), true },
+        { "pivot outside, picture pointing away to the left", sr => Place(sr, -7f, 0f, 300, 100, 1f, 0.5f), false },
+        { "long picture turned down into view from above", sr => { Place(sr, 0f, 5f, 400, 20, 0f, 0.5f); sr.Transform.Rotation = -90f; }, true },
+        { "long picture turned up away from view above", sr => { Place(sr, 0f, 5f, 400, 20, 0f, 0.5f); sr.Transform.Rotation = 90f; }, false },
+        { "small picture stretched into view from the right", sr => { Place(sr, 7.5f, 0f, 50, 50, 0.5f, 0.5f); sr.Transform.LocalScale = new Vector3(-60f, 1f, 1f); }, true },
+        { "mirrored by flip towards the view", sr => { Place(sr, 6.6f, 0f, 100, 100, 0f, 0.5f); sr.FlipX = true; }, true },
+        { "mirrored by flip away from the view", sr => { Place(sr, 6.6f, 0f, 100, 100, 1f, 0.5f); sr.FlipX = true; }, false },
+        { "just beyond the bottom edge", sr => Place(sr, 0f, -3.61f, 100, 100, 0.5f, 1f), false },
+        { "touching the bottom edge from inside", sr => Place(sr, 0f, -3.59f, 100, 100, 0.5f, 1f), true },
+        { "part of a scaled parent, reaching in", sr => UnderScaledParent(sr, new Vector3(-8f, 0f, 0f), 4f), true },
+        { "part of a scaled parent, out of reach", sr => UnderScaledParent(sr, new Vector3(-8f, 0f, 0f), 1f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EdgeCases))]
+    public void A_picture_is_drawn_exactly_when_some_of_it_is_in_view(string name, Action<SpriteRenderer> place, bool drawn)
+    {
+        var sr = AddSprite(name, Vector3.Zero);
+        place(sr);
+
+        Render();
+
+        Assert.Equal(drawn ? 1 : 0, Device.Quads.Count);
+    }
+
+    [Fact]
+    public void A_picture_left_out_while_out_of_view_is_drawn_again_when_it_comes_back()
+    {
+        var root = new GameObject("root").Transform;
+        var sr = AddSprite("part", Vector3.Zero);
+        sr.Transform.SetParent(root, false);
+        var frames = new List<int>();
+        foreach (var x in new[] { 0f, 9f, 20f, 0.5f, -9f, -6f })
+        {
+            root.Position = new Vector3(x, 0f, 0f);
+            Device.Quads.Clear();
+            Render();
+            frames.Add(Device.Quads.Count);
+        }
+
+        Assert.Equal(new[] { 1, 0, 0, 1, 0, 1 }, frames);
+        Assert.Equal(640f - 6f * 100f - 50f, Device.Quads.Single().Corners[0].Position.X, 2);
+    }
+
+    private static void Place(SpriteRenderer sr, float x, float y, int width, int height, float pivotX, float pivotY)
+    {
+        sr.Sprite = MakeSprite(sr.GameObject.Name, width, height, new Vector2(pivotX, pivotY));
+        sr.Transform.Position = new Vector3(x, y, 0f);
+    }
+
+    private static void UnderScaledParent(SpriteRenderer sr, Vector3 parentAt, float scale)
+    {
+        var parent = new GameObject("parent").Transform;
+        parent.Position = parentAt;
+        parent.LocalScale = new Vector3(scale, scale, 1f);
+        sr.Transform.SetParent(parent, false);
+        sr.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
     }
 
     [Fact]

@@ -3,7 +3,10 @@ using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.UI;
 using Brimvale.Game.Run;
+using Brimvale.Game.Content.Scenes;
+using Brimvale.Game.Data;
 using Brimvale.Game.Services;
+using Brimvale.Game.World;
 
 namespace Brimvale.Game.Tests.Run;
 
@@ -82,6 +85,38 @@ public sealed class OnScreenControlsTests : RunSceneFixture
 
         rt.AnchoredPosition += new Vector2(0f, 400f);
         StepSeconds(0.5f);
+        Assert.Equal(1f, button.Alpha, 3);
+    }
+
+    [Fact]
+    public void A_button_an_enemy_stands_behind_fades_and_comes_back_when_the_enemy_is_gone()
+    {
+        DesktopSettings.onScreenControls = DesktopSettings.ControlsAlways;
+        using var scene = new Support.SceneTestHost(GameScene.Name, prepare: () => Config.currentLevel = 1);
+        scene.StepSeconds(0.5f);
+        var manager = EnemyManager.instance!;
+        var hero = Player.instance!;
+        var enemy = Brimvale.Engine.Core.GameObject.Instantiate(manager.walkingPrefabs[0],
+            new Vector3(hero.getX() + 7f, EnemyManager.WalkingSpawnY, 0f), 0f);
+        manager._enemies[Array.FindIndex(manager._enemies, e => e is not { IsAlive: true })] = enemy;
+        scene.StepSeconds(0.5f);
+        var controls = Brimvale.Engine.Core.GameObject.Find("GameCanvas")!.GetComponent<OnScreenControls>()!;
+        var button = controls.fading[1]!;
+        var rt = (RectTransform)button.Transform;
+        var fadedOnce = false;
+        for (var i = 0; i < 30; i++)
+        {
+            // The enemy may walk: the button follows it.
+            var at = enemy.Transform.Position;
+            var screen = Camera.Main!.WorldToScreenPoint(new Vector3(at.X, at.Y + 1f, 0f));
+            rt.AnchoredPosition += Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y)) - rt.Rect.Center;
+            scene.Step();
+            fadedOnce |= MathF.Abs(button.Alpha - OnScreenControls.FadedAlpha) < 1e-3f;
+        }
+        Assert.True(fadedOnce, "the button never faded over the enemy");
+
+        Brimvale.Engine.Core.GameObject.Destroy(enemy.GameObject);
+        scene.StepSeconds(0.5f);
         Assert.Equal(1f, button.Alpha, 3);
     }
 
