@@ -2,8 +2,12 @@ namespace Brimvale.Server.Bench;
 
 public static class Scenarios
 {
-    /// <summary>Connections of the throughput turns (both endpoints alike).</summary>
-    public static int Connections { get; set; } = 64;
+    /// <summary>
+    /// Connections of the throughput turns (both endpoints alike): a few dozen, where a save waits for the flush of
+    /// the batch it is in and the disk's flush rate bounds the saves, and the 500 of the latency goal, where batches
+    /// fill and the service's work per save decides. BENCH_CONNECTIONS picks one count instead.
+    /// </summary>
+    public static int[] ThroughputConnections { get; set; } = [64, 500];
 
     /// <summary>
     /// Saves per second against the bare endpoint, measured in turns (bare, save, bare, save, …) so that both see
@@ -13,9 +17,14 @@ public static class Scenarios
     public static async Task ThroughputAsync(int seconds)
     {
         if (!Wrk.Available) { Console.WriteLine("throughput: wrk is not installed (apt-get install wrk)"); return; }
+        foreach (var connections in ThroughputConnections) await ThroughputAsync(seconds, connections);
+    }
+
+    private static async Task ThroughputAsync(int seconds, int connections)
+    {
         await using var bare = await BareEndpoint.StartAsync();
         await using var service = await BenchService.StartAsync();
-        var players = await service.RegisterAsync(Connections, "Thru");
+        var players = await service.RegisterAsync(connections, "Thru");
         var body = BenchService.ChangingSaveBody(123);
         var targets = players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList();
         var bareScript = Wrk.PostScript([("bare", "x")], body);
@@ -30,14 +39,14 @@ public static class Scenarios
         var turn = Math.Max(2, seconds / 3);
         for (var i = 0; i < 3; i++)
         {
-            bareRates.Add((await Wrk.RunAsync(bareUrl, bareScript, 4, Connections, turn)).RequestsPerSecond);
-            saveRates.Add((await Wrk.RunAsync(service.Server.BaseAddress, saveScript, 4, Connections, turn)).RequestsPerSecond);
-            sameRates.Add((await Wrk.RunAsync(service.Server.BaseAddress, sameScript, 4, Connections, turn)).RequestsPerSecond);
+            bareRates.Add((await Wrk.RunAsync(bareUrl, bareScript, 4, connections, turn)).RequestsPerSecond);
+            saveRates.Add((await Wrk.RunAsync(service.Server.BaseAddress, saveScript, 4, connections, turn)).RequestsPerSecond);
+            sameRates.Add((await Wrk.RunAsync(service.Server.BaseAddress, sameScript, 4, connections, turn)).RequestsPerSecond);
         }
         double Median(List<double> v) => v.Order().ElementAt(v.Count / 2);
         string Turns(List<double> v) => string.Join("/", v.Select(r => r.ToString("0")));
         var bareRate = Median(bareRates);
-        Console.WriteLine($"throughput ({Connections} connections): bare endpoint {bareRate:0} req/s, save (SQLite, {Connections} players) {Median(saveRates):0} req/s = " +
+        Console.WriteLine($"throughput ({connections} connections): bare endpoint {bareRate:0} req/s, save (SQLite, {connections} players) {Median(saveRates):0} req/s = " +
             $"{100 * Median(saveRates) / bareRate:0.0}% of bare; the same save again {Median(sameRates):0} req/s = {100 * Median(sameRates) / bareRate:0.0}% " +
             $"(turns: bare {Turns(bareRates)}, save {Turns(saveRates)}, same save {Turns(sameRates)})");
     }
