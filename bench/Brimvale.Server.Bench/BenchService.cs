@@ -54,9 +54,17 @@ public sealed class BenchService : IAsyncDisposable
         return players;
     }
 
-    public static string SaveBody(long value)
+    public static string SaveBody(long value) => SaveBody(value, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// A save whose user_exp wrk sets anew for every request, so each save changes its player's row as the game's
+    /// saves do: SQLite writes (and syncs) nothing for an update that leaves every byte as it was.
+    /// </summary>
+    public static string ChangingSaveBody(long value) => SaveBody(value, Wrk.ValueMarker);
+
+    static string SaveBody(long value, string exp)
     {
-        var fields = new List<string> { "avatar_url=3", $"user_exp={value}" };
+        var fields = new List<string> { "avatar_url=3", $"user_exp={exp}" };
         foreach (var n in new[] { "total_coin", "total_gems", "max_level", "hero_0_level", "hero_1_level", "hero_2_level", "num_of_win", "num_of_lose" })
             fields.Add($"{n}={value}");
         for (var r = 0; r < 8; r++) fields.Add($"rock_{r}={value}");

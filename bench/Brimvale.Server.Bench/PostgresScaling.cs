@@ -30,7 +30,7 @@ public static class PostgresScaling
             var a = await StartInstanceAsync(connection, CoresOf(0), processes);
             using var http = new HttpClient { BaseAddress = a };
             var players = await BenchService.RegisterAsync(http, 64, "Pg");
-            var body = BenchService.SaveBody(5);
+            var body = BenchService.ChangingSaveBody(5);
             var all = players.Select(p => ("savedata/" + p.UserId, p.Token)).ToList();
             await Wrk.RunAsync(a, Wrk.PostScript(all, body), 2, 64, 2, cpus: "8-11");
             var (one, _) = await Wrk.RunAsync(a, Wrk.PostScript(all, body), 2, 64, seconds, cpus: "8-11");

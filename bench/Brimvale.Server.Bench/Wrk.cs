@@ -13,6 +13,12 @@ public static partial class Wrk
     [GeneratedRegex(@"Non-2xx or 3xx responses:\s+(\d+)")]
     private static partial Regex Non2xx();
 
+    [GeneratedRegex(@"(\d+) requests in")]
+    private static partial Regex RequestCount();
+
+    /// <summary>The number of requests wrk completed, from its output.</summary>
+    public static long Requests(string output) => long.Parse(RequestCount().Match(output).Groups[1].Value, CultureInfo.InvariantCulture);
+
     public static bool Available => File.Exists("/usr/bin/wrk");
 
     public static async Task<(double RequestsPerSecond, string Output)> RunAsync(Uri url, string script, int threads, int connections, int seconds,
@@ -39,19 +45,35 @@ public static partial class Wrk
         finally { File.Delete(scriptFile); }
     }
 
-    /// <summary>A wrk script that POSTs a form to one of several paths with its token, round robin over wrk's connections.</summary>
+    /// <summary>Where a body passed to <see cref="PostScript"/> takes a number of its own in each request.</summary>
+    public const string ValueMarker = "{value}";
+
+    /// <summary>
+    /// A wrk script that POSTs a form to one of several paths with its token, round robin over wrk's connections.
+    /// A <see cref="ValueMarker"/> in the body becomes a number no other request of the run sends.
+    /// </summary>
     public static string PostScript(IReadOnlyList<(string Path, string Token)> targets, string body)
     {
         var lines = string.Join(",\n", targets.Select(t => $"  {{ \"/{t.Path}\", \"{t.Token}\" }}"));
+        var marker = body.IndexOf(ValueMarker, StringComparison.Ordinal);
+        var before = marker < 0 ? body : body[..marker];
+        var after = marker < 0 ? "" : body[(marker + ValueMarker.Length)..];
         return $$"""
             local targets = {
             {{lines}}
             }
-            local body = "{{body}}"
+            local before, after, varies = "{{before}}", "{{after}}", {{(marker < 0 ? "false" : "true")}}
             local n = 0
+            local threads = 0
+            function setup(thread)
+              thread:set("id", threads)
+              threads = threads + 1
+            end
             request = function()
               n = n + 1
               local t = targets[(n % #targets) + 1]
+              local body = before
+              if varies then body = before .. ((id or 0) * 100000000 + n) .. after end
               return wrk.format("POST", t[1], { ["Content-Type"] = "application/x-www-form-urlencoded", ["Authorization"] = "Bearer " .. t[2] }, body)
             end
             """;

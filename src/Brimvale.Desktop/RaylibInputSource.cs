@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Input;
+using Brimvale.Desktop.Linux;
 using Raylib_cs;
 using GamepadButton = Brimvale.Engine.Input.GamepadButton;
 using PadButton = Raylib_cs.GamepadButton;
@@ -9,9 +10,12 @@ namespace Brimvale.Desktop;
 /// <summary>
 /// Reads the window's keyboard, mouse (the primary pointer) and first gamepad. While the window is
 /// not focused everything reads as released, so no key stays held across a switch to another window.
+/// A click too short for any frame to see the button down (a touchpad tap, a scripted click) still
+/// reaches the game where the system can tell of it (<see cref="X11ClickWatch"/>, <see cref="ShortClicks"/>).
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
+
     private const float StickDeadZone = 0.15f;
 
     private static readonly KeyboardKey[] KeyMap = BuildKeyMap();
@@ -23,8 +27,15 @@ internal sealed class RaylibInputSource : IInputSource
         PadButton.LeftFaceUp, PadButton.LeftFaceDown, PadButton.LeftFaceLeft, PadButton.LeftFaceRight,
     };
 
+    private readonly X11ClickWatch? _clicks;
+    private readonly ShortClicks _shortClicks = new();
+
+    public RaylibInputSource() => _clicks = X11ClickWatch.TryOpen();
+
     /// <summary>False while another window has the focus (set by the frame loop).</summary>
     public bool HasFocus { get; set; } = true;
+
+    public void Dispose() => _clicks?.Dispose();
 
     public void Sample(InputState state)
     {
@@ -34,6 +45,7 @@ internal sealed class RaylibInputSource : IInputSource
             // Drain what was typed so it does not arrive when the focus comes back.
             while (Raylib.GetCharPressed() != 0) { }
             while (Raylib.GetKeyPressed() != 0) { }
+            _clicks?.TakePresses();
             return;
         }
         for (var i = 1; i < KeyMap.Length; i++) state.Keys[i] = KeyMap[i] != KeyboardKey.Null && Raylib.IsKeyDown(KeyMap[i]);
@@ -45,7 +57,7 @@ internal sealed class RaylibInputSource : IInputSource
         }
 
         state.PointerPosition = Raylib.GetMousePosition();
-        state.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.PointerDown = PointerDown(state.PointerPosition);
         state.Wheel = Raylib.GetMouseWheelMove();
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -73,6 +85,15 @@ internal sealed class RaylibInputSource : IInputSource
             state.PadStick = Vector2.Zero;
         }
     }
+
+    private bool PointerDown(Vector2 position)
+    {
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        return _clicks == null ? down : _shortClicks.Next(down, _clicks.TakePresses(), OverWindow(position));
+    }
+
+    private static bool OverWindow(Vector2 p) =>
+        Raylib.IsCursorOnScreen() && p.X >= 0f && p.Y >= 0f && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
 
     private static KeyboardKey[] BuildKeyMap()
     {

@@ -31,6 +31,11 @@ internal sealed unsafe class TextureUploads
     private readonly List<Texture2D> _shownNow = new();
     private readonly List<Texture2D> _later = new();
 
+    // GPU storage made while a scene loads for the big pictures that go up in strips later: the driver takes
+    // around 10 ms to make an empty texture the size of an atlas page, too long for a frame of play.
+    private readonly Dictionary<Texture2D, uint> _reserved = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Texture2D Texture, Task<Image> Pixels)> _reading = new();
+
     // The picture going up in strips: its decoded pixels, its GPU texture so far and the next row.
     private Texture2D? _stripTexture;
     private Image _stripImage;
@@ -58,8 +63,64 @@ internal sealed unsafe class TextureUploads
             Finish();
             return;
         }
-        foreach (var texture in _shownNow) _device.Preload(RaylibGraphicsDevice.UploadTarget(texture));
+        UploadNow(_shownNow);
         foreach (var texture in _later) Enqueue(texture);
+        ReserveStorage();
+    }
+
+    /// <summary>
+    /// Makes the GPU storage of every waiting picture that will go up in strips, now (while loading), so that the
+    /// frames after only fill it. A picture drawn before its strips come gets its storage back.
+    /// </summary>
+    public void ReserveStorage()
+    {
+        foreach (var texture in _waiting)
+        {
+            if (RaylibGraphicsDevice.IsUploaded(texture) || _reserved.ContainsKey(texture) || texture.Pixels != null) continue;
+            if (Raylib.GetPixelDataSize(texture.Width, texture.Height, ReservedFormat) <= StripBytes) continue;
+            var id = Rlgl.LoadTexture(null, texture.Width, texture.Height, ReservedFormat, 1);
+            if (id != 0) _reserved[texture] = id;
+        }
+    }
+
+    // The decoders give RGBA for the game's pictures; a picture read in another format is given storage of its own.
+    private const PixelFormat ReservedFormat = PixelFormat.UncompressedR8G8B8A8;
+
+    private void Unreserve(Texture2D texture)
+    {
+        if (_reserved.Remove(texture, out var id)) Rlgl.UnloadTexture(id);
+    }
+
+    // The pictures a new scene shows at once: their files are read side by side on worker threads (a stage map's
+    // big pictures one after another took over 100 ms), then handed to the GPU here, before the scene's first frame.
+    private void UploadNow(List<Texture2D> textures)
+    {
+        _reading.Clear();
+        foreach (var texture in textures)
+        {
+            var target = RaylibGraphicsDevice.UploadTarget(texture);
+            if (RaylibGraphicsDevice.IsUploaded(target) || _reading.Exists(r => ReferenceEquals(r.Texture, target))) continue;
+            _reading.Add((target, target.Pixels != null ? Task.FromResult<Image>(default) : Task.Run(() => RaylibGraphicsDevice.Decode(target))));
+        }
+        foreach (var (texture, pixels) in _reading)
+        {
+            try { pixels.Wait(); }
+            catch (AggregateException) { }
+            var image = pixels.IsCompletedSuccessfully ? pixels.Result : default;
+            if (RaylibGraphicsDevice.IsUploaded(texture))
+            {
+                if (image.Data != null) Raylib.UnloadImage(image);
+                continue;
+            }
+            if (image.Data == null)
+            {
+                _device.Preload(texture);   // in-memory pixels, or the placeholder for a file that cannot be read
+                continue;
+            }
+            _device.UploadDecoded(texture, image);
+            Raylib.UnloadImage(image);
+        }
+        _reading.Clear();
     }
 
     /// <summary>Queues a picture for upload (nothing when it is on the GPU or queued already).</summary>
@@ -104,11 +165,13 @@ internal sealed unsafe class TextureUploads
             if (RaylibGraphicsDevice.IsUploaded(texture))
             {
                 if (image.Data != null) Raylib.UnloadImage(image);
+                Unreserve(texture);
                 continue;
             }
             pieces++;
             if (image.Data == null)
             {
+                Unreserve(texture);
                 _device.Preload(texture);   // in-memory pixels, or the placeholder for a file that cannot be read
                 continue;
             }
@@ -117,6 +180,7 @@ internal sealed unsafe class TextureUploads
                 BeginStrips(texture, image);
                 continue;
             }
+            Unreserve(texture);
             _device.UploadDecoded(texture, image);
             Raylib.UnloadImage(image);
         }
@@ -131,6 +195,7 @@ internal sealed unsafe class TextureUploads
             if (RaylibGraphicsDevice.IsUploaded(texture))
             {
                 _queued.Remove(texture);
+                Unreserve(texture);
                 continue;
             }
             var pixels = texture.Pixels != null ? Task.FromResult<Image>(default) : Task.Run(() => RaylibGraphicsDevice.Decode(texture));
@@ -140,7 +205,13 @@ internal sealed unsafe class TextureUploads
 
     private void BeginStrips(Texture2D texture, Image image)
     {
-        _stripId = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+        var fits = image.Width == texture.Width && image.Height == texture.Height && image.Format == ReservedFormat;
+        if (fits && _reserved.Remove(texture, out var reserved)) _stripId = reserved;
+        else
+        {
+            Unreserve(texture);
+            _stripId = Rlgl.LoadTexture(null, image.Width, image.Height, image.Format, 1);
+        }
         if (_stripId == 0)
         {
             _device.UploadDecoded(texture, image);
@@ -201,5 +272,7 @@ internal sealed unsafe class TextureUploads
         }
         _waiting.Clear();
         _queued.Clear();
+        foreach (var id in _reserved.Values) Rlgl.UnloadTexture(id);
+        _reserved.Clear();
     }
 }

@@ -24,6 +24,7 @@ internal sealed class WindowBenchmark
     public const int Blocks = 20;
     public const int BlockFrames = 60;
     public const int BlockWarmUp = 10;
+    public const float StartSeconds = 2f;
 
     private readonly GameHost _host;
     private readonly WindowRunner _runner;
@@ -35,9 +36,10 @@ internal sealed class WindowBenchmark
     private FrameRecording? _recording;
     private int _frame;
     private int _phaseStart;
+    private float? _startedAt;
     private Phase _phase;
 
-    private enum Phase { Starting, Settling, Recording, Blocks, Done }
+    private enum Phase { Starting, Settling, Recording, Blocks, Done, Failed }
 
     private WindowBenchmark(GameHost host, WindowRunner runner, int enemies, FrameStats game)
     {
@@ -77,8 +79,11 @@ internal sealed class WindowBenchmark
         switch (_phase)
         {
             case Phase.Starting:
-                // The first wave comes 1 s after the run starts; the crowd joins it.
-                if (inPhase >= 120 && GameManager.instance is { } game && game.isPlayingGame())
+                // The first wave comes 1 s after the run starts and the meters are filled for the hero at the
+                // same time; the crowd joins after both, counted in the run's own seconds, since uncapped frames
+                // are much shorter than a sixtieth.
+                _startedAt ??= Time.CurrentTime;
+                if (Time.CurrentTime - _startedAt >= StartSeconds && GameManager.instance is { } game && game.isPlayingGame())
                 {
                     _drill = CrowdDrill.Build(_enemies, Shots);
                     Next(Phase.Settling);
@@ -101,6 +106,13 @@ internal sealed class WindowBenchmark
                 var block = inPhase / BlockFrames;
                 if (block == 2 * Blocks)
                 {
+                    if (GameManager.instance is not { } run || !run.isPlayingGame())
+                    {
+                        Debug.Log("window benchmark: the run ended before the last frame, so its figures are not of the crowd");
+                        _runner.Stats = null;
+                        Next(Phase.Failed);
+                        return true;
+                    }
                     _runner.Stats = null;
                     Print(_game.Summary(), _bare.Summary());
                     Next(Phase.Done);

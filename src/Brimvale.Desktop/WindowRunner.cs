@@ -95,7 +95,7 @@ internal sealed class WindowRunner
             TextMetrics.Measure = device.MeasureText;
             audio = new RaylibAudioDevice();
             host.GetSystem<AudioSystem>().Device = audio;
-            var input = new RaylibInputSource();
+            using var input = new RaylibInputSource();
             host.GetSystem<InputSystem>().Source = input;
             // Each scene's pictures go to the GPU as it is built and in the frames after, not at their first draw.
             var pictures = uploads = new TextureUploads(device);
@@ -105,6 +105,8 @@ internal sealed class WindowRunner
             host.SavesInBackground = true;
             start(host);
             foreach (var page in TextureAtlas.LoadPages()) pictures.Enqueue(page);
+            pictures.ReserveStorage();
+            WarmUpDrawing(device, host.World);
             looping = true;
             // --frame-stats: every frame of the run, whatever Stats a caller swaps in and out meanwhile.
             using var file = _options.FrameStats != null ? new FrameStats(_options.FrameStats) : null;
@@ -185,6 +187,22 @@ internal sealed class WindowRunner
             if (period > 0) next = Pace(next, period);
         }
         return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// Part of the load, before the first counted frame: the built scene is drawn once and wiped, so the GL driver
+    /// sets up its shaders and first binds the uploaded pictures now (about 10 ms under a software driver) rather
+    /// than in the first frame of play. The window shows the cleared picture it showed while loading.
+    /// </summary>
+    private static void WarmUpDrawing(RaylibGraphicsDevice device, World world)
+    {
+        Raylib.BeginDrawing();
+        new RenderSystem().Render(device, world);
+        device.Flush();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        device.EndFrame();
     }
 
     /// <summary>The application icon in the title bar and the task switcher (where the window manager shows one).</summary>

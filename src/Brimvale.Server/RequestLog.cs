@@ -8,11 +8,13 @@ namespace Brimvale.Server;
 /// </summary>
 public sealed class RequestLog(RequestDelegate next, ILogger<RequestLog> logger)
 {
-    public async Task InvokeAsync(HttpContext context)
+    // With the line switched off (the default level is Warning) a request costs no timing and no extra await.
+    public Task InvokeAsync(HttpContext context) => logger.IsEnabled(LogLevel.Information) ? LoggedAsync(context) : next(context);
+
+    async Task LoggedAsync(HttpContext context)
     {
         var started = Stopwatch.GetTimestamp();
         await next(context);
-        if (!logger.IsEnabled(LogLevel.Information)) return;
         var route = (context.GetEndpoint() as RouteEndpoint)?.RoutePattern.RawText ?? "(no route)";
         logger.LogInformation("{Method} {Route} answered {Status} in {ElapsedMs:0.0} ms", context.Request.Method, route,
             context.Response.StatusCode, Stopwatch.GetElapsedTime(started).TotalMilliseconds);

@@ -1,3 +1,5 @@
+using Brimvale.Server.Security;
+using Brimvale.Server.Storage;
 using Brimvale.Server.Tests.Support;
 using static Brimvale.Server.Tests.Support.Protocol;
 
@@ -88,5 +90,85 @@ public sealed class ProgressTests
             // every field of one save, never a mix of two
             Assert.All(ProgressNames, n => Assert.Equal(coins, Int(restore["data"]!["user_data"], n)));
         }
+    }
+
+    public static IEnumerable<object[]> RefusedSaveCases()
+    {
+        foreach (var backend in Backend.All)
+            foreach (var why in new[] { "logged out", "expired", "another player's id", "no token" })
+                yield return [backend[0], why];
+    }
+
+    [Theory, MemberData(nameof(RefusedSaveCases))]
+    public async Task A_save_without_a_live_token_of_its_own_player_gets_the_exact_refusal_and_writes_nothing(string backend, string why)
+    {
+        await using var s = await TestService.StartAsync(backend);
+        var p = await s.RegisterAsync("Revoke01");
+        var other = await s.RegisterAsync("Revoke02");
+        Assert.True(IsSuccess(await s.PostAsync("savedata/" + p.UserId, SaveForm(_ => 21), p.Token)));
+        var (path, token, expected) = why switch
+        {
+            "logged out" => ("savedata/" + p.UserId, p.Token, "Please log in again"),
+            "expired" => ("savedata/" + p.UserId, p.Token, "Please log in again"),
+            "another player's id" => ("savedata/" + p.UserId, other.Token, "User not found"),
+            _ => ("savedata/" + p.UserId, (string?)null, "Please log in again"),
+        };
+        if (why == "logged out") Assert.True(IsSuccess(await s.PostAsync("logout", p.Token))); // the very next save is refused
+        if (why == "expired") s.Clock.Advance(TimeSpan.FromDays(91));
+
+        var (status, body) = await s.PostRawAsync(path, SaveForm(_ => 99), token);
+        Assert.Equal(System.Net.HttpStatusCode.OK, status);
+        Assert.Equal($"{{\"errorcode\":0,\"message\":\"{expected}\",\"data\":{{}}}}", body);
+        Assert.Contains("\"total_coin\":21", await Db.ScalarAsync<string>(s, $"SELECT progress FROM users WHERE user_id = '{p.UserId}'"));
+    }
+
+    [Theory, MemberData(nameof(Backend.All), MemberType = typeof(Backend))]
+    public async Task A_save_answers_the_saved_envelope_byte_for_byte(string backend)
+    {
+        await using var s = await TestService.StartAsync(backend);
+        var p = await s.RegisterAsync("Bytes001");
+        for (var round = 0; round < 2; round++) // the reply is shared between requests: the second is the same
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "savedata/" + p.UserId) { Content = new FormUrlEncodedContent(SaveForm(_ => round)) };
+            request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", p.Token);
+            using var response = await s.Http.SendAsync(request);
+            var body = await response.Content.ReadAsStringAsync();
+            Assert.Equal("{\"errorcode\":1,\"message\":\"Saved\",\"data\":{}}", body);
+            Assert.Equal("application/json; charset=utf-8", response.Content.Headers.ContentType!.ToString());
+            Assert.Equal(body.Length, response.Content.Headers.ContentLength);
+        }
+    }
+
+    [Theory, MemberData(nameof(Backend.All), MemberType = typeof(Backend))]
+    public async Task The_owner_of_a_live_token_is_read_whole_or_as_its_key_and_id(string backend)
+    {
+        await using var s = await TestService.StartAsync(backend);
+        var saved = await s.RegisterAsync("Whole001");
+        var fresh = await s.RegisterAsync("Whole002");
+        Assert.True(IsSuccess(await s.PostAsync("savedata/" + saved.UserId, SaveForm(_ => 8, avatar: "avatar/4"), saved.Token)));
+        await using var store = StoreFactory.Create(s.ConnectionString, 5000);
+        foreach (var p in new[] { saved, fresh })
+        {
+            var byName = (await store.FindUserByNameAsync(p.Name.ToLowerInvariant()))!;
+            foreach (var withProgress in new[] { true, false })
+            {
+                var byToken = await store.FindUserByTokenAsync(Tokens.HashOf(p.Token), TestService.Start.ToUnixTimeSeconds(), withProgress);
+                Assert.NotNull(byToken);
+                Assert.Equal((byName.Id, byName.UserId, byName.Username, byName.UserEmail, byName.AccountType, byName.AvatarUrl, byName.UserExp,
+                        byName.PasswordHash, byName.LifetimeCups, byName.IsGhost, withProgress ? byName.Progress : null),
+                    (byToken.Id, byToken.UserId, byToken.Username, byToken.UserEmail, byToken.AccountType, byToken.AvatarUrl, byToken.UserExp,
+                        byToken.PasswordHash, byToken.LifetimeCups, byToken.IsGhost, byToken.Progress));
+            }
+        }
+        foreach (var p in new[] { saved, fresh })
+        {
+            var owner = await store.FindTokenOwnerAsync(Tokens.HashOf(p.Token), TestService.Start.ToUnixTimeSeconds());
+            Assert.Equal(((await store.FindUserByNameAsync(p.Name.ToLowerInvariant()))!.Id, p.UserId), (owner!.Id, owner.UserId));
+        }
+        var later = TestService.Start.AddDays(91).ToUnixTimeSeconds(); // past the tokens' lifetime
+        Assert.Null(await store.FindTokenOwnerAsync(Tokens.HashOf(saved.Token), later));
+        Assert.Null(await store.FindUserByTokenAsync(Tokens.HashOf(saved.Token), later));
+        Assert.Null(await store.FindTokenOwnerAsync(Tokens.HashOf("no-such-token"), TestService.Start.ToUnixTimeSeconds()));
+        Assert.Null(await store.FindUserByTokenAsync(Tokens.HashOf("no-such-token"), TestService.Start.ToUnixTimeSeconds()));
     }
 }

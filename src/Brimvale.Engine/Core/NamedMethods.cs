@@ -11,7 +11,9 @@ namespace Brimvale.Engine.Core;
 public static class NamedMethods
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
-    // Read without a lock (events and named calls look methods up every frame); a miss is compiled under a lock.
+    private static readonly MethodInfo OpenNoArgMethod = typeof(NamedMethods).GetMethod(nameof(OpenNoArg), BindingFlags.Static | BindingFlags.NonPublic)!;
+    private static readonly MethodInfo OpenOneArgMethod = typeof(NamedMethods).GetMethod(nameof(OpenOneArg), BindingFlags.Static | BindingFlags.NonPublic)!;
+    // Read without a lock (events and named calls look methods up every frame); a miss is resolved under a lock.
     private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> NoArg = new();
     private static readonly ConcurrentDictionary<(Type, string, Type), Delegate?> OneArg = new();
 
@@ -27,14 +29,8 @@ public static class NamedMethods
         lock (NoArg)
         {
             if (NoArg.TryGetValue((type, name), out var cached)) return cached;
-            Action<Behaviour>? action = null;
             var method = FindMethod(type, name, Type.EmptyTypes);
-            if (method != null)
-            {
-                var p = Expression.Parameter(typeof(Behaviour), "b");
-                Expression call = Expression.Call(Expression.Convert(p, type), method);
-                action = Expression.Lambda<Action<Behaviour>>(call, p).Compile();
-            }
+            var action = method == null ? null : Bind(method, type);
             NoArg[(type, name)] = action;
             return action;
         }
@@ -47,18 +43,59 @@ public static class NamedMethods
         lock (OneArg)
         {
             if (OneArg.TryGetValue((type, name, typeof(T)), out var cached)) return (Action<Behaviour, T>?)cached;
-            Action<Behaviour, T>? action = null;
             var method = FindMethod(type, name, new[] { typeof(T) });
-            if (method != null)
-            {
-                var p = Expression.Parameter(typeof(Behaviour), "b");
-                var a = Expression.Parameter(typeof(T), "a");
-                Expression call = Expression.Call(Expression.Convert(p, type), method, a);
-                action = Expression.Lambda<Action<Behaviour, T>>(call, p, a).Compile();
-            }
+            var action = method == null ? null : Bind<T>(method, type);
             OneArg[(type, name, typeof(T))] = action;
             return action;
         }
+    }
+
+    // A plain delegate over the method is made in microseconds; a compiled expression costs a dynamic method
+    // and its JIT (about a millisecond each on a cold start, and a scene names dozens). The expression stays
+    // for the rare method a delegate cannot bind (one returning a value, or one whose parameter the argument only converts to).
+    private static Action<Behaviour> Bind(MethodInfo method, Type type)
+    {
+        if (method.ReturnType == typeof(void) && method.DeclaringType is { IsValueType: false } declaring)
+        {
+            try
+            {
+                return OpenNoArgMethod.MakeGenericMethod(declaring).CreateDelegate<Func<MethodInfo, Action<Behaviour>>>()(method);
+            }
+            catch (ArgumentException) { }
+        }
+        var p = Expression.Parameter(typeof(Behaviour), "b");
+        Expression call = Expression.Call(Expression.Convert(p, type), method);
+        return Expression.Lambda<Action<Behaviour>>(call, p).Compile();
+    }
+
+    private static Action<Behaviour, T> Bind<T>(MethodInfo method, Type type)
+    {
+        if (method.ReturnType == typeof(void) && method.DeclaringType is { IsValueType: false } declaring)
+        {
+            try
+            {
+                return OpenOneArgMethod.MakeGenericMethod(declaring, typeof(T)).CreateDelegate<Func<MethodInfo, Action<Behaviour, T>>>()(method);
+            }
+            catch (ArgumentException) { }
+        }
+        var p = Expression.Parameter(typeof(Behaviour), "b");
+        var a = Expression.Parameter(typeof(T), "a");
+        var parameter = method.GetParameters()[0].ParameterType;
+        Expression argument = parameter == typeof(T) ? a : Expression.Convert(a, parameter);
+        Expression call = Expression.Call(Expression.Convert(p, type), method, argument);
+        return Expression.Lambda<Action<Behaviour, T>>(call, p, a).Compile();
+    }
+
+    private static Action<Behaviour> OpenNoArg<TTarget>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget>>();
+        return b => call((TTarget)(object)b);
+    }
+
+    private static Action<Behaviour, TArg> OpenOneArg<TTarget, TArg>(MethodInfo method) where TTarget : class
+    {
+        var call = method.CreateDelegate<Action<TTarget, TArg>>();
+        return (b, a) => call((TTarget)(object)b, a);
     }
 
     private static MethodInfo? FindMethod(Type type, string name, Type[] parameters)

@@ -43,7 +43,7 @@ public sealed class DeploymentSettings
         DeploymentSettings? parsed;
         try
         {
-            parsed = JsonSerializer.Deserialize<DeploymentSettings>(json, JsonOptions);
+            parsed = JsonSerializer.Deserialize(json, DeploymentSettingsJson.Default.DeploymentSettings);
         }
         catch (JsonException e)
         {
@@ -77,11 +77,4 @@ public sealed class DeploymentSettings
         }
         return parse(asset.Text, ResourcePath);
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        PropertyNameCaseInsensitive = false,
-    };
 }

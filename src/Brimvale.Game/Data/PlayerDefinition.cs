@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Brimvale.Game.Data;
 
@@ -66,7 +65,7 @@ public sealed class PlayerDefinition
         PlayerDefinition? definition;
         try
         {
-            definition = JsonSerializer.Deserialize<PlayerDefinition>(json, JsonOptions);
+            definition = JsonSerializer.Deserialize(json, PlayerDefinitionJson.Default.PlayerDefinition);
         }
         catch (JsonException e)
         {
@@ -144,12 +143,4 @@ public sealed class PlayerDefinition
             if (i > 0 && table[i] < table[i - 1]) fail(name + "[" + i + "] is " + table[i] + ", below the level before it (" + table[i - 1] + ")");
         }
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
 }

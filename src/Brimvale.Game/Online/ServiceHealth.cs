@@ -48,7 +48,9 @@ public class ServiceHealth : Behaviour
         CancelInvoke(nameof(checkHealth));
         if (!OnlineSettings.isConfigured || _inFlight) return;
         _inFlight = true;
-        OnlineReplies.whenDone(OnlineRequest.get(null, "health"), response =>
+        // Started on a worker: the launch's first request sets up the web stack (about 4 ms), which would
+        // otherwise fall into the first frame; the reply still comes back on the frame loop.
+        OnlineReplies.whenDone(Task.Run(() => OnlineRequest.get(null, "health")), response =>
         {
             _inFlight = false;
             var up = response.IsSuccess && JSONNode.Parse(response.Text)["status"].Value == "ok";

@@ -23,6 +23,28 @@ public class BackgroundManager : Behaviour
     /// <summary>The design of this run.</summary>
     public int _bgIndex;
 
+    /// <summary>
+    /// The pictures the run may switch to when it starts, read with the scene (<see cref="loadDesigns"/>), so that a
+    /// window puts them on the GPU while the scene loads instead of in the middle of the first frame.
+    /// </summary>
+    public Texture2D?[] designs = Array.Empty<Texture2D?>();
+
+    /// <summary>
+    /// Reads the pictures Start may choose from: the stage's design in the campaign, every design in battles (where
+    /// Start draws one at random). What Start then shows is the same; only the reading comes earlier.
+    /// </summary>
+    public void loadDesigns()
+    {
+        if (maxNumOfBg <= 0) return;
+        var first = Config.isBattleMode() ? 1 : designForStage(Config.currentLevel, maxNumOfBg);
+        var last = Config.isBattleMode() ? maxNumOfBg - 1 : first;
+        var list = new List<Texture2D?>();
+        for (var design = Math.Max(first, 1); design <= last; design++) list.Add(Texture2D.Load(picturePath(design)));
+        designs = list.ToArray();
+    }
+
+    private static string picturePath(int design) => PicturePathPrefix + design.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     protected override void Start()
     {
         if (maxNumOfBg <= 0)
@@ -36,7 +58,7 @@ public class BackgroundManager : Behaviour
             : designForStage(Config.currentLevel, maxNumOfBg);
         if (_bgIndex == 0) return;
 
-        var path = PicturePathPrefix + _bgIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var path = picturePath(_bgIndex);
         var texture = Texture2D.Load(path);
         if (texture == null)
         {

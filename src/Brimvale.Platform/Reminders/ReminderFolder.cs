@@ -17,8 +17,6 @@ public sealed class ReminderFolder
     /// <summary>How long a shown reminder can still be opened for its gift.</summary>
     public static readonly TimeSpan KeepShown = TimeSpan.FromDays(8);
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = false };
-
     public ReminderFolder(string dataFolder)
     {
         PendingFolder = Path.Combine(dataFolder, "reminders");
@@ -33,7 +31,7 @@ public sealed class ReminderFolder
         Directory.CreateDirectory(PendingFolder);
         var path = _file(PendingFolder, reminder.Id);
         var temp = path + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(reminder, Json));
+        File.WriteAllText(temp, JsonSerializer.Serialize(reminder, PendingReminderJson.Default.PendingReminder));
         File.Move(temp, path, overwrite: true);
     }
 
@@ -73,7 +71,7 @@ public sealed class ReminderFolder
         try
         {
             if (id <= 0 || !File.Exists(path) || new FileInfo(path).Length > 4096) return null;
-            var r = JsonSerializer.Deserialize<PendingReminder>(File.ReadAllText(path), Json);
+            var r = JsonSerializer.Deserialize(File.ReadAllText(path), PendingReminderJson.Default.PendingReminder);
             if (r == null || r.Id != id || !ReminderPayloads.isKnown(r.Payload) || !_fair(r.Title) || !_fair(r.Message)) return null;
             return r;
         }

@@ -53,12 +53,30 @@ public sealed class FormData
 
     static FormData? Parse(ReadOnlySequence<byte> buffer)
     {
-        var text = Encoding.UTF8.GetString(buffer);
-        var fields = new Dictionary<string, string>(40, StringComparer.Ordinal);
-        foreach (var pair in text.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        if (buffer.IsSingleSegment) return Parse(buffer.FirstSpan);
+        var length = checked((int)buffer.Length);
+        var copy = ArrayPool<byte>.Shared.Rent(length);
+        try
         {
+            buffer.CopyTo(copy);
+            return Parse(copy.AsSpan(0, length));
+        }
+        finally { ArrayPool<byte>.Shared.Return(copy); }
+    }
+
+    // Split on the bytes: '&' and '=' never occur inside a UTF-8 sequence, so each name and value is decoded on its
+    // own exactly as it would be out of the whole decoded body, without a string for the body or for each pair.
+    static FormData? Parse(ReadOnlySpan<byte> body)
+    {
+        var fields = new Dictionary<string, string>(40, StringComparer.Ordinal);
+        while (!body.IsEmpty)
+        {
+            var amp = body.IndexOf((byte)'&');
+            var pair = amp < 0 ? body : body[..amp];
+            body = amp < 0 ? default : body[(amp + 1)..];
+            if (pair.IsEmpty) continue;
             if (fields.Count >= MaxFields) return null;
-            var eq = pair.IndexOf('=');
+            var eq = pair.IndexOf((byte)'=');
             var key = Decode(eq < 0 ? pair : pair[..eq]);
             var value = eq < 0 ? "" : Decode(pair[(eq + 1)..]);
             fields.TryAdd(key, value); // the first of repeated names counts
@@ -66,7 +84,11 @@ public sealed class FormData
         return new FormData(fields);
     }
 
-    static string Decode(string s) => s.Contains('%') || s.Contains('+') ? WebUtility.UrlDecode(s) : s;
+    static string Decode(ReadOnlySpan<byte> bytes)
+    {
+        var text = Encoding.UTF8.GetString(bytes);
+        return bytes.IndexOfAny((byte)'%', (byte)'+') >= 0 ? WebUtility.UrlDecode(text) : text;
+    }
 
     public bool Has(string name) => _fields.ContainsKey(name);
 

@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Brimvale.Server.Storage;
 
@@ -25,15 +25,26 @@ public static class UserJson
         return data;
     }
 
-    public static string ProgressJson(IReadOnlyDictionary<string, long> values)
+    /// <summary>The saved progress as stored and returned: {"total_coin":1,...}, the values in <see cref="ProgressFields.Progress"/>' order.</summary>
+    public static string ProgressJson(ReadOnlySpan<long> values)
     {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>(1024);
-        using (var writer = new Utf8JsonWriter(buffer))
+        if (values.Length != ProgressNames.Length) throw new ArgumentException("one value per progress field", nameof(values));
+        Span<char> json = stackalloc char[MaxProgressJsonLength];
+        var n = 0;
+        json[n++] = '{';
+        for (var i = 0; i < values.Length; i++)
         {
-            writer.WriteStartObject();
-            foreach (var name in ProgressFields.Progress) writer.WriteNumber(name, values[name]);
-            writer.WriteEndObject();
+            if (i > 0) json[n++] = ',';
+            ProgressNames[i].CopyTo(json[n..]);
+            n += ProgressNames[i].Length;
+            values[i].TryFormat(json[n..], out var digits, default, CultureInfo.InvariantCulture);
+            n += digits;
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+        json[n++] = '}';
+        return new string(json[..n]);
     }
+
+    // "name": of each field, quoted as JSON writes it (the names are plain ASCII letters, digits and '_')
+    static readonly string[] ProgressNames = ProgressFields.Progress.Select(name => $"\"{name}\":").ToArray();
+    static readonly int MaxProgressJsonLength = 2 + ProgressNames.Sum(name => name.Length + 21);
 }

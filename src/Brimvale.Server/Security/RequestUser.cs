@@ -9,6 +9,9 @@ namespace Brimvale.Server.Security;
 /// </summary>
 public sealed class RequestUser(IStore store, TimeProvider clock)
 {
+    static readonly IResult LogInAgain = Envelope.Fixed(success: false, Messages.LogInAgain);
+    static readonly IResult UserNotFound = Envelope.Fixed(success: false, Messages.UserNotFound);
+
     public async Task<UserRow?> FromTokenAsync(HttpContext context, bool withProgress = false)
     {
         var token = Tokens.FromHeader(context.Request.Headers.Authorization);
@@ -17,11 +20,22 @@ public sealed class RequestUser(IStore store, TimeProvider clock)
     }
 
     /// <summary>The user the path names, proven by the token; otherwise the failure reply to send.</summary>
-    public async Task<(UserRow? User, IResult? Failure)> RequireAsync(HttpContext context, string pathUserId, bool withProgress = false)
+    public async Task<(TokenOwner? User, IResult? Failure)> RequireAsync(HttpContext context, string pathUserId)
     {
-        var user = await FromTokenAsync(context, withProgress);
-        if (user == null) return (null, Envelope.Fail(Messages.LogInAgain));
-        if (!string.Equals(user.UserId, pathUserId, StringComparison.Ordinal)) return (null, Envelope.Fail(Messages.UserNotFound));
-        return (user, null);
+        var token = Tokens.FromHeader(context.Request.Headers.Authorization);
+        var user = token == null ? null : await store.FindTokenOwnerAsync(Tokens.HashOf(token), clock.GetUtcNow().ToUnixTimeSeconds());
+        var refusal = Refusal(user?.UserId, pathUserId);
+        return refusal == null ? (user, null) : (null, refusal);
     }
+
+    /// <summary>As <see cref="RequireAsync"/>, with the whole account and its saved progress.</summary>
+    public async Task<(UserRow? User, IResult? Failure)> RequireWholeAsync(HttpContext context, string pathUserId)
+    {
+        var user = await FromTokenAsync(context, withProgress: true);
+        var refusal = Refusal(user?.UserId, pathUserId);
+        return refusal == null ? (user, null) : (null, refusal);
+    }
+
+    static IResult? Refusal(string? tokenUserId, string pathUserId) =>
+        tokenUserId == null ? LogInAgain : string.Equals(tokenUserId, pathUserId, StringComparison.Ordinal) ? null : UserNotFound;
 }

@@ -13,6 +13,8 @@ public interface IStore : IAsyncDisposable
     Task<UserRow?> FindUserByNameAsync(string usernameKey);
     /// <summary>The owner of a live token; its saved progress only when <paramref name="withProgress"/>.</summary>
     Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false);
+    /// <summary>The owner of a live token, without the rest of the account.</summary>
+    Task<TokenOwner?> FindTokenOwnerAsync(string tokenHash, long now);
     Task<RegisterOutcome> CreateUserAsync(NewUser user, string tokenHash, long tokenExpiresAt);
     Task AddTokenAsync(long userKey, string tokenHash, long now, long expiresAt);
     Task RevokeTokenAsync(string tokenHash);

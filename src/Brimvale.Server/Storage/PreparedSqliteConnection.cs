@@ -12,6 +12,7 @@ public sealed class PreparedSqliteConnection(string connectionString) : SqliteCo
 {
     const int MaxKept = 256;
     readonly Dictionary<string, SqliteCommand> _kept = new(StringComparer.Ordinal);
+    readonly Dictionary<string, SqliteCommand> _bound = new(StringComparer.Ordinal);
 
     protected override DbCommand CreateDbCommand() => new KeptCommand(this);
 
@@ -27,12 +28,29 @@ public sealed class PreparedSqliteConnection(string connectionString) : SqliteCo
         return command;
     }
 
+    /// <summary>
+    /// The kept statement of a hot path with its parameters made once, named as in the SQL (with their '@'), so
+    /// SQLite finds each at the first look; the caller sets their values by position before every run.
+    /// </summary>
+    internal SqliteCommand Bound(string sql, string[] parameterNames)
+    {
+        if (!_bound.TryGetValue(sql, out var command))
+        {
+            command = new SqliteCommand(sql, this);
+            foreach (var name in parameterNames) command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            _bound[sql] = command;
+        }
+        return command;
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (disposing)
         {
             foreach (var command in _kept.Values) command.Dispose();
+            foreach (var command in _bound.Values) command.Dispose();
             _kept.Clear();
+            _bound.Clear();
         }
         base.Dispose(disposing);
     }

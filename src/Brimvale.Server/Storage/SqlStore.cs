@@ -105,10 +105,24 @@ public abstract class SqlStore : IStore
         c.QuerySingleOrDefaultAsync<UserRow>($"SELECT {UserColumns} FROM users u WHERE u.username_key = @usernameKey AND u.is_ghost = 0",
             new { usernameKey }));
 
-    public Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false) => ReadAsync(c =>
-        c.QuerySingleOrDefaultAsync<UserRow>(
-            $"SELECT {(withProgress ? UserColumns : UserColumnsWithoutProgress)} FROM tokens t JOIN users u ON u.id = t.user_key WHERE t.token_hash = @tokenHash AND t.revoked = 0 AND t.expires_at > @now",
-            new { tokenHash, now }));
+    /// <summary>The owner of a live token (parameters @tokenHash, @now); the columns in <see cref="UserRow.Read"/>'s order.</summary>
+    protected static string TokenUserSql(bool withProgress) => withProgress ? TokenUserWithProgressSql : TokenUserWithoutProgressSql;
+
+    /// <summary>The key and public id of a live token's owner (parameters @tokenHash, @now).</summary>
+    protected const string TokenOwnerSql = "SELECT u.id, u.user_id" + TokenUserWhere;
+
+    const string TokenUserWhere = " FROM tokens t JOIN users u ON u.id = t.user_key WHERE t.token_hash = @tokenHash AND t.revoked = 0 AND t.expires_at > @now";
+    const string TokenUserWithoutProgressSql = "SELECT " + UserColumnsWithoutProgress + TokenUserWhere;
+    const string TokenUserWithProgressSql = "SELECT " + UserColumns + TokenUserWhere;
+
+    public virtual Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false) => ReadAsync(c =>
+        c.QuerySingleOrDefaultAsync<UserRow>(TokenUserSql(withProgress), new { tokenHash, now }));
+
+    public virtual Task<TokenOwner?> FindTokenOwnerAsync(string tokenHash, long now) => ReadAsync(async c =>
+    {
+        var row = await c.QuerySingleOrDefaultAsync<(long Id, string UserId)?>(TokenOwnerSql, new { tokenHash, now });
+        return row is { } r ? new TokenOwner(r.Id, r.UserId) : null;
+    });
 
     public Task<RegisterOutcome> CreateUserAsync(NewUser user, string tokenHash, long tokenExpiresAt) => WriteAsync(async (c, t) =>
     {
@@ -158,13 +172,19 @@ public abstract class SqlStore : IStore
 
     // ---- progress, gift codes, logs ----
 
-    public Task SaveProgressAsync(long userKey, string avatarUrl, long userExp, string progressJson, string? pushId, long now) => WriteOneAsync((c, t) =>
-        c.ExecuteAsync(
-            """
-            UPDATE users SET avatar_url = @avatarUrl, user_exp = @userExp, progress = @progressJson, progress_saved_at = @now,
-                push_id = CASE WHEN @hasPush = 1 THEN @push ELSE push_id END
-            WHERE id = @userKey
-            """, new { userKey, avatarUrl, userExp, progressJson, now, hasPush = pushId == null ? 0 : 1, push = pushId ?? "" }, t));
+    /// <summary>A save's one statement; its parameters in <see cref="SaveProgressParameters"/>' order.</summary>
+    protected const string SaveProgressSql =
+        """
+        UPDATE users SET avatar_url = @avatarUrl, user_exp = @userExp, progress = @progressJson, progress_saved_at = @now,
+            push_id = CASE WHEN @hasPush = 1 THEN @push ELSE push_id END
+        WHERE id = @userKey
+        """;
+
+    protected static readonly string[] SaveProgressParameters = ["@userKey", "@avatarUrl", "@userExp", "@progressJson", "@now", "@hasPush", "@push"];
+
+    public virtual Task SaveProgressAsync(long userKey, string avatarUrl, long userExp, string progressJson, string? pushId, long now) => WriteOneAsync((c, t) =>
+        c.ExecuteAsync(SaveProgressSql,
+            new { userKey, avatarUrl, userExp, progressJson, now, hasPush = pushId == null ? 0 : 1, push = pushId ?? "" }, t));
 
     public Task<bool> RedeemGiftCodeAsync(string code, string redeemer, int coins, int maxUses, long now) => WriteAsync(async (c, t) =>
     {

@@ -26,6 +26,7 @@ public sealed class SqliteStore : SqlStore
     readonly Task _checkpointer;
     readonly CancellationTokenSource _stopping = new();
     long _writesSinceCheckpoint;
+    int _checkpointQueued;
 
     public SqliteStore(string connectionString, int busyTimeoutMs)
     {
@@ -38,7 +39,7 @@ public sealed class SqliteStore : SqlStore
         }
         _connectionString = builder.ToString();
         _busyTimeoutMs = busyTimeoutMs;
-        _writer = Task.Run(WriteLoopAsync);
+        _writer = Task.Factory.StartNew(WriteLoop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         _checkpointer = Task.Run(CheckpointLoopAsync);
     }
 
@@ -95,58 +96,139 @@ public sealed class SqliteStore : SqlStore
         return Task.CompletedTask;
     }
 
-    async Task WriteLoopAsync()
+    static readonly string[] TokenUserParameters = ["@tokenHash", "@now"];
+    static readonly Task<bool> Done = Task.FromResult(true);
+
+    // The statements of every save run on statements kept bound on their connection: SQLite's own calls, none
+    // of the mapper's per-call reflection and parameter search (the writer runs one save after the other).
+    public override Task<UserRow?> FindUserByTokenAsync(string tokenHash, long now, bool withProgress = false) => ReadAsync(c =>
+    {
+        var command = ((PreparedSqliteConnection)c).Bound(TokenUserSql(withProgress), TokenUserParameters);
+        command.Parameters[0].Value = tokenHash;
+        command.Parameters[1].Value = now;
+        using var reader = command.ExecuteReader();
+        return Task.FromResult(reader.Read() ? UserRow.Read(reader) : null);
+    });
+
+    public override Task<TokenOwner?> FindTokenOwnerAsync(string tokenHash, long now) => ReadAsync(c =>
+    {
+        var command = ((PreparedSqliteConnection)c).Bound(TokenOwnerSql, TokenUserParameters);
+        command.Parameters[0].Value = tokenHash;
+        command.Parameters[1].Value = now;
+        using var reader = command.ExecuteReader();
+        return Task.FromResult(reader.Read() ? new TokenOwner(reader.GetInt64(0), reader.GetString(1)) : null);
+    });
+
+    public override Task SaveProgressAsync(long userKey, string avatarUrl, long userExp, string progressJson, string? pushId, long now) =>
+        WriteAsync((c, t) =>
+        {
+            var command = ((PreparedSqliteConnection)c).Bound(SaveProgressSql, SaveProgressParameters);
+            command.Transaction = (SqliteTransaction)t;
+            var p = command.Parameters;
+            p[0].Value = userKey;
+            p[1].Value = avatarUrl;
+            p[2].Value = userExp;
+            p[3].Value = progressJson;
+            p[4].Value = now;
+            p[5].Value = pushId == null ? 0L : 1L;
+            p[6].Value = pushId ?? "";
+            command.ExecuteNonQuery();
+            return Done;
+        }, singleStatement: true);
+
+    /// <summary>
+    /// The writer's own thread and connection: SQLite works synchronously, so a batch (its statements and the commit's
+    /// flush) blocks this thread rather than one of the pool's, and wakes up without waiting for a pool thread.
+    /// </summary>
+    void WriteLoop()
     {
         var batch = new List<PendingWrite>(MaxBatch);
-        while (await _writes.Reader.WaitToReadAsync())
+        var checkpoints = new List<PendingWrite>(1);
+        DbConnection? connection = null;
+        try
         {
-            batch.Clear();
-            while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) batch.Add(next);
-            DbConnection? connection = null;
-            try
+            while (WaitForWrites())
             {
-                connection = await OpenAsync();
-                await using var transaction = await connection.BeginTransactionAsync();
-                foreach (var write in batch)
+                batch.Clear();
+                checkpoints.Clear();
+                while (batch.Count < MaxBatch && _writes.Reader.TryRead(out var next)) (next.IsCheckpoint ? checkpoints : batch).Add(next);
+                if (batch.Count > 0)
                 {
-                    if (write.SingleStatement)
-                    {
-                        // A failing statement is undone by SQLite itself; no savepoint needed.
-                        try { await write.RunAsync(connection, transaction); }
-                        catch (SqliteException e) when (e.SqliteErrorCode == 19) { write.Error = e; } // a constraint
-                        continue;
-                    }
-                    await connection.ExecuteAsync("SAVEPOINT w", transaction: transaction);
                     try
                     {
-                        if (!await write.RunAsync(connection, transaction)) await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
+                        connection ??= OpenAsync().AsTask().GetAwaiter().GetResult();
+                        using var transaction = connection.BeginTransaction();
+                        foreach (var write in batch) Run(write, connection, transaction);
+                        transaction.Commit();
+                        Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
+                        foreach (var write in batch) write.Finish();
                     }
                     catch (Exception e)
                     {
-                        await connection.ExecuteAsync("ROLLBACK TO w", transaction: transaction);
-                        write.Error = e;
+                        foreach (var write in batch) write.Fail(e);
                     }
-                    await connection.ExecuteAsync("RELEASE w", transaction: transaction);
                 }
-                await transaction.CommitAsync();
-                Interlocked.Add(ref _writesSinceCheckpoint, batch.Count);
-                foreach (var write in batch) write.Finish();
-            }
-            catch (Exception e)
-            {
-                foreach (var write in batch) write.Fail(e);
-            }
-            finally
-            {
-                if (connection != null) await ReleaseAsync(connection);
+                if (checkpoints.Count == 0) continue;
+                Checkpoint(ref connection);
+                foreach (var done in checkpoints) done.Finish();
             }
         }
+        finally { connection?.Dispose(); }
+    }
+
+    bool WaitForWrites()
+    {
+        var ready = _writes.Reader.WaitToReadAsync();
+        return ready.IsCompletedSuccessfully ? ready.Result : ready.AsTask().GetAwaiter().GetResult();
+    }
+
+    static void Run(PendingWrite write, DbConnection connection, DbTransaction transaction)
+    {
+        if (write.SingleStatement)
+        {
+            // A failing statement is undone by SQLite itself; no savepoint needed.
+            try { write.RunAsync(connection, transaction).GetAwaiter().GetResult(); }
+            catch (SqliteException e) when (e.SqliteErrorCode == 19) { write.Error = e; } // a constraint
+            return;
+        }
+        connection.Execute("SAVEPOINT w", transaction: transaction);
+        try
+        {
+            if (!write.RunAsync(connection, transaction).GetAwaiter().GetResult()) connection.Execute("ROLLBACK TO w", transaction: transaction);
+        }
+        catch (Exception e)
+        {
+            connection.Execute("ROLLBACK TO w", transaction: transaction);
+            write.Error = e;
+        }
+        connection.Execute("RELEASE w", transaction: transaction);
     }
 
     /// <summary>
-    /// Copies the WAL back into the database file beside the writer, a quarter of a second after writes. A passive
-    /// checkpoint waits for nobody, so no commit pays for it (the connections' own automatic checkpoint is off: with
-    /// readers always about, it would retry at every commit once the WAL is long).
+    /// Folds the WAL back into the database file between two batches. With no commit running beside it a passive
+    /// checkpoint reaches the WAL's end, and the next batch starts the WAL over from its beginning; run beside a
+    /// steady stream of commits it never catches up, and the WAL (and every commit's flush) grows for as long as
+    /// saves keep coming. A checkpoint held back by a reader's older snapshot is tried again on the next round.
+    /// </summary>
+    void Checkpoint(ref DbConnection? connection)
+    {
+        Volatile.Write(ref _checkpointQueued, 0);
+        var writes = Interlocked.Exchange(ref _writesSinceCheckpoint, 0);
+        try
+        {
+            connection ??= OpenAsync().AsTask().GetAwaiter().GetResult();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            using var reader = command.ExecuteReader();
+            // busy, frames in the WAL, frames copied back
+            if (reader.Read() && reader.GetInt64(1) != reader.GetInt64(2)) Interlocked.Increment(ref _writesSinceCheckpoint);
+        }
+        catch (SqliteException) { Interlocked.Add(ref _writesSinceCheckpoint, Math.Max(1, writes)); }
+    }
+
+    /// <summary>
+    /// A quarter of a second after writes, asks the writer for a checkpoint (the connections' own automatic checkpoint
+    /// is off: it would run inside a commit, and with readers always about retry at every commit once the WAL is long).
     /// </summary>
     async Task CheckpointLoopAsync()
     {
@@ -155,14 +237,8 @@ public sealed class SqliteStore : SqlStore
             while (!_stopping.IsCancellationRequested)
             {
                 await Task.Delay(250, _stopping.Token);
-                if (Interlocked.Exchange(ref _writesSinceCheckpoint, 0) == 0) continue;
-                try
-                {
-                    await using var connection = new SqliteConnection(_connectionString);
-                    await connection.OpenAsync();
-                    await connection.ExecuteAsync($"PRAGMA busy_timeout = {_busyTimeoutMs}; PRAGMA wal_checkpoint(PASSIVE);");
-                }
-                catch (SqliteException) { Interlocked.Increment(ref _writesSinceCheckpoint); } // again on the next round
+                if (Volatile.Read(ref _writesSinceCheckpoint) == 0 || Interlocked.Exchange(ref _checkpointQueued, 1) == 1) continue;
+                _ = CheckpointAsync();
             }
         }
         catch (OperationCanceledException) { }
@@ -184,10 +260,20 @@ public sealed class SqliteStore : SqlStore
         }
     }
 
+    /// <summary>Queues the writer's cue for <see cref="Checkpoint"/> among the writes; done when the checkpoint is.</summary>
+    internal Task CheckpointAsync()
+    {
+        var cue = new PendingWrite<bool>((_, _) => Done, null) { IsCheckpoint = true };
+        if (_writes.Writer.TryWrite(cue)) return cue.Result;
+        Volatile.Write(ref _checkpointQueued, 0);
+        return Task.CompletedTask;
+    }
+
     abstract class PendingWrite
     {
         public Exception? Error { get; set; }
         public bool SingleStatement { get; init; }
+        public bool IsCheckpoint { get; init; }
         public abstract Task<bool> RunAsync(DbConnection connection, DbTransaction transaction);
         public abstract void Finish();
         public abstract void Fail(Exception e);

@@ -31,13 +31,15 @@ public static class BossTemplates
     /// <summary>One boss: its rig, variant, size and tint, health, shot damage and speed, and its firing settings.</summary>
     public sealed record Spec(string Id, string Rig, Variant Variant, float Scale, int Health, int ShotDamage, float ShotSpeed)
     {
-        public Color Tint { get; init; } = Color.White;
-        public bool FiringLoop { get; init; }
-        public int Volleys { get; init; } = 2;
-        public float LoopTimer { get; init; } = 1f;
-        public bool FireAfterMoving { get; init; }
-        public float Speed { get; init; } = 5f;
-        public float AttackDistance { get; init; } = 8f;
+        // Settable rather than init-only: the file reader made at compile time sets an init-only member even when the
+        // file leaves it out, to zero, where these keep the defaults written here.
+        public Color Tint { get; set; } = Color.White;
+        public bool FiringLoop { get; set; }
+        public int Volleys { get; set; } = 2;
+        public float LoopTimer { get; set; } = 1f;
+        public bool FireAfterMoving { get; set; }
+        public float Speed { get; set; } = 5f;
+        public float AttackDistance { get; set; } = 8f;
     }
 
     /// <summary>The stage bosses, in the order the stages meet them.</summary>

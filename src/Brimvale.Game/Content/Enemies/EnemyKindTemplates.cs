@@ -56,34 +56,36 @@ public static class EnemyKindTemplates
     /// </summary>
     public sealed record Spec(string Id, string Rig, Kind Kind, float Scale, int Health, int Coins, params int[] Damages)
     {
-        public bool IsBoss { get; init; }
-        public Color Tint { get; init; } = Color.White;
+        // Settable rather than init-only: the file reader made at compile time sets an init-only member even when the
+        // file leaves it out, to zero, where these keep the defaults written here.
+        public bool IsBoss { get; set; }
+        public Color Tint { get; set; } = Color.White;
 
         /// <summary>Archers: seconds between arrows. Walkers: seconds between decisions.</summary>
-        public float Period { get; init; } = 1f;
+        public float Period { get; set; } = 1f;
 
         /// <summary>Archers: the archer level (3 and up sound like fire).</summary>
-        public int Level { get; init; }
+        public int Level { get; set; }
 
         /// <summary>Fliers: shots per burst.</summary>
-        public int Shots { get; init; } = 1;
+        public int Shots { get; set; } = 1;
 
         /// <summary>Fliers: always at the hero's level.</summary>
-        public bool LeftRight { get; init; }
+        public bool LeftRight { get; set; }
 
         /// <summary>Fliers: the cast animation with each shot.</summary>
-        public bool CastAnimation { get; init; }
+        public bool CastAnimation { get; set; }
 
-        public EnemyFlying.SkillSoundType Sound { get; init; } = EnemyFlying.SkillSoundType.LIGHT;
+        public EnemyFlying.SkillSoundType Sound { get; set; } = EnemyFlying.SkillSoundType.LIGHT;
 
         /// <summary>Walkers: the speed limit. Fliers: the flying speed.</summary>
-        public float Speed { get; init; } = 2.5f;
+        public float Speed { get; set; } = 2.5f;
 
         /// <summary>Speed of the shot (archers and fliers).</summary>
-        public float ShotSpeed { get; init; } = 6f;
+        public float ShotSpeed { get; set; } = 6f;
 
         /// <summary>The projectile picture; null takes the rig's.</summary>
-        public string? ShotPicture { get; init; }
+        public string? ShotPicture { get; set; }
 
         public int Damage(int attack) => Damages.Length == 0 ? 10 : Damages[Math.Min(attack, Damages.Length - 1)];
     }

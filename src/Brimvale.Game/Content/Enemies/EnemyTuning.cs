@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brimvale.Engine.Assets;
 
 namespace Brimvale.Game.Content.Enemies;
@@ -22,17 +22,7 @@ public static class EnemyTuning
         EnemyKindTemplates.Spec[] Bosses,
         EnemyKindTemplates.Spec[] Archers);
 
-    private sealed record BossList(BossTemplates.Spec[] Bosses);
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        Converters = { new JsonStringEnumConverter(), new TintJsonConverter() },
-    };
+    internal sealed record BossList(BossTemplates.Spec[] Bosses);
 
     private static EnemyLists? _enemies;
     private static BossTemplates.Spec[]? _bosses;
@@ -51,7 +41,7 @@ public static class EnemyTuning
     /// <summary>The enemies file's lists from <paramref name="json"/>; <paramref name="source"/> names it in errors.</summary>
     public static EnemyLists parseEnemies(string json, string source)
     {
-        var lists = deserialize<EnemyLists>(json, source);
+        var lists = deserialize(json, source, EnemyTuningJson.Default.EnemyLists);
         check(lists.Walking, "walking", source, s => s.Kind is EnemyKindTemplates.Kind.Walking or EnemyKindTemplates.Kind.Walking1
             or EnemyKindTemplates.Kind.Sword or EnemyKindTemplates.Kind.Monster);
         check(lists.Flying, "flying", source, s => s.Kind == EnemyKindTemplates.Kind.Flying);
@@ -64,7 +54,7 @@ public static class EnemyTuning
     /// <summary>The stage bosses from <paramref name="json"/>; <paramref name="source"/> names it in errors.</summary>
     public static BossTemplates.Spec[] parseBosses(string json, string source)
     {
-        var list = deserialize<BossList>(json, source).Bosses;
+        var list = deserialize(json, source, EnemyTuningJson.Default.BossList).Bosses;
         if (list.Length == 0) throw new InvalidDataException(source + ": the boss list is empty");
         for (var i = 0; i < list.Length; i++)
         {
@@ -95,11 +85,11 @@ public static class EnemyTuning
         }
     }
 
-    private static T deserialize<T>(string json, string source)
+    private static T deserialize<T>(string json, string source, JsonTypeInfo<T> type)
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new InvalidDataException(source + " is empty");
+            return JsonSerializer.Deserialize(json, type) ?? throw new InvalidDataException(source + " is empty");
         }
         catch (JsonException e)
         {

@@ -40,7 +40,7 @@ public sealed class StageMapLayout
         StageMapLayout? layout;
         try
         {
-            layout = JsonSerializer.Deserialize<StageMapLayout>(json, Options);
+            layout = JsonSerializer.Deserialize(json, StageMapLayoutJson.Default.StageMapLayout);
         }
         catch (JsonException e)
         {
@@ -77,11 +77,4 @@ public sealed class StageMapLayout
     }
 
     private bool inside(StageMapPoint p) => float.IsFinite(p.x) && float.IsFinite(p.y) && p.x >= 0f && p.x <= width && p.y >= 0f && p.y <= height;
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 }

@@ -35,6 +35,7 @@ public static class BackdropSetup
         parallax.pictures = pictures;
         var manager = root.AddComponent<BackgroundManager>();
         manager.bgs = pictures;
+        manager.loadDesigns();
         return manager;
     }
 }

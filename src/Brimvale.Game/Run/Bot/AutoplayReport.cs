@@ -17,12 +17,6 @@ public sealed record AutoplayReport(
     [property: JsonPropertyName("damage")] int Damage,
     [property: JsonPropertyName("heroLevel")] int HeroLevel)
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        WriteIndented = false,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-    };
-
     [JsonPropertyName("battle")] public bool? Battle { get; init; }
     [JsonPropertyName("myTime")] public double? MyTime { get; init; }
     [JsonPropertyName("opponentTime")] public double? OpponentTime { get; init; }
@@ -31,5 +25,5 @@ public sealed record AutoplayReport(
     [JsonPropertyName("opponent")] public string? Opponent { get; init; }
     [JsonPropertyName("error")] public string? Error { get; init; }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Options);
+    public string ToJson() => JsonSerializer.Serialize(this, BotReportJson.Default.AutoplayReport);
 }

@@ -23,13 +23,18 @@ public sealed class CrowdDrill
     /// <summary>Frames of each leg of the hero's pacing.</summary>
     public const int PaceFrames = 15;
 
+    /// <summary>The hero's life while the crowd stands: no blow that lands by chance ends the run.</summary>
+    public const int HeroLife = 1_000_000;
+
     private readonly Transform[] _shots;
     private readonly Player _hero;
+    private readonly PowerManager _meters;
     private int _frame;
 
-    private CrowdDrill(Player hero, Transform[] shots)
+    private CrowdDrill(Player hero, PowerManager meters, Transform[] shots)
     {
         _hero = hero;
+        _meters = meters;
         _shots = shots;
     }
 
@@ -46,9 +51,10 @@ public sealed class CrowdDrill
             throw new InvalidOperationException("the crowd needs a run that is playing");
         if (enemies > manager._enemies.Length) Array.Resize(ref manager._enemies, enemies);
         var meters = PowerManager.instance!;
-        meters.maxLife = meters.currentLife = 1_000_000;
         Crowd(manager, hero.getX(), enemies);
-        return new CrowdDrill(hero, Shots(hero, shots));
+        var drill = new CrowdDrill(hero, meters, Shots(hero, shots));
+        drill.KeepHeroAlive();
+        return drill;
     }
 
     /// <summary>Enemies alive in the wave driver's list.</summary>
@@ -70,7 +76,17 @@ public sealed class CrowdDrill
         var phase = _frame++ % (2 * PaceFrames);
         keys.Keys[(int)Key.D] = phase < PaceFrames;
         keys.Keys[(int)Key.A] = phase >= PaceFrames;
+        KeepHeroAlive();
         KeepShotsInView();
+    }
+
+    // The run fills the meters for the hero's level one second after it starts, which undoes a crowd built
+    // earlier (a window without a frame cap gets there in fewer frames than a sixtieth each would take).
+    private void KeepHeroAlive()
+    {
+        if (_meters.maxLife == HeroLife && _meters.currentLife == HeroLife) return;
+        _meters.maxLife = _meters.currentLife = HeroLife;
+        _meters.updateUILife();
     }
 
     /// <summary>True while a rain of <paramref name="world"/> still makes new drops (one each 0.4 s until it has its number).</summary>

@@ -67,6 +67,6 @@ public sealed class TutorialAutoplay
         [property: JsonPropertyName("frames")] int Frames,
         [property: JsonPropertyName("presses")] int Presses)
     {
-        public string ToJson() => JsonSerializer.Serialize(this);
+        public string ToJson() => JsonSerializer.Serialize(this, BotReportJson.Default.Report);
     }
 }
