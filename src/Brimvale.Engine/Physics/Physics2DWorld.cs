@@ -22,7 +22,7 @@ public sealed class Physics2DWorld : EngineSystem
     private readonly ColliderSet _live = new(ColliderSet.Slot.Live);
     private readonly ColliderSet _solids = new(ColliderSet.Slot.Solid);
     // Colliders whose shape a sync built again while nothing joined, left or switched: their entries are mended in place.
-    private readonly List<Collider2D> _reshaped = new(64);
+    private readonly List<Collider2D> _reshaped = new(256);
     // The solids again, one set per layer (made when a layer first has one): a body looks only at the layers it meets.
     private readonly ColliderSet?[] _solidsByLayer = new ColliderSet?[LayerMask.LayerCount];
     private readonly TriggerContacts _triggers = new();
