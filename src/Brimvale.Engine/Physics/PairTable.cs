@@ -83,6 +83,14 @@ internal sealed class PairTable<TValue> where TValue : struct
         return ref slot.Value;
     }
 
+    /// <summary>The place of <paramref name="key"/>, or −1 when it is not there.</summary>
+    public int PlaceOf(long key)
+    {
+        for (var i = _buckets[Bucket(key)] - 1; i >= 0; i = _slots[i].Next)
+            if (_slots[i].Key == key) return i;
+        return -1;
+    }
+
     public bool Remove(long key)
     {
         var bucket = Bucket(key);

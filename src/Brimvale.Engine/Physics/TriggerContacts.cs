@@ -198,13 +198,9 @@ internal class TriggerContacts
 
     private void Release(int id, int place)
     {
-        ref var index = ref _holderOf.GetOrAdd(id, out var exists);
-        if (!exists)
-        {
-            _holderOf.Remove(id);
-            return;
-        }
-        var h = index;
+        var at = _holderOf.PlaceOf(id);
+        if (at < 0) return;
+        var h = _holderOf.ValueAt(at);
         ref var holder = ref _holders[h];
         var places = holder.Places;
         for (var i = 0; i < holder.Count; i++)
