@@ -9,7 +9,8 @@ namespace Brimvale.Engine.Physics;
 /// the places of its pairs, so a check looks only at the pairs of colliders that changed: a dense crowd
 /// standing still has many pairs, and none of them is visited. Ended pairs are told in the order of
 /// their places, as a walk over the whole table would meet them. The pair table and the lists are
-/// reused, so a check in the steady state allocates nothing.
+/// reused, so a check in the steady state allocates nothing. It is open so that another bookkeeping can be
+/// held against it event for event.
 /// </summary>
 internal class TriggerContacts
 {
@@ -40,11 +41,12 @@ internal class TriggerContacts
     private readonly List<(Collider2D A, Collider2D B)> _exited = new(32);
     // Check numbers are unique over all worlds, so a collider met by another world's checks counts as new here.
     private static int _checks;
-
-    internal static int NextCheck() => Interlocked.Increment(ref _checks);
     private int _check;
     private int _lastCheck = -1;
     private bool _dispatching;
+
+    /// <summary>A check number no check in any world has had.</summary>
+    internal static int NextCheck() => Interlocked.Increment(ref _checks);
 
     /// <summary>The number of overlapping pairs known after the last check.</summary>
     public virtual int Count => _contacts.Count;
