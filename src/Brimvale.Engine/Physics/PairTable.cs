@@ -45,17 +45,20 @@ internal sealed class PairTable<TValue> where TValue : struct
     public ref TValue ValueAt(int place) => ref _slots[place].Value;
 
     /// <summary>The value of <paramref name="key"/>, added as default when it was not there (<paramref name="exists"/> false).</summary>
-    public ref TValue GetOrAdd(long key, out bool exists)
+    public ref TValue GetOrAdd(long key, out bool exists) => ref GetOrAdd(key, out exists, out _);
+
+    /// <summary>As <see cref="GetOrAdd(long, out bool)"/>, and tells the place of the pair, which stays its own until it is removed.</summary>
+    public ref TValue GetOrAdd(long key, out bool exists, out int place)
     {
         var bucket = Bucket(key);
         for (var i = _buckets[bucket] - 1; i >= 0; i = _slots[i].Next)
         {
             if (_slots[i].Key != key) continue;
             exists = true;
+            place = i;
             return ref _slots[i].Value;
         }
         exists = false;
-        int place;
         if (_freeCount > 0)
         {
             place = _free;
@@ -78,6 +81,14 @@ internal sealed class PairTable<TValue> where TValue : struct
         slot.Next = _buckets[bucket] - 1;
         _buckets[bucket] = place + 1;
         return ref slot.Value;
+    }
+
+    /// <summary>The place of <paramref name="key"/>, or −1 when it is not there.</summary>
+    public int PlaceOf(long key)
+    {
+        for (var i = _buckets[Bucket(key)] - 1; i >= 0; i = _slots[i].Next)
+            if (_slots[i].Key == key) return i;
+        return -1;
     }
 
     public bool Remove(long key)

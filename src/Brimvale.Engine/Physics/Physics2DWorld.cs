@@ -25,7 +25,7 @@ public sealed class Physics2DWorld : EngineSystem
     private readonly List<Collider2D> _reshaped = new(256);
     // The solids again, one set per layer (made when a layer first has one): a body looks only at the layers it meets.
     private readonly ColliderSet?[] _solidsByLayer = new ColliderSet?[LayerMask.LayerCount];
-    private readonly TriggerContacts _triggers = new();
+    private TriggerContacts _triggers = new();
     private readonly BodySolver _solver;
     private readonly int[] _ignoredLayers = new int[LayerMask.LayerCount];
     private bool _dirty = true;
@@ -49,6 +49,9 @@ public sealed class Physics2DWorld : EngineSystem
 
     /// <summary>The number of overlapping trigger pairs after the last check.</summary>
     internal int TriggerPairCount => _triggers.Count;
+
+    /// <summary>Puts another bookkeeping of the trigger contacts in place (before any check), to hold it against this one.</summary>
+    internal TriggerContacts Triggers { set => _triggers = value; }
 
     internal IReadOnlyList<Rigidbody2D> Bodies => _bodies;
 

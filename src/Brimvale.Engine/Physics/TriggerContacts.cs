@@ -5,10 +5,14 @@ namespace Brimvale.Engine.Physics;
 /// <summary>
 /// The overlaps between triggers and other colliders. Each check finds the overlapping pairs with a
 /// sweep over the colliders sorted by their left edges, tells both objects of every new pair
-/// (OnTriggerEnter2D) and of every pair that ended (OnTriggerExit2D). The pair table and the lists
-/// are reused, so a check in the steady state allocates nothing.
+/// (OnTriggerEnter2D) and of every pair that ended (OnTriggerExit2D). Every collider in a pair keeps
+/// the places of its pairs, so a check looks only at the pairs of colliders that changed: a dense crowd
+/// standing still has many pairs, and none of them is visited. Ended pairs are told in the order of
+/// their places, as a walk over the whole table would meet them. The pair table and the lists are
+/// reused, so a check in the steady state allocates nothing. It is open so that another bookkeeping can be
+/// held against it event for event.
 /// </summary>
-internal sealed class TriggerContacts
+internal class TriggerContacts
 {
     private struct Contact
     {
@@ -16,8 +20,24 @@ internal sealed class TriggerContacts
         public int Seen;
     }
 
+    /// <summary>A collider in at least one pair, with the places of its pairs in the pair table.</summary>
+    private struct Holder
+    {
+        public Collider2D Collider;
+        public int Id;
+        public int[] Places;
+        public int Count;
+    }
+
     private readonly PairTable<Contact> _contacts = new(128);
-    private readonly List<(Collider2D A, Collider2D B, long Key)> _entered = new(32);
+    private Holder[] _holders = new Holder[64];
+    private int _holderCount;
+    // Collider id → its index in _holders.
+    private readonly PairTable<int> _holderOf = new(64);
+    private readonly Stack<int[]> _spareLists = new();
+    // The places of the pairs of changed colliders: the only pairs that may have ended.
+    private int[] _candidates = new int[64];
+    private readonly List<(Collider2D A, Collider2D B, long Key, int Place)> _entered = new(32);
     private readonly List<(Collider2D A, Collider2D B)> _exited = new(32);
     // Check numbers are unique over all worlds, so a collider met by another world's checks counts as new here.
     private static int _checks;
@@ -25,30 +45,20 @@ internal sealed class TriggerContacts
     private int _lastCheck = -1;
     private bool _dispatching;
 
-    /// <summary>The number of overlapping pairs known after the last check.</summary>
-    public int Count => _contacts.Count;
+    /// <summary>A check number no check in any world has had.</summary>
+    internal static int NextCheck() => Interlocked.Increment(ref _checks);
 
-    public void Check(ColliderSet set)
+    /// <summary>The number of overlapping pairs known after the last check.</summary>
+    public virtual int Count => _contacts.Count;
+
+    public virtual void Check(ColliderSet set)
     {
         // A handler that causes another check (it should not) would see half-updated lists.
         if (_dispatching) return;
         _lastCheck = _check;
-        _check = Interlocked.Increment(ref _checks);
+        _check = NextCheck();
         FindPairs(set);
-        for (var i = 0; i < _contacts.End; i++)
-        {
-            if (!_contacts.IsUsed(i)) continue;
-            ref var contact = ref _contacts.ValueAt(i);
-            if (contact.Seen == _check) continue;
-            // Two sides that are both still here and unchanged still overlap: their pair was not looked at again.
-            if (Unchanged(contact.A) && Unchanged(contact.B))
-            {
-                contact.Seen = _check;
-                continue;
-            }
-            _exited.Add((contact.A, contact.B));
-            _contacts.Remove(_contacts.KeyAt(i));
-        }
+        FindEnded();
         _dispatching = true;
         try
         {
@@ -118,14 +128,99 @@ internal sealed class TriggerContacts
             (aId, bId) = (bId, aId);
         }
         var key = ((long)aId << 32) | (uint)bId;
-        ref var contact = ref _contacts.GetOrAdd(key, out var exists);
+        ref var contact = ref _contacts.GetOrAdd(key, out var exists, out var place);
         if (!exists)
         {
             contact.A = a;
             contact.B = b;
-            _entered.Add((a, b, key));
+            _entered.Add((a, b, key, place));
+            Hold(a, aId, place);
+            Hold(b, bId, place);
         }
         contact.Seen = _check;
+    }
+
+    /// <summary>
+    /// Ends the pairs not seen in this check that have a changed side. Two sides that are both still here
+    /// and unchanged still overlap: their pair was not looked at again, and it is not looked at here either.
+    /// </summary>
+    private void FindEnded()
+    {
+        var count = 0;
+        for (var h = 0; h < _holderCount; h++)
+        {
+            ref var holder = ref _holders[h];
+            if (Unchanged(holder.Collider)) continue;
+            if (count + holder.Count > _candidates.Length) Array.Resize(ref _candidates, Math.Max(_candidates.Length * 2, count + holder.Count));
+            Array.Copy(holder.Places, 0, _candidates, count, holder.Count);
+            count += holder.Count;
+        }
+        if (count == 0) return;
+        var candidates = _candidates.AsSpan(0, count);
+        // In the order of their places, as a walk over the table meets them; a pair of two changed sides is listed twice.
+        candidates.Sort();
+        var last = -1;
+        for (var i = 0; i < candidates.Length; i++)
+        {
+            var place = candidates[i];
+            if (place == last) continue;
+            last = place;
+            ref var contact = ref _contacts.ValueAt(place);
+            if (contact.Seen == _check) continue;
+            _exited.Add((contact.A, contact.B));
+            Forget(_contacts.KeyAt(place), place);
+        }
+    }
+
+    private void Hold(Collider2D c, int id, int place)
+    {
+        ref var index = ref _holderOf.GetOrAdd(id, out var exists);
+        if (!exists)
+        {
+            if (_holderCount == _holders.Length) Array.Resize(ref _holders, _holders.Length * 2);
+            index = _holderCount++;
+            ref var fresh = ref _holders[index];
+            fresh.Collider = c;
+            fresh.Id = id;
+            fresh.Places = _spareLists.Count > 0 ? _spareLists.Pop() : new int[8];
+            fresh.Count = 0;
+        }
+        ref var holder = ref _holders[index];
+        if (holder.Count == holder.Places.Length) Array.Resize(ref holder.Places, holder.Places.Length * 2);
+        holder.Places[holder.Count++] = place;
+    }
+
+    /// <summary>Removes the pair at <paramref name="place"/> from the table and from the lists of both sides.</summary>
+    private void Forget(long key, int place)
+    {
+        _contacts.Remove(key);
+        Release((int)(key >> 32), place);
+        Release((int)key, place);
+    }
+
+    private void Release(int id, int place)
+    {
+        var at = _holderOf.PlaceOf(id);
+        if (at < 0) return;
+        var h = _holderOf.ValueAt(at);
+        ref var holder = ref _holders[h];
+        var places = holder.Places;
+        for (var i = 0; i < holder.Count; i++)
+        {
+            if (places[i] != place) continue;
+            places[i] = places[--holder.Count];
+            break;
+        }
+        if (holder.Count > 0) return;
+        _spareLists.Push(places);
+        _holderOf.Remove(id);
+        var lastIndex = --_holderCount;
+        if (h != lastIndex)
+        {
+            _holders[h] = _holders[lastIndex];
+            _holderOf.GetOrAdd(_holders[h].Id, out _) = h;
+        }
+        _holders[lastIndex] = default;
     }
 
     private void Dispatch()
@@ -138,11 +233,11 @@ internal sealed class TriggerContacts
         }
         for (var i = 0; i < _entered.Count; i++)
         {
-            var (a, b, key) = _entered[i];
+            var (a, b, key, place) = _entered[i];
             // An earlier handler of this check may have removed one side: then the pair never began.
             if (!InPlay(a) || !InPlay(b))
             {
-                _contacts.Remove(key);
+                Forget(key, place);
                 continue;
             }
             Deliver(a.GameObject, b, enter: true);
@@ -153,7 +248,7 @@ internal sealed class TriggerContacts
     private static bool InPlay(Collider2D c) => c.Participates && c.GameObject.ActiveInHierarchy;
 
     /// <summary>Calls every live behaviour of <paramref name="receiver"/>; destroyed ones are skipped.</summary>
-    private static void Deliver(GameObject receiver, Collider2D other, bool enter)
+    internal static void Deliver(GameObject receiver, Collider2D other, bool enter)
     {
         var world = receiver.World;
         if (world == null || !receiver.IsAlive) return;
@@ -176,5 +271,15 @@ internal sealed class TriggerContacts
     }
 
     /// <summary>Forgets every pair without telling anyone (the world is being torn down).</summary>
-    public void Clear() => _contacts.Clear();
+    public virtual void Clear()
+    {
+        _contacts.Clear();
+        for (var h = 0; h < _holderCount; h++)
+        {
+            _spareLists.Push(_holders[h].Places);
+            _holders[h] = default;
+        }
+        _holderCount = 0;
+        _holderOf.Clear();
+    }
 }

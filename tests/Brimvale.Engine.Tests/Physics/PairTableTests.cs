@@ -27,12 +27,17 @@ public sealed class PairTableTests
             }
             else
             {
-                ref var mine = ref table.GetOrAdd(key, out var exists);
+                ref var mine = ref table.GetOrAdd(key, out var exists, out var place);
                 ref var theirs = ref CollectionsMarshal.GetValueRefOrAddDefault(reference, key, out var known);
                 Assert.Equal(known, exists);
                 Assert.Equal(theirs, mine);
+                Assert.Equal(key, table.KeyAt(place));
                 mine = theirs = op;
             }
+            // A pair is found at its place while it is there, and nowhere once removed.
+            var at = table.PlaceOf(key);
+            Assert.Equal(reference.TryGetValue(key, out var value), at >= 0);
+            if (at >= 0) Assert.Equal((key, value), (table.KeyAt(at), table.ValueAt(at)));
             if (op % 97 == 0 || op == operations - 1) Assert.Equal(reference.Select(p => (p.Key, p.Value)), Listed(table));
         }
         Assert.Equal(reference.Count, table.Count);
