@@ -34,7 +34,12 @@ public sealed class MalformedInputTests
             Assert.True(replay.Count >= 1);
             for (var i = 1; i < replay.Count; i++) Assert.True(replay.Tenths[i] >= replay.Tenths[i - 1]);
             Assert.True(replay.EndTenths >= 0);
-            if (replay.WellFormed) Assert.Contains(ReplayReader.formatTenths(replay.EndTenths) + ",END,END,END,END,END", text);
+            if (!replay.WellFormed) return;
+            // The record it ended on is the text's own END record, at the time it read (written in any decimal form).
+            var end = text.Split('|')[replay.Count - 1].Split(',');
+            Assert.Equal(new[] { "END", "END", "END", "END", "END" }, end[1..]);
+            var seconds = double.Parse(end[0], System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(replay.EndTenths, (int)Math.Round(seconds * 10, MidpointRounding.AwayFromZero));
         }, iter: 20_000);
     }
 
