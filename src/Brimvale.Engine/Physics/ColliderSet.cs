@@ -175,42 +175,26 @@ internal sealed class ColliderSet
     /// x range meets [<paramref name="minX"/>, <paramref name="maxX"/>] lies in [<paramref name="lo"/>,
     /// <paramref name="hi"/>), and a wide one lies there or among the <see cref="Wide"/> before it.
     /// </summary>
-    public void SweepRange(float minX, float maxX, out int lo, out int hi)
-    {
-        int a = 0, b = Count;
-        while (a < b)
-        {
-            var m = (a + b) >> 1;
-            if (_narrowMaxXSoFar[m] < minX) a = m + 1;
-            else b = m;
-        }
-        lo = a;
-        b = Count;
-        while (a < b)
-        {
-            var m = (a + b) >> 1;
-            if (_entries[m].MinX <= maxX) a = m + 1;
-            else b = m;
-        }
-        hi = a;
-    }
+    public void SweepRange(float minX, float maxX, out int lo, out int hi) => Between(_narrowMaxXSoFar, minX, maxX, out lo, out hi);
 
     /// <summary>
     /// The index range [<paramref name="lo"/>, <paramref name="hi"/>) outside which no entry's x range
     /// meets [<paramref name="minX"/>, <paramref name="maxX"/>]; entries inside still need their own check.
     /// </summary>
-    public void Range(float minX, float maxX, out int lo, out int hi)
+    public void Range(float minX, float maxX, out int lo, out int hi) => Between(_maxXSoFar, minX, maxX, out lo, out hi);
+
+    // First entry whose running right edge (in maxXSoFar) reaches minX: everything before ends left of the
+    // range. First entry starting right of maxX: it and everything after start too far right.
+    private void Between(float[] maxXSoFar, float minX, float maxX, out int lo, out int hi)
     {
-        // First entry whose running right edge reaches minX: everything before ends left of the range.
         int a = 0, b = Count;
         while (a < b)
         {
             var m = (a + b) >> 1;
-            if (_maxXSoFar[m] < minX) a = m + 1;
+            if (maxXSoFar[m] < minX) a = m + 1;
             else b = m;
         }
         lo = a;
-        // First entry starting right of maxX: it and everything after start too far right.
         b = Count;
         while (a < b)
         {
